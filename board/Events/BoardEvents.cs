@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Pelvanor.Board;
+
+/// <summary>
+/// A layout was built. The scene applies its data in this order: hide the selection marker, put the
+/// board container at (0, 0, 0), put the object of each slot i below <see cref="TileCount"/> at
+/// <c>Positions[i]</c> as a child of the container, move the container to <see cref="RestPosition"/>,
+/// show all 144 pool objects and then hide and detach slots <see cref="TileCount"/> to 143, and set up
+/// the camera from <see cref="Extents"/>. Raised before the deal, so the faces follow.
+/// </summary>
+public readonly record struct LayoutBuilt(ReadOnlyMemory<Vector3> Positions, Vector3 RestPosition, int TileCount, BoardExtents Extents);
+
+/// <summary>The build's deal is over; the scene starts the board ease when its <c>animated</c> setting is on.</summary>
+public readonly record struct BoardEaseAsked;
+
+/// <summary>One pair got a face; the scene copies that face's texture coordinates into both tiles and gives them the dimmed look when highlighting is on, else the plain look.</summary>
+public readonly record struct FacesDealt(int SlotA, int SlotB, int Face);
+
+/// <summary>The free tiles were recomputed. <see cref="FreeSlots"/> is the board's own free list, valid until the next computation.</summary>
+public readonly record struct FreeTilesComputed(IReadOnlyList<int> FreeSlots, int FreeCount);
+
+/// <summary>Tiles remain but no two free tiles share a face; the scene opens the reshuffle prompt.</summary>
+public readonly record struct DeadEnd;
+
+/// <summary>No deal could be found; the scene opens the restart prompt.</summary>
+public readonly record struct NoDeal;
+
+/// <summary>A tap started a selection step; the scene plays <c>click</c>, gives the tile the selected look and puts the marker on it.</summary>
+public readonly record struct TapAccepted(int Slot);
+
+/// <summary>The second tile had another face; the earlier one goes back to the plain look and <see cref="Slot"/> stays selected.</summary>
+public readonly record struct SelectionMoved(int EarlierSlot, int Slot);
+
+/// <summary>Two free tiles with one face were tapped; the scene hides the marker and shows the removal effects on both.</summary>
+public readonly record struct PairMatched(int TappedSlot, int EarlierSlot);
+
+/// <summary>0.3 s after the match: the scene hides both tiles, starts the emitters, plays <c>tlin</c> and hides <c>fx1</c>, <c>fx2</c>. The board runs the free-tile refresh right after.</summary>
+public readonly record struct PairRemoved(int TappedSlot, int EarlierSlot);
+
+/// <summary>0.5 s after the removal: the scene stops both emitters. The score has not been credited yet when this is raised.</summary>
+public readonly record struct PairSettled(int TappedSlot, int EarlierSlot);
+
+/// <summary>The last pair came back; the scene plays <c>click2</c>, shows both tiles with the plain look and hides the marker. The board runs the free-tile refresh right after.</summary>
+public readonly record struct MoveUndone(int TappedSlot, int EarlierSlot);
+
+/// <summary>The reshuffle button was pressed; the scene plays <c>click2</c> and closes the reshuffle prompt when <see cref="PromptWasUp"/>.</summary>
+public readonly record struct ReshuffleAsked(bool PromptWasUp);
+
+/// <summary>The bonus lost 50 points (or reached its floor).</summary>
+public readonly record struct BonusTicked(int Bono);

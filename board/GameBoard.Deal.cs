@@ -1,0 +1,126 @@
+namespace Pelvanor.Board;
+
+public sealed partial class GameBoard
+{
+    /// <summary>
+    /// Deal attempts per call of <see cref="distribuye"/> before it gives up. Attempts that fail after
+    /// dealing a pair reset the count of failed attempts, so without a bound a board on which every
+    /// attempt fails late would be retried for ever. Built-in layouts fail about one attempt in six
+    /// (none more than two in three), so a thousand failures in a row does not happen to them.
+    /// </summary>
+    public const int MaxDealAttempts = 1000;
+
+    // The working copy is 1000 cells longer than the board, all empty, so that neighbour reads
+    // past the last cell find nothing.
+    private readonly int[] _work = new int[Cell.Count + 1000];
+    private readonly int[] _freeCells = new int[PoolSize];
+
+    /// <summary>Fills the face pool with its 76 faces and mixes it with 1000 swaps.</summary>
+    public void FillAndMixFacePool()
+    {
+        FacePool.Fill(tiles);
+        FacePool.Mix(tiles, 1000, _random);
+    }
+
+    /// <summary>Deals, then runs the free-tile refresh unless the restart or reshuffle prompt is up.</summary>
+    public void shuffle()
+    {
+        distribuye();
+        if (trancado || trancado2)
+            return;
+        RefreshFreeTiles();
+    }
+
+    /// <summary>
+    /// Deals the tiles on the board by playing it backwards on a working copy, attempt after
+    /// attempt until one completes, 11 attempts in a row fail at their first step, or
+    /// <see cref="MaxDealAttempts"/> attempts have failed; the last two give up with the restart prompt.
+    /// </summary>
+    public void distribuye()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            if (DealAttempt())
+                return;
+            cuentashuf++;
+            if (cuentashuf > 10)
+            {
+                GiveUpDeal();
+                return;
+            }
+            if (attempt >= MaxDealAttempts)
+            {
+                _log.Error($"distribuye: no complete deal in {MaxDealAttempts} attempts");
+                GiveUpDeal();
+                return;
+            }
+            _log.Line("no se pudo distribuye");
+        }
+    }
+
+    /// <summary>Starts the deal again from its first attempt.</summary>
+    public void vuelve_distribuye() => distribuye();
+
+    /// <summary>
+    /// The reshuffle button: closes the reshuffle prompt and clears both prompt flags; unless a
+    /// selection step or the hint is running, mixes the pool with 500 swaps and deals the tiles left.
+    /// </summary>
+    public void goshuffle()
+    {
+        _listener.OnReshuffleAsked(new ReshuffleAsked(trancado2));
+        trancado = false;
+        trancado2 = false;
+        if (bloquea)
+            return;
+        FacePool.Mix(tiles, 500, _random);
+        shuffle();
+    }
+
+    /// <summary>One attempt; false when some step found fewer than two free tiles.</summary>
+    private bool DealAttempt()
+    {
+        Array.Copy(f, _work, Cell.Count);
+        if (ntiles < 2)
+            return true;
+        for (int j = 0; j < ntiles / 2; j++)
+        {
+            int n = CollectFreeCells(_work, _freeCells);
+            if (n < 2)
+                return false;
+            for (int p = 0; p < n; p++)
+            {
+                int r = _random.Next(n);
+                (_freeCells[p], _freeCells[r]) = (_freeCells[r], _freeCells[p]);
+            }
+            int cellA = _freeCells[0], cellB = _freeCells[1];
+            int slotA = _work[cellA] - 1, slotB = _work[cellB] - 1;
+            int face = tiles[j];
+            fichas[slotA].num = face;
+            fichas[slotB].num = face;
+            _listener.OnFacesDealt(new FacesDealt(slotA, slotB, face));
+            _work[cellA] = 0;
+            _work[cellB] = 0;
+            cuentashuf = 0;
+        }
+        return true;
+    }
+
+    private static int CollectFreeCells(int[] cells, int[] free)
+    {
+        int n = 0;
+        for (int cell = 0; cell < Cell.Count; cell++)
+        {
+            if (cells[cell] != 0 && FreeTileRule.IsFree(cells, cell))
+                free[n++] = cell;
+        }
+        return n;
+    }
+
+    private void GiveUpDeal()
+    {
+        cuentashuf = 0;
+        _log.Line("pregunta_tranca");
+        trancado = true;
+        _listener.OnNoDeal(default);
+    }
+}

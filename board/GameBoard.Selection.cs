@@ -1,0 +1,181 @@
+namespace Pelvanor.Board;
+
+public sealed partial class GameBoard
+{
+    public const double RemovalPause = 0.3;
+    public const double SettlePause = 0.5;
+    public const double BonusPeriod = 1.0;
+
+    private IScheduledCall? _bonusTimer;
+    private IScheduledCall? _pendingRemoval;
+    private int _layoutEpoch;
+    private bool _winStarted;
+
+    /// <summary>The bonus timer is running.</summary>
+    public bool IsBonusTimerRunning => _bonusTimer is { IsPending: true };
+
+    /// <summary>A matched pair is waiting out its pause before it is removed.</summary>
+    public bool IsRemovalPending => _pendingRemoval is { IsPending: true };
+
+    /// <summary>
+    /// A tap on the free tile in slot <paramref name="q"/>: selects it, moves the selection to it, or
+    /// matches it with the first selection; a match is removed 0.3 s later and credited 0.5 s after that.
+    /// </summary>
+    public void selecciona(int q)
+    {
+        if ((uint)q >= PoolSize)
+            return;
+        var tapped = fichas[q];
+        if (ReferenceEquals(f_click[0], tapped) || bloquea)
+            return;
+        if (fin)
+        {
+            fin = false;
+            StartBonusTimer();
+        }
+        bloquea = true;
+        _listener.OnTapAccepted(new TapAccepted(q));
+
+        if (num_clicks == 0 || f_click[0] is not { } earlier)
+        {
+            f_click[0] = tapped;
+            num_clicks = 1;
+            bloquea = false;
+            return;
+        }
+        if (earlier.num != tapped.num)
+        {
+            _listener.OnSelectionMoved(new SelectionMoved(earlier.f, q));
+            f_click[0] = tapped;
+            bloquea = false;
+            return;
+        }
+
+        ntiles -= 2;
+        num_clicks = 0;
+        _listener.OnPairMatched(new PairMatched(q, earlier.f));
+        PushUndo(q);
+        PushUndo(earlier.f);
+        ClearCell(w[q + 1]);
+        ClearCell(w[earlier.f + 1]);
+        var pair = new PairSequence(this, q, earlier.f, _layoutEpoch);
+        _pendingRemoval = _scheduler.After(RemovalPause, pair.Remove);
+    }
+
+    /// <summary>Puts the last removed pair back and ends the selection; an empty stack does nothing.</summary>
+    public void goundo()
+    {
+        if (nllevo == 0)
+            return;
+        ntiles += 2;
+        nllevo--;
+        int tappedSlot = undof[nllevo] - 1;
+        SetCell(undoh[nllevo], undof[nllevo]);
+        nllevo--;
+        int earlierSlot = undof[nllevo] - 1;
+        SetCell(undoh[nllevo], undof[nllevo]);
+
+        f_click[0] = null;
+        f_click[1] = null;
+        num_clicks = 0;
+        bloquea = false;
+        // A pair still in its pause is the one just put back: its removal must not follow. Ending
+        // it here, instead of letting it look for an empty selection, also keeps it from hiding a
+        // tile the player selects in what is left of the pause.
+        _pendingRemoval?.Cancel();
+        _pendingRemoval = null;
+        _winStarted = false;
+        _listener.OnMoveUndone(new MoveUndone(tappedSlot, earlierSlot));
+        RefreshFreeTiles();
+    }
+
+    /// <summary>One tick of the bonus timer: 50 points less, down to 0, where the timer stops.</summary>
+    public void elbono()
+    {
+        bono -= 50;
+        if (bono < 0)
+        {
+            bono = 0;
+            StopBonusTimer();
+        }
+        _listener.OnBonusTicked(new BonusTicked(bono));
+        _host.actualiza_textos();
+    }
+
+    private void PushUndo(int slot)
+    {
+        int cell = w[slot + 1];
+        undoh[nllevo] = cell;
+        undof[nllevo] = f[cell];
+        nllevo++;
+    }
+
+    private void ClearCell(int cell) => SetCell(cell, 0);
+
+    private void StartBonusTimer() => _bonusTimer = _scheduler.Every(BonusPeriod, elbono);
+
+    private void StopBonusTimer()
+    {
+        _bonusTimer?.Cancel();
+        _bonusTimer = null;
+    }
+
+    private void RemovePair(PairSequence pair)
+    {
+        _pendingRemoval = null;
+        // A build during the pause ended the selection: release the taps the pause held, nothing more.
+        if (pair.LayoutEpoch != _layoutEpoch || f_click[0] is null)
+        {
+            bloquea = false;
+            return;
+        }
+        _listener.OnPairRemoved(new PairRemoved(pair.TappedSlot, pair.EarlierSlot));
+        RefreshFreeTiles();
+        bloquea = false;
+        _scheduler.After(SettlePause, pair.Settle);
+    }
+
+    private void SettlePair(PairSequence pair)
+    {
+        // The layout this pair belonged to is gone: its score, bonus and timer are not the new one's.
+        if (pair.LayoutEpoch != _layoutEpoch)
+            return;
+        _listener.OnPairSettled(new PairSettled(pair.TappedSlot, pair.EarlierSlot));
+        if (ntiles != 0)
+        {
+            StopBonusTimer();
+            score += bono;
+            bono = 1000;
+            StartBonusTimer();
+        }
+        else
+        {
+            score += bono;
+            bono = 0;
+            StopBonusTimer();
+            // When the last pair was matched while the one before it was still settling, both
+            // settle on an empty board; the win sequence runs once.
+            if (!_winStarted)
+            {
+                _winStarted = true;
+                _host.gogane();
+            }
+        }
+        _host.actualiza_textos();
+        // No "bloquea = false" here: this pair released the taps at its removal, so by now the
+        // flag can only belong to a later pair's pause or to the hint, and clearing it would let a
+        // tap pick a tile that is already off the board.
+    }
+
+    /// <summary>The selection sequence of one matched pair, waiting between its steps.</summary>
+    private sealed class PairSequence(GameBoard board, int tappedSlot, int earlierSlot, int layoutEpoch)
+    {
+        public int TappedSlot { get; } = tappedSlot;
+        public int EarlierSlot { get; } = earlierSlot;
+        public int LayoutEpoch { get; } = layoutEpoch;
+
+        public void Remove() => board.RemovePair(this);
+
+        public void Settle() => board.SettlePair(this);
+    }
+}

@@ -1,0 +1,55 @@
+using Pelvanor.Board;
+
+namespace Pelvanor.Board.Tests.Support;
+
+/// <summary>A host call, as the recorder lists it beside the events.</summary>
+public readonly record struct HostCall(string Name, string? Argument = null);
+
+/// <summary>A preference read or write, as the recorder lists it.</summary>
+public readonly record struct PreferenceCall(string Key, int? Written);
+
+/// <summary>Records every board event, host call and preference access in one ordered list.</summary>
+public sealed class Recorder : IBoardListener, IBoardHost, IPreferences
+{
+    private readonly MemoryPreferences _store = new();
+
+    public List<object> Calls { get; } = [];
+
+    public MemoryPreferences Store => _store;
+
+    public IEnumerable<T> Of<T>() => Calls.OfType<T>();
+
+    public void Clear() => Calls.Clear();
+
+    public void OnLayoutBuilt(LayoutBuilt e) => Calls.Add(e);
+    public void OnBoardEaseAsked(BoardEaseAsked e) => Calls.Add(e);
+    public void OnFacesDealt(FacesDealt e) => Calls.Add(e);
+    public void OnFreeTilesComputed(FreeTilesComputed e) => Calls.Add(e with { FreeSlots = [.. e.FreeSlots] });
+    public void OnDeadEnd(DeadEnd e) => Calls.Add(e);
+    public void OnNoDeal(NoDeal e) => Calls.Add(e);
+    public void OnTapAccepted(TapAccepted e) => Calls.Add(e);
+    public void OnSelectionMoved(SelectionMoved e) => Calls.Add(e);
+    public void OnPairMatched(PairMatched e) => Calls.Add(e);
+    public void OnPairRemoved(PairRemoved e) => Calls.Add(e);
+    public void OnPairSettled(PairSettled e) => Calls.Add(e);
+    public void OnMoveUndone(MoveUndone e) => Calls.Add(e);
+    public void OnReshuffleAsked(ReshuffleAsked e) => Calls.Add(e);
+    public void OnBonusTicked(BonusTicked e) => Calls.Add(e);
+
+    public void SendToGdpr(string message) => Calls.Add(new HostCall(nameof(SendToGdpr), message));
+    public void actualiza_textos() => Calls.Add(new HostCall(nameof(actualiza_textos)));
+    public void RepaintHighlight() => Calls.Add(new HostCall(nameof(RepaintHighlight)));
+    public void gogane() => Calls.Add(new HostCall(nameof(gogane)));
+
+    public int Get(string key)
+    {
+        Calls.Add(new PreferenceCall(key, null));
+        return _store.Get(key);
+    }
+
+    public void Set(string key, int value)
+    {
+        Calls.Add(new PreferenceCall(key, value));
+        _store.Set(key, value);
+    }
+}
