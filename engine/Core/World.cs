@@ -1,0 +1,226 @@
+using System.Buffers;
+using System.Numerics;
+
+namespace Pelvanor.Engine;
+
+/// <summary>
+/// The objects of the loaded scene. A scene load builds a new world and drops the old one with
+/// every object, component and pending sequence of it.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _components = [];
+
+    internal World(SceneEngine engine, int buildIndex, string name)
+    {
+        Engine = engine;
+        BuildIndex = buildIndex;
+        Name = name;
+        Lighting = new Lighting(this);
+    }
+
+    public SceneEngine Engine { get; }
+    public int BuildIndex { get; }
+    public string Name { get; }
+    public Lighting Lighting { get; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Grows whenever something visible changes; the backend compares it between frames.</summary>
+    public long Version { get; private set; }
+
+    /// <summary>False while the scene's builder runs; objects wake when it is done.</summary>
+    internal bool IsLive { get; private set; }
+
+    internal IReadOnlyList<Component> AllComponents => _components;
+
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        _roots.Add(obj);
+        MarkChanged();
+        if (parent is not null) obj.SetParent(parent, keepWorldPose: false);
+        return obj;
+    }
+
+    /// <summary>Copies <paramref name="template"/> with its children and components (each component
+    /// copies itself through <see cref="Component.Clone"/>), keeping the template's local pose, under
+    /// <paramref name="parent"/> or at the root.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
+    {
+        var map = new CloneMap();
+        var copy = CopyTree(template, map);
+        var clones = new List<Component>();
+        CollectComponents(copy, clones);
+        foreach (var c in clones) c.OnCloned(map);
+        if (parent is not null) copy.SetParent(parent, keepWorldPose: false);
+        MarkChanged();
+        if (IsLive && copy.ActiveInHierarchy) AwakeTree(copy);
+        return copy;
+    }
+
+    /// <summary>Copies <paramref name="template"/> and places the copy at a world position and rotation.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = Instantiate(template, parent);
+        copy.Position = position;
+        copy.Rotation = rotation;
+        return copy;
+    }
+
+    private SceneObject CopyTree(SceneObject template, CloneMap map)
+    {
+        var copy = new SceneObject(this, template.Name);
+        _roots.Add(copy);
+        CopyInto(template, copy, map);
+        return copy;
+    }
+
+    private void CopyInto(SceneObject template, SceneObject copy, CloneMap map)
+    {
+        map.Add(template, copy);
+        copy.CopyStateFrom(template);
+        foreach (var component in template.Components)
+        {
+            var clone = component.Clone();
+            copy.AttachClone(clone);
+            _components.Add(clone);
+        }
+        foreach (var child in template.Children)
+        {
+            var childCopy = new SceneObject(this, child.Name);
+            copy.AddChildForClone(childCopy);
+            CopyInto(child, childCopy, map);
+        }
+    }
+
+    private static void CollectComponents(SceneObject obj, List<Component> into)
+    {
+        into.AddRange(obj.Components);
+        foreach (var child in obj.Children) CollectComponents(child, into);
+    }
+
+    /// <summary>The first object with this name, depth-first from the roots; inactive ones only when asked.</summary>
+    public SceneObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var obj in Objects())
+        {
+            if (obj.Name == name && (includeInactive || obj.ActiveInHierarchy)) return obj;
+        }
+        return null;
+    }
+
+    /// <summary>Every object, depth-first, parents before children.</summary>
+    public IEnumerable<SceneObject> Objects()
+    {
+        var stack = new Stack<SceneObject>();
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            var obj = stack.Pop();
+            yield return obj;
+            for (var i = obj.Children.Count - 1; i >= 0; i--) stack.Push(obj.Children[i]);
+        }
+    }
+
+    /// <summary>The camera the world is seen through: the first enabled one on an active object.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _components)
+            {
+                if (c is Camera camera && camera.IsActiveAndEnabled) return camera;
+            }
+            return null;
+        }
+    }
+
+    public void MarkChanged() => Version++;
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void Register(Component component) => _components.Add(component);
+
+    internal void GoLive()
+    {
+        IsLive = true;
+        foreach (var root in _roots.ToArray())
+        {
+            if (root.ActiveInHierarchy) AwakeTree(root);
+        }
+    }
+
+    internal void AwakeTree(SceneObject obj)
+    {
+        if (!IsLive || !obj.ActiveSelf) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) AwakeComponent(components[i]);
+        var children = obj.Children.ToArray();
+        foreach (var child in children)
+        {
+            if (child.Parent == obj) AwakeTree(child);
+        }
+    }
+
+    internal void AwakeComponent(Component c)
+    {
+        if (c.Awoken) return;
+        c.Awoken = true;
+        c.Awake();
+    }
+
+    // ---- per-frame passes ------------------------------------------------------------------
+
+    internal void RunStartPass() => ForEachActive(static c =>
+    {
+        if (c.Awoken && !c.Started)
+        {
+            c.Started = true;
+            c.Start();
+        }
+    });
+
+    internal void RunUpdatePass() => ForEachActive(static c => { if (c.Started) c.Update(); });
+
+    internal void RunLateUpdatePass() => ForEachActive(static c => { if (c.Started) c.LateUpdate(); });
+
+    internal void DeliverGui(GuiEvent e)
+    {
+        var count = _components.Count;
+        var buffer = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            _components.CopyTo(buffer);
+            for (var i = 0; i < count; i++)
+            {
+                var c = buffer[i];
+                if (c.Started && c.IsActiveAndEnabled) c.OnGui(e);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(buffer, clearArray: true);
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> on a snapshot of the components, so hooks may add objects safely.</summary>
+    internal void ForEachActive(Action<Component> action)
+    {
+        var count = _components.Count;
+        var buffer = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            _components.CopyTo(buffer);
+            for (var i = 0; i < count; i++)
+            {
+                var c = buffer[i];
+                if (c.IsActiveAndEnabled) action(c);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(buffer, clearArray: true);
+        }
+    }
+}

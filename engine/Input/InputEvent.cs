@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Pelvanor.Engine;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerUp,
+    PointerMove,
+    Wheel,
+    KeyDown,
+}
+
+/// <summary>
+/// One input event fed to the engine, by the backend from the window or by a script. Positions are
+/// screen pixels with y growing downward; a wheel amount is in notches, positive away from the user.
+/// </summary>
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, float Wheel = 0, Key Key = Key.None)
+{
+    public static InputEvent Down(Vector2 at) => new(InputEventKind.PointerDown, at);
+    public static InputEvent Up(Vector2 at) => new(InputEventKind.PointerUp, at);
+    public static InputEvent Move(Vector2 to) => new(InputEventKind.PointerMove, to);
+    public static InputEvent Scroll(Vector2 at, float notches) => new(InputEventKind.Wheel, at, notches);
+    public static InputEvent Press(Key key) => new(InputEventKind.KeyDown, Key: key);
+}

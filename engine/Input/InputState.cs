@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Pelvanor.Engine;
+
+/// <summary>What the input did this frame, for per-frame hooks, plus the queue of events not yet handled.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _keysDown = [];
+    private readonly Queue<InputEvent> _queue = new();
+
+    /// <summary>Where the pointer is, in screen pixels (y down).</summary>
+    public Vector2 PointerPosition { get; internal set; }
+
+    public bool IsPointerHeld { get; internal set; }
+
+    /// <summary>Wheel notches this frame that no UI widget took.</summary>
+    public float WheelDelta { get; internal set; }
+
+    /// <summary>True in the frame in which <paramref name="key"/> went down.</summary>
+    public bool KeyDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>True when any event arrived this frame (the backend then redraws).</summary>
+    public bool HadEventsThisFrame { get; private set; }
+
+    /// <summary>Queues an event; it is handled at the start of the next engine step.</summary>
+    public void Enqueue(InputEvent e) => _queue.Enqueue(e);
+
+    internal void BeginFrame()
+    {
+        _keysDown.Clear();
+        WheelDelta = 0;
+        HadEventsThisFrame = _queue.Count > 0;
+    }
+
+    internal bool TryDequeue(out InputEvent e) => _queue.TryDequeue(out e);
+
+    internal void NoteKey(Key key) => _keysDown.Add(key);
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Pelvanor.Engine;
+
+/// <summary>
+/// Turns queued input into engine calls. A press goes to the top-most UI widget under it; only when
+/// no widget takes it does the ray from the main camera look for the nearest collider, whose object's
+/// components get <see cref="Component.OnPointerDown"/>. Every press, release and held move is then
+/// also a GUI event for every component.
+/// </summary>
+internal sealed class PointerRouter(SceneEngine engine)
+{
+    private Widget? _captured;
+    private Vector2 _last;
+
+    public void Handle(World world, InputEvent e)
+    {
+        var input = engine.Input;
+        switch (e.Kind)
+        {
+            case InputEventKind.KeyDown:
+                input.NoteKey(e.Key);
+                break;
+            case InputEventKind.Wheel:
+                var area = UiLayout.HitNode(world, engine.ScreenSize, e.Position)?.Widget is { } hit ? ScrollAreaOf(hit) : null;
+                if (area is not null) area.Scroll(e.Wheel);
+                else input.WheelDelta += e.Wheel;
+                break;
+            case InputEventKind.PointerDown:
+                Down(world, e.Position);
+                break;
+            case InputEventKind.PointerMove:
+                Move(world, e.Position);
+                break;
+            case InputEventKind.PointerUp:
+                Up(world, e.Position);
+                break;
+        }
+    }
+
+    private void Down(World world, Vector2 at)
+    {
+        var input = engine.Input;
+        if (input.IsPointerHeld) Up(world, at);
+        input.PointerPosition = at;
+        input.IsPointerHeld = true;
+        _last = at;
+        if (UiLayout.HitNode(world, engine.ScreenSize, at) is { } node)
+        {
+            _captured = node.Widget;
+            node.Widget.PointerDown(at, node);
+        }
+        else if (world.MainCamera is { } camera && Physics.Raycast(world, camera.ScreenPointToRay(at, engine.ScreenSize)) is { } hit)
+        {
+            foreach (var c in hit.Collider.Owner.Components.ToArray())
+            {
+                if (c.Started && c.IsActiveAndEnabled) c.OnPointerDown();
+            }
+        }
+        world.DeliverGui(new GuiEvent(GuiEventType.PointerDown, at, Vector2.Zero));
+    }
+
+    private void Move(World world, Vector2 to)
+    {
+        var input = engine.Input;
+        var delta = to - _last;
+        _last = to;
+        input.PointerPosition = to;
+        if (!input.IsPointerHeld || delta == Vector2.Zero) return;
+        if (_captured is { } widget && UiLayout.ScreenRectOf(widget.Owner, engine.ScreenSize) is { } rect) widget.PointerDrag(to, rect);
+        world.DeliverGui(new GuiEvent(GuiEventType.Drag, to, delta));
+    }
+
+    private void Up(World world, Vector2 at)
+    {
+        var input = engine.Input;
+        if (at != _last) Move(world, at);
+        input.PointerPosition = at;
+        input.IsPointerHeld = false;
+        if (_captured is { } widget)
+        {
+            _captured = null;
+            var inside = UiLayout.HitNode(world, engine.ScreenSize, at)?.Widget == widget;
+            widget.PointerUp(at, inside);
+        }
+        world.DeliverGui(new GuiEvent(GuiEventType.PointerUp, at, Vector2.Zero));
+    }
+
+    /// <summary>Forgets a press in progress (the world it belonged to was replaced).</summary>
+    public void Reset()
+    {
+        _captured = null;
+        engine.Input.IsPointerHeld = false;
+    }
+
+    private static ScrollArea? ScrollAreaOf(Widget widget)
+    {
+        for (var o = widget.Owner; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollArea>() is { } area) return area;
+        }
+        return null;
+    }
+}

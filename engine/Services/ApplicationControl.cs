@@ -1,0 +1,58 @@
+namespace Pelvanor.Engine;
+
+/// <summary>Hands an outside address (web page or store app) to the desktop.</summary>
+public interface IUrlOpener
+{
+    void Open(string address);
+}
+
+/// <summary>The application as the game sees it: quit, open an address, save a screenshot.</summary>
+public sealed class ApplicationControl
+{
+    private readonly ILog _log;
+    private readonly List<string> _screenshots = [];
+
+    internal ApplicationControl(ILog log, IUrlOpener? opener, string screenshotFolder)
+    {
+        _log = log;
+        UrlOpener = opener;
+        ScreenshotFolder = screenshotFolder;
+    }
+
+    public IUrlOpener? UrlOpener { get; }
+
+    /// <summary>Where a screenshot with a relative file name lands.</summary>
+    public string ScreenshotFolder { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Passes the address on and does not wait for or check the result.</summary>
+    public void OpenUrl(string address)
+    {
+        if (UrlOpener is null)
+        {
+            _log.Line("no address opener: " + address);
+            return;
+        }
+        UrlOpener.Open(address);
+    }
+
+    /// <summary>Asks the backend to save the next drawn frame at the screen's own resolution as a PNG.</summary>
+    public void SaveScreenshot(string fileName)
+    {
+        var path = Path.IsPathRooted(fileName) ? fileName : Path.Combine(ScreenshotFolder, fileName);
+        _screenshots.Add(Path.GetFullPath(path));
+    }
+
+    public IReadOnlyList<string> PendingScreenshots => _screenshots;
+
+    /// <summary>For the backend: the paths asked for since the last call.</summary>
+    public string[] TakeScreenshotRequests()
+    {
+        var paths = _screenshots.ToArray();
+        _screenshots.Clear();
+        return paths;
+    }
+}

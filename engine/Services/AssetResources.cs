@@ -1,0 +1,102 @@
+using System.Text.RegularExpressions;
+
+namespace Pelvanor.Engine;
+
+/// <summary>
+/// Assets in a folder: picture resources are "levels/&lt;name&gt;.png". Names and paths come from
+/// the game's own data, but they are still checked: a picture name is letters, digits, '_' and
+/// '-' only, and a relative path may not climb out of the assets folder.
+/// </summary>
+public sealed partial class AssetResources : IResources
+{
+    private readonly string _root;
+    private readonly ILog _log;
+    private readonly Dictionary<string, Texture?> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+
+    public AssetResources(string root, ILog log)
+    {
+        _root = Path.GetFullPath(root);
+        _log = log;
+    }
+
+    public string Root => _root;
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    private static partial Regex PictureName();
+
+    public Texture? Picture(string name)
+    {
+        if (_pictures.TryGetValue(name, out var known)) return known;
+        Texture? texture = null;
+        if (!PictureName().IsMatch(name)) _log.Error($"not a picture name: \"{name}\"");
+        else if (Find(Path.Combine("levels", name + ".png")) is { } path) texture = new Texture(name, path);
+        _pictures[name] = texture;
+        return texture;
+    }
+
+    public Texture Texture(string relativePath)
+    {
+        var path = Resolve(relativePath);
+        if (!_textures.TryGetValue(path, out var texture))
+        {
+            texture = new Texture(Path.GetFileNameWithoutExtension(path), path);
+            _textures[path] = texture;
+        }
+        return texture;
+    }
+
+    public AudioClip Clip(string relativePath)
+    {
+        var path = Resolve(relativePath);
+        if (!_clips.TryGetValue(path, out var clip))
+        {
+            clip = new AudioClip(Path.GetFileNameWithoutExtension(path), path);
+            _clips[path] = clip;
+        }
+        return clip;
+    }
+
+    public Mesh? Model(string relativePath)
+    {
+        var text = Find(relativePath) is { } path ? ReadText(path) : null;
+        if (text is null) return null;
+        try
+        {
+            return ObjReader.Read(text, Path.GetFileNameWithoutExtension(relativePath));
+        }
+        catch (FormatException e)
+        {
+            _log.Error($"the model {relativePath} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public string? Find(string relativePath)
+    {
+        var path = Resolve(relativePath);
+        return File.Exists(path) ? path : null;
+    }
+
+    public string? ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"cannot read {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private string Resolve(string relativePath)
+    {
+        var full = Path.GetFullPath(Path.Combine(_root, relativePath));
+        if (!full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ArgumentException($"\"{relativePath}\" is outside the assets folder.", nameof(relativePath));
+        return full;
+    }
+}

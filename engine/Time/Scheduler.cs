@@ -1,0 +1,98 @@
+namespace Pelvanor.Engine;
+
+/// <summary>
+/// The one owner of engine time: sequences that resume after a frame or some seconds, delayed
+/// calls and repeating calls. Due work runs once per frame, after the update hooks, in the order
+/// it was scheduled. Nothing scheduled during a frame runs again in that same frame.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly FrameTime _time;
+    private readonly ILog _log;
+    private readonly List<Sequence> _sequences = [];
+    private readonly List<ScheduledCall> _calls = [];
+
+    internal Scheduler(FrameTime time, ILog log)
+    {
+        _time = time;
+        _log = log;
+    }
+
+    /// <summary>True while any sequence or call is waiting.</summary>
+    public bool HasPendingWork => _sequences.Count > 0 || _calls.Count > 0;
+
+    public IReadOnlyList<Sequence> Sequences => _sequences;
+    public IReadOnlyList<ScheduledCall> Calls => _calls;
+
+    /// <summary>Starts a sequence; its first step runs before this returns.</summary>
+    public Sequence Start(IEnumerable<Wait> steps, Component? owner = null)
+    {
+        var sequence = new Sequence(steps.GetEnumerator(), owner);
+        sequence.Step(_time, _log);
+        if (!sequence.IsFinished) _sequences.Add(sequence);
+        return sequence;
+    }
+
+    /// <summary>Calls <paramref name="action"/> <paramref name="delaySeconds"/> later, then every
+    /// <paramref name="periodSeconds"/> when that is above 0.</summary>
+    public ScheduledCall Call(Action action, float delaySeconds, float periodSeconds = 0f, Component? owner = null, string? name = null)
+    {
+        if (periodSeconds < 0 || float.IsNaN(periodSeconds)) throw new ArgumentOutOfRangeException(nameof(periodSeconds));
+        var delay = delaySeconds > 0 ? TimeSpan.FromSeconds(delaySeconds) : TimeSpan.Zero;
+        var call = new ScheduledCall(action, _time.Now + delay, TimeSpan.FromSeconds(periodSeconds), _time.Frame + 1, owner, name);
+        _calls.Add(call);
+        return call;
+    }
+
+    public void CancelCalls(Component owner, string? name = null)
+    {
+        foreach (var call in _calls)
+        {
+            if (call.Owner == owner && (name is null || call.Name == name)) call.Stop();
+        }
+    }
+
+    public bool HasCall(Component owner, string name) => _calls.Exists(c => c.IsPending && c.Owner == owner && c.Name == name);
+
+    public void CancelSequences(Component owner)
+    {
+        foreach (var s in _sequences)
+        {
+            if (s.Owner == owner) s.Cancel();
+        }
+    }
+
+    /// <summary>Cancels everything owned by components of <paramref name="world"/> (a scene is being replaced).</summary>
+    internal void CancelOwnedBy(World world)
+    {
+        foreach (var s in _sequences)
+        {
+            if (s.Owner?.OwnerOrNull?.World == world) s.Cancel();
+        }
+        foreach (var c in _calls)
+        {
+            if (c.Owner?.OwnerOrNull?.World == world) c.Stop();
+        }
+        Prune();
+    }
+
+    internal void Run()
+    {
+        // Index loops: work started by a step is appended and waits for a later frame.
+        var sequenceCount = _sequences.Count;
+        for (var i = 0; i < sequenceCount; i++)
+        {
+            var s = _sequences[i];
+            if (s.IsDue(_time)) s.Step(_time, _log);
+        }
+        var callCount = _calls.Count;
+        for (var i = 0; i < callCount; i++) _calls[i].RunDue(_time, _log);
+        Prune();
+    }
+
+    private void Prune()
+    {
+        _sequences.RemoveAll(static s => s.IsFinished);
+        _calls.RemoveAll(static c => !c.IsPending);
+    }
+}

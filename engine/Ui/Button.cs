@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Pelvanor.Engine;
+
+/// <summary>
+/// A pressable picture or rectangle. A click is a press and a release both on the button while it
+/// is interactable; it runs <see cref="Click"/>. Put a <see cref="Label"/> on a child object for a caption.
+/// </summary>
+public sealed class Button : Graphic
+{
+    private bool _interactable = true;
+    private bool _pressed;
+
+    public ClickEvent Click { get; private set; } = new();
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set { _interactable = value; if (!value) _pressed = false; MarkChanged(); }
+    }
+
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    protected override Color StateTint => !_interactable ? DisabledTint : _pressed ? PressedTint : Color.White;
+
+    internal override void PointerDown(Vector2 position, in UiNode node)
+    {
+        if (!_interactable) return;
+        _pressed = true;
+        MarkChanged();
+    }
+
+    internal override void PointerUp(Vector2 position, bool inside)
+    {
+        var wasPressed = _pressed;
+        _pressed = false;
+        MarkChanged();
+        if (wasPressed && inside && _interactable && IsActiveAndEnabled) Click.Invoke();
+    }
+
+    public override Component Clone()
+    {
+        var copy = (Button)base.Clone();
+        copy.Click = Click.CopyPersistent();
+        copy._pressed = false;
+        return copy;
+    }
+}
