@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Pelvanor.Board;
+
+namespace Pelvanor.Bench;
+
+/// <summary>Builds and deals every layout of the catalogue once and reports the total time.</summary>
+internal static class CatalogueRun
+{
+    public static int Run(string? path)
+    {
+        path ??= FindLevels();
+        if (path is null || !File.Exists(path))
+        {
+            Console.Error.WriteLine("catalogue: data/levels.txt not found; pass its path");
+            return 1;
+        }
+        string[] levels = File.ReadAllLines(path);
+        var board = QuietBoard.Create();
+        int refused = 0, noDeal = 0;
+        var clock = Stopwatch.StartNew();
+        foreach (string level in levels)
+        {
+            if (LevelString.Problem(level) is not null)
+            {
+                refused++;
+                continue;
+            }
+            board.s = level;
+            board.armado();
+            if (board.trancado)
+                noDeal++;
+        }
+        clock.Stop();
+        Console.WriteLine($"{levels.Length} layouts built and dealt in {clock.Elapsed.TotalMilliseconds:F2} ms " +
+                          $"({clock.Elapsed.TotalMicroseconds / Math.Max(1, levels.Length):F1} µs each); " +
+                          $"{noDeal} without a deal, {refused} refused");
+        return 0;
+    }
+
+    private static string? FindLevels()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "data", "levels.txt");
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}
