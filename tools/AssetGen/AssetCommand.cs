@@ -39,17 +39,21 @@ public static class AssetCommand
         try
         {
             if (groups.Contains("model")) TileModelWriter.Write(output);
-            if (groups.Contains("tiles") || groups.Contains("preview"))
+            if (groups.Overlaps(["tiles", "ui", "preview"]))
             {
                 var faces = new FaceAtlasGenerator(CjkFonts.Locate());
                 if (groups.Contains("tiles")) faces.WriteAll(output);
-                if (groups.Contains("preview")) TileContactSheet.WriteAll(output, faces);
+                if (groups.Contains("ui")) UiGenerator.WriteAll(output, faces);
+                if (groups.Contains("preview"))
+                {
+                    TileContactSheet.WriteAll(output, faces);
+                    IconContactSheet.Write(output);
+                }
             }
             if (groups.Contains("backgrounds")) BackgroundGenerator.WriteAll(output);
             if (groups.Contains("preview")) BackgroundContactSheet.Write(output);
             if (groups.Contains("levels")) LevelPictureGenerator.WriteAll(output, levelsPath);
             if (groups.Contains("audio")) AudioGenerator.WriteAll(output);
-            if (groups.Contains("ui")) UiGenerator.WriteAll(output);
             if (groups.Contains("fonts")) InterfaceFonts.Copy(output);
         }
         catch (AssetGenerationException e)

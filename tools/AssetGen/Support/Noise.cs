@@ -23,12 +23,15 @@ public static class Noise
     public static float Unit(int x, int y, int seed) => (Hash(x, y, seed) & 0xFFFFFF) / 16777216f;
 
     /// <summary>Smooth value noise with period <paramref name="period"/> lattice cells in both directions.</summary>
-    public static float Periodic(float x, float y, int period, int seed)
+    public static float Periodic(float x, float y, int period, int seed) => Periodic(x, y, period, period, seed);
+
+    /// <summary>Value noise with separate periods along x and y (streaks for wood grain).</summary>
+    public static float Periodic(float x, float y, int periodX, int periodY, int seed)
     {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = x - x0, fy = y - y0;
         float sx = fx * fx * (3 - 2 * fx), sy = fy * fy * (3 - 2 * fy);
-        float Corner(int cx, int cy) => Unit(Mod(cx, period), Mod(cy, period), seed);
+        float Corner(int cx, int cy) => Unit(Mod(cx, periodX), Mod(cy, periodY), seed);
         float a = Corner(x0, y0), b = Corner(x0 + 1, y0), c = Corner(x0, y0 + 1), d = Corner(x0 + 1, y0 + 1);
         return Lerp(Lerp(a, b, sx), Lerp(c, d, sx), sy);
     }
