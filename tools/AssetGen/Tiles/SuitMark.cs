@@ -31,13 +31,8 @@ public static class SuitMark
                 path.MoveTo(cx, cy - r * 0.95f); path.LineTo(cx + r, cy + r * 0.8f); path.LineTo(cx - r, cy + r * 0.8f);
                 break;
             case Suit.Dragon:
-                for (int i = 0; i < 10; i++)
-                {
-                    float a = -MathF.PI / 2 + i * MathF.PI / 5, rr = i % 2 == 0 ? r : r * 0.42f;
-                    if (i == 0) path.MoveTo(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
-                    else path.LineTo(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
-                }
-                break;
+                using (var star = Shapes.Star(cx, cy, 5, r, r * 0.42f)) c.DrawPath(star, fill);
+                return;
             case Suit.Flower:
                 for (int i = 0; i < 5; i++)
                 {

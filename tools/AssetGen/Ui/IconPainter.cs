@@ -223,26 +223,13 @@ public static class IconPainter
 
     private static void Sparkle(SKCanvas c, SKPaint fill, float x, float y, float r)
     {
-        using var p = new SKPathBuilder();
-        for (int i = 0; i < 8; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 4, rr = i % 2 == 0 ? r : r * 0.3f;
-            if (i == 0) p.MoveTo(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr); else p.LineTo(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr);
-        }
-        p.Close();
+        using var p = Shapes.Star(x, y, 4, r, r * 0.3f);
         c.DrawPath(p, fill);
     }
 
     private static void Star(SKCanvas c, SKPaint fill)
     {
-        using var p = new SKPathBuilder();
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 54 : 23;
-            float x = 64 + MathF.Cos(a) * r, y = 68 + MathF.Sin(a) * r;
-            if (i == 0) p.MoveTo(x, y); else p.LineTo(x, y);
-        }
-        p.Close();
+        using var p = Shapes.Star(64, 68, 5, 54, 23);
         using var round = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 8, StrokeJoin = SKStrokeJoin.Round };
         c.DrawPath(p, round);
     }

@@ -28,7 +28,7 @@ public static class UiGenerator
     /// <summary>Dark, slightly translucent lacquer panel with a thin gold rim.</summary>
     public static SKBitmap Panel()
     {
-        var bmp = new SKBitmap(PanelSize, PanelSize, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bmp = Shapes.Transparent(PanelSize, PanelSize);
         using var c = new SKCanvas(bmp);
         c.Clear(SKColors.Transparent);
         var outer = new SKRect(2, 2, PanelSize - 2, PanelSize - 2);
@@ -49,7 +49,7 @@ public static class UiGenerator
     /// <summary>Light neutral pill with a lower rim: meant to be tinted by the game (hover, pressed, colour).</summary>
     public static SKBitmap Button()
     {
-        var bmp = new SKBitmap(ButtonSize, ButtonSize, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bmp = Shapes.Transparent(ButtonSize, ButtonSize);
         using var c = new SKCanvas(bmp);
         c.Clear(SKColors.Transparent);
         using var rim = new SKPaint { IsAntialias = true, Color = new SKColor(150, 150, 150, 255) };
@@ -108,7 +108,7 @@ public static class UiGenerator
     /// <summary>Soft round glow, white, alpha falling to zero at the rim.</summary>
     public static SKBitmap Spark()
     {
-        var bmp = new SKBitmap(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bmp = Shapes.Transparent(64, 64);
         using var c = new SKCanvas(bmp);
         c.Clear(SKColors.Transparent);
         using var p = new SKPaint
@@ -124,7 +124,7 @@ public static class UiGenerator
     /// <summary>A four-pointed twinkle with a faint halo.</summary>
     public static SKBitmap StarSprite()
     {
-        var bmp = new SKBitmap(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bmp = Shapes.Transparent(64, 64);
         using var c = new SKCanvas(bmp);
         c.Clear(SKColors.Transparent);
         using var halo = new SKPaint
@@ -133,14 +133,7 @@ public static class UiGenerator
             Shader = SKShader.CreateRadialGradient(new SKPoint(32, 32), 22, [new SKColor(255, 255, 255, 110), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp),
         };
         c.DrawCircle(32, 32, 22, halo);
-        using var p = new SKPathBuilder();
-        for (int i = 0; i < 8; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 4, r = i % 2 == 0 ? 30 : 6;
-            float x = 32 + MathF.Cos(a) * r, y = 32 + MathF.Sin(a) * r;
-            if (i == 0) p.MoveTo(x, y); else p.LineTo(x, y);
-        }
-        p.Close();
+        using var p = Shapes.Star(32, 32, 4, 30, 6);
         using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
         c.DrawPath(p, fill);
         return bmp;

@@ -70,16 +70,8 @@ public static class DotsArt
         }
         kit.FillCircle(x, y, r * 0.54f, t.Red);
         kit.FillCircle(x, y, r * 0.42f, t.Paper, outline: false);
-        using (var star = new SKPathBuilder())
+        using (var star = Shapes.Star(x, y, 8, r * 0.38f, r * 0.2f))
         {
-            for (int i = 0; i < 16; i++)
-            {
-                float a = i * MathF.PI / 8 - MathF.PI / 2;
-                float rr = i % 2 == 0 ? r * 0.38f : r * 0.2f;
-                if (i == 0) star.MoveTo(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr);
-                else star.LineTo(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr);
-            }
-            star.Close();
             using var paint = new SKPaint { IsAntialias = true, Color = t.Red };
             kit.Canvas.DrawPath(star, paint);
         }
