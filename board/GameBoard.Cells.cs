@@ -2,9 +2,21 @@ namespace Pelvanor.Board;
 
 public sealed partial class GameBoard
 {
-    // Every write to f goes through these, so that any structure kept beside f stays in step.
+    // The occupancy of f as row planes, kept in step with it: every write to f goes through here.
+    private readonly ulong[] _rows = new ulong[RowPlanes.Count];
 
-    private void ClearAllCells() => Array.Clear(f);
+    private void ClearAllCells()
+    {
+        Array.Clear(f);
+        Array.Clear(_rows);
+    }
 
-    private void SetCell(int cell, int tileNumber) => f[cell] = tileNumber;
+    private void SetCell(int cell, int tileNumber)
+    {
+        f[cell] = tileNumber;
+        if (tileNumber != 0)
+            RowPlanes.Set(_rows, cell);
+        else
+            RowPlanes.Clear(_rows, cell);
+    }
 }

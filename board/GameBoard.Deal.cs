@@ -10,9 +10,10 @@ public sealed partial class GameBoard
     /// </summary>
     public const int MaxDealAttempts = 1000;
 
-    // The working copy is 1000 cells longer than the board, all empty, so that neighbour reads
-    // past the last cell find nothing.
-    private readonly int[] _work = new int[Cell.Count + 1000];
+    // The working copy is a copy of the row planes: a removal clears two bits, and f still names
+    // the tile of every cell the copy keeps. (Reads of the planes never leave the board, so the copy
+    // needs no empty margin past the last cell.)
+    private readonly ulong[] _workRows = new ulong[RowPlanes.Count];
     private readonly int[] _freeCells = new int[PoolSize];
 
     /// <summary>Fills the face pool with its 76 faces and mixes it with 1000 swaps.</summary>
@@ -79,12 +80,12 @@ public sealed partial class GameBoard
     /// <summary>One attempt; false when some step found fewer than two free tiles.</summary>
     private bool DealAttempt()
     {
-        Array.Copy(f, _work, Cell.Count);
+        _rows.CopyTo(_workRows, 0);
         if (ntiles < 2)
             return true;
         for (int j = 0; j < ntiles / 2; j++)
         {
-            int n = CollectFreeCells(_work, _freeCells);
+            int n = RowPlanes.CollectFree(_workRows, _freeCells);
             if (n < 2)
                 return false;
             for (int p = 0; p < n; p++)
@@ -93,27 +94,16 @@ public sealed partial class GameBoard
                 (_freeCells[p], _freeCells[r]) = (_freeCells[r], _freeCells[p]);
             }
             int cellA = _freeCells[0], cellB = _freeCells[1];
-            int slotA = _work[cellA] - 1, slotB = _work[cellB] - 1;
+            int slotA = f[cellA] - 1, slotB = f[cellB] - 1;
             int face = tiles[j];
             fichas[slotA].num = face;
             fichas[slotB].num = face;
             _listener.OnFacesDealt(new FacesDealt(slotA, slotB, face));
-            _work[cellA] = 0;
-            _work[cellB] = 0;
+            RowPlanes.Clear(_workRows, cellA);
+            RowPlanes.Clear(_workRows, cellB);
             cuentashuf = 0;
         }
         return true;
-    }
-
-    private static int CollectFreeCells(int[] cells, int[] free)
-    {
-        int n = 0;
-        for (int cell = 0; cell < Cell.Count; cell++)
-        {
-            if (cells[cell] != 0 && FreeTileRule.IsFree(cells, cell))
-                free[n++] = cell;
-        }
-        return n;
     }
 
     private void GiveUpDeal()

@@ -9,12 +9,10 @@ public sealed partial class GameBoard
     /// </summary>
     public void tocables()
     {
+        int n = RowPlanes.CollectFree(_rows, _freeCells);
         tocarray.Clear();
-        for (int cell = 0; cell < Cell.Count; cell++)
-        {
-            if (f[cell] != 0 && FreeTileRule.IsFree(f, cell))
-                tocarray.Add(f[cell] - 1);
-        }
+        for (int p = 0; p < n; p++)
+            tocarray.Add(f[_freeCells[p]] - 1);
 
         foreach (var tile in fichas)
             tile.clicable = false;

@@ -1,3 +1,4 @@
+using CsCheck;
 using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
 
@@ -40,6 +41,19 @@ public class FreeTileTests
         Assert.Equal(free, t.Board.fichas[slot].clicable);
         Assert.Equal(Geometry.FreeSlots(t.Board.f), t.Board.tocarray);
     }
+
+    // Crowded boxes of 4 rows × 9 columns × 5 layers, anywhere on the grid (row 19 and overlaps included).
+    private static readonly Gen<int[]> CrowdedCells = Gen.Select(Gen.Int[0, 16], Gen.Int[0, 25], Gen.Int[0, 179].Array[0, 144])
+        .Select(g => g.Item3.Select(k => Cell.Index(k / 36, g.Item1 + k / 9 % 4, g.Item2 + k % 9)).ToArray());
+
+    [Fact]
+    public void AnyBoardGetsTheFreeListOfTheRuleAsWrittenOnCellIndices() =>
+        Gen.OneOf(CrowdedCells, Gen.Int[0, Cell.Count - 1].Array[0, 144]).Sample(cells =>
+        {
+            var t = TestBoard.Built(LevelString.FromCells(cells));
+            t.Board.tocables();
+            Assert.Equal(WrittenRule.FreeSlots(t.Board.f), t.Board.tocarray);
+        }, iter: 400);
 
     [Theory]
     [InlineData("entry 0")]

@@ -1,12 +1,19 @@
-namespace Pelvanor.Board;
+using Pelvanor.Board;
+
+namespace Pelvanor.Board.Tests.Support;
 
 /// <summary>
-/// The free-tile rule on cell indices: open at one long side and covered by nothing above.
-/// An offset that leaves the grid reads as an empty cell. Offsets that step one row past row 0
-/// or row 18 land in row 19, which never holds a tile origin, so the arithmetic equals the geometry.
+/// The free-tile rule word for word on cell indices, one cell at a time: open at one long side and
+/// covered by nothing above; an offset that leaves the grid reads as an empty cell. The board's
+/// row planes must give exactly these answers on any board, even one whose origins break the
+/// layout geometry (row 19, overlaps), where the arithmetic and the geometry part ways.
 /// </summary>
-public static class FreeTileRule
+public static class WrittenRule
 {
+    /// <summary>Slots of the free tiles in ascending origin order.</summary>
+    public static List<int> FreeSlots(int[] f) =>
+        [.. Enumerable.Range(0, Cell.Count).Where(i => f[i] != 0 && IsFree(f, i)).Select(i => f[i] - 1)];
+
     public static bool IsFree(ReadOnlySpan<int> cells, int i) => IsOpenAtSide(cells, i) && !IsCovered(cells, i);
 
     private static bool IsOpenAtSide(ReadOnlySpan<int> cells, int i)
