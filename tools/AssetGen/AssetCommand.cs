@@ -52,9 +52,11 @@ public static class AssetCommand
             }
             if (groups.Contains("backgrounds")) BackgroundGenerator.WriteAll(output);
             if (groups.Contains("preview")) BackgroundContactSheet.Write(output);
-            if (groups.Contains("levels")) LevelPictureGenerator.WriteAll(output, levelsPath);
             if (groups.Contains("audio")) AudioGenerator.WriteAll(output);
             if (groups.Contains("fonts")) InterfaceFonts.Copy(output);
+            // Last, so that a catalogue still being written does not hold up the other assets.
+            if (groups.Contains("levels")) LevelPictureGenerator.WriteAll(output, levelsPath);
+            if (groups.Contains("levels") && groups.Contains("preview")) LevelContactSheet.Write(output, levelsPath);
         }
         catch (AssetGenerationException e)
         {

@@ -22,7 +22,7 @@ public static class LevelPictureGenerator
 
     private static readonly SKColor[] TopColors =
     [
-        Colors.Hex("#C4B79C"), Colors.Hex("#D8C8A0"), Colors.Hex("#E9D6A2"), Colors.Hex("#F6E3A6"), Colors.Hex("#FFEFB0"),
+        Colors.Hex("#B8AB8C"), Colors.Hex("#D3C197"), Colors.Hex("#E8D39C"), Colors.Hex("#F7E3A4"), Colors.Hex("#FFF2BA"),
     ];
 
     public static void WriteAll(AssetOutput output, string levelsPath)
