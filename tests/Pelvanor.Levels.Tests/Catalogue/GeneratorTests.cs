@@ -1,0 +1,10 @@
+using Pelvanor.LevelGen.Catalogue;
+
+namespace Pelvanor.Levels.Tests.Catalogue;
+
+public sealed class GeneratorTests
+{
+    [Fact]
+    public void TheGeneratorWritesTheCommittedCatalogueByteForByte() =>
+        Assert.Equal(CatalogueFile.Contents, CatalogueBuilder.FileText());
+}
