@@ -13,7 +13,6 @@ internal static class RowPlanes
 {
     public const int Count = Cell.Count / Cell.Columns;
     private const int RowsPerLayer = Cell.Rows;
-    private const int BelowTopLayer = Count - RowsPerLayer;
     private const ulong OuterColumns = 0b11UL | (0b11UL << (Cell.Columns - 2));
 
     public static void Set(Span<ulong> rows, int cell) => rows[cell / Cell.Columns] |= 1UL << (cell % Cell.Columns);
@@ -23,41 +22,37 @@ internal static class RowPlanes
     /// <summary>Writes the origin cells of the free tiles in ascending order; returns how many.</summary>
     public static int CollectFree(ReadOnlySpan<ulong> rows, Span<int> free)
     {
-        // above[r]: every cell of the layers above row r's layer that can cover a tile in row r,
-        // i.e. the rows r' − 1, r', r' + 1 of each r' = r + 20, r + 40, ... up to the top layer.
-        Span<ulong> above = stackalloc ulong[BelowTopLayer];
-        for (int r = BelowTopLayer - 1; r >= 0; r--)
-        {
-            int up = r + RowsPerLayer;
-            ulong band = rows[up - 1] | rows[up] | (up + 1 < Count ? rows[up + 1] : 0);
-            above[r] = up < BelowTopLayer ? band | above[up] : band;
-        }
-
         int n = 0;
         ulong previous = 0;
+        ulong tiles = rows[0];
         for (int r = 0; r < Count; r++)
         {
-            ulong tiles = rows[r];
             ulong next = r + 1 < Count ? rows[r + 1] : 0;
             if (tiles != 0)
             {
                 // A side is closed by a tile two columns over in the same, previous or next row.
                 ulong near = previous | tiles | next;
-                ulong open = OuterColumns | ~(near << 2) | ~(near >> 2);
-                ulong cover = r < BelowTopLayer ? above[r] : 0;
-                // Covered by anything in the column before, the same column or the column after; the
-                // shifts bring in no bit from outside the 34 columns, which matches the rule skipping
-                // the left cells at column 0 and the right cells at column 33.
-                ulong covered = cover | (cover << 1) | (cover >> 1);
-                ulong freeTiles = tiles & open & ~covered;
-                int rowStart = r * Cell.Columns;
-                while (freeTiles != 0)
+                ulong candidates = tiles & (OuterColumns | ~(near << 2) | ~(near >> 2));
+                if (candidates != 0)
                 {
-                    free[n++] = rowStart + BitOperations.TrailingZeroCount(freeTiles);
-                    freeTiles &= freeTiles - 1;
+                    // Anything in the rows r' - 1, r', r' + 1 of each layer above (r' = r + 20, r + 40, ...)
+                    // in the column before, the same column or the column after covers the tile. The
+                    // shifts bring in no bit from outside the 34 columns, which matches the rule
+                    // skipping the left cells at column 0 and the right cells at column 33.
+                    ulong cover = 0;
+                    for (int up = r + RowsPerLayer; up < Count; up += RowsPerLayer)
+                        cover |= rows[up - 1] | rows[up] | (up + 1 < Count ? rows[up + 1] : 0);
+                    candidates &= ~(cover | (cover << 1) | (cover >> 1));
+                    int rowStart = r * Cell.Columns;
+                    while (candidates != 0)
+                    {
+                        free[n++] = rowStart + BitOperations.TrailingZeroCount(candidates);
+                        candidates &= candidates - 1;
+                    }
                 }
             }
             previous = tiles;
+            tiles = next;
         }
         return n;
     }
