@@ -1,1 +1,63 @@
-Console.WriteLine("Pelvanor");
+using Pelvanor.App;
+using Pelvanor.Engine;
+using Pelvanor.Render;
+
+var (line, error) = CommandLine.Parse(args);
+if (line is null)
+{
+    Console.Error.WriteLine("error: " + error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+using var log = new ConsoleFileLog(line.LogFile ?? ConsoleFileLog.DefaultPath());
+var assets = Places.Assets(line.Assets);
+
+AutomationRunner? automation = null;
+IReadOnlyList<ScriptCommand>? script = null;
+if (line.Automation is { } scriptPath)
+{
+    try
+    {
+        script = AutomationScript.Parse(File.ReadAllText(scriptPath));
+    }
+    catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+    {
+        log.Error($"automation script {scriptPath}: {e.Message}");
+        return 2;
+    }
+}
+
+// Scripted runs step a fixed 1/60 s per frame, so their timings do not depend on the machine.
+var fixedClock = script is null ? null : new ManualClock();
+var audio = new RaylibAudio(log);
+var engine = new SceneEngine(new EngineOptions
+{
+    Clock = fixedClock ?? (IClock)new RealClock(),
+    Log = log,
+    // The file-backed store comes with the stored-settings library; until it is wired, settings live for one run.
+    Preferences = new MemoryPreferences(),
+    Resources = new AssetResources(assets, log),
+    Audio = audio,
+    Random = new SharedRandom(),
+    UrlOpener = new XdgUrlOpener(log),
+    ScreenshotFolder = Places.Screenshots(),
+});
+if (script is not null) automation = new AutomationRunner(engine, script);
+
+// Until the boot and game scenes exist, build index 0 is the engine demo.
+engine.RegisterScene(0, "demo", world => DemoScene.Build(world, line.DemoTiles));
+engine.LoadScene(0);
+
+return RaylibHost.Run(engine, new HostOptions
+{
+    Msaa = line.Msaa,
+    AssetsRoot = assets,
+    Audio = audio,
+    Automation = automation,
+    FixedClock = fixedClock,
+    MaxFrames = line.Frames,
+    MaxSeconds = line.Seconds,
+    Stats = line.Stats,
+    AlwaysDraw = line.AlwaysDraw,
+});

@@ -175,6 +175,19 @@ public sealed class SceneObject
         Rotation = Quaternion.Normalize(q * Rotation);
     }
 
+    /// <summary>Turns the object so that its forward axis (−Z) points at <paramref name="target"/>, keeping
+    /// its up axis as near <paramref name="up"/> (world +Y when not given) as it can.</summary>
+    public void LookAt(Vector3 target, Vector3? up = null)
+    {
+        var direction = target - Position;
+        if (direction.LengthSquared() < 1e-12f) return;
+        direction = Vector3.Normalize(direction);
+        var u = up ?? Vector3.UnitY;
+        if (MathF.Abs(Vector3.Dot(direction, Vector3.Normalize(u))) > 0.9999f) u = MathF.Abs(direction.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX;
+        // CreateWorld maps −Z onto its forward argument, which is the engine's forward axis.
+        Rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, direction, u)));
+    }
+
     // ---- components ------------------------------------------------------------------------
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -155,3 +155,24 @@ public sealed class TransformTests
         Assert.Null(root.FindChild("a/c"));
     }
 }
+
+public sealed class LookAtTests
+{
+    [Theory]
+    [InlineData(0f, 14f, 16f)]
+    [InlineData(5f, 0f, 0f)]
+    [InlineData(0f, 30f, 0f)]
+    [InlineData(-3f, 2f, -9f)]
+    public void LookAt_points_the_forward_axis_at_the_target_with_up_above(float x, float y, float z)
+    {
+        var obj = new HeadlessHost().Load(_ => { }).Create("cam");
+        obj.Position = new Vector3(x, y, z);
+
+        obj.LookAt(Vector3.Zero);
+
+        var wanted = Vector3.Normalize(-obj.Position);
+        Assert.True(Vector3.Distance(wanted, obj.Forward) < 1e-4f, $"forward {obj.Forward}");
+        Assert.True(obj.Up.Y >= 0, $"up {obj.Up}");
+        Assert.Equal(0, Vector3.Dot(obj.Up, obj.Forward), 4);
+    }
+}

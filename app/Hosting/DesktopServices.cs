@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Pelvanor.Engine;
+
+namespace Pelvanor.App;
+
+/// <summary>
+/// Opens outside addresses with the desktop's opener. Only https addresses and the store app's
+/// own scheme are passed on, and the address goes as one argument, never through a shell.
+/// </summary>
+public sealed class XdgUrlOpener(ILog log) : IUrlOpener
+{
+    private static readonly string[] Schemes = ["https", "market"];
+
+    public void Open(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !Schemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
+        {
+            log.Error($"not opening \"{address}\": only https and market addresses are opened");
+            return;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Error($"cannot open {uri.AbsoluteUri}: {e.Message}");
+        }
+    }
+}
+
+/// <summary>The process-wide random source, for particle spread.</summary>
+public sealed class SharedRandom : IRandom
+{
+    public float NextFloat() => Random.Shared.NextSingle();
+}
+
+/// <summary>Where things live on this machine.</summary>
+public static class Places
+{
+    /// <summary>The assets folder: the one given, else the first "assets" folder found from the program's folder upwards, else ./assets.</summary>
+    public static string Assets(string? given)
+    {
+        if (given is not null) return Path.GetFullPath(given);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return Path.GetFullPath("assets");
+    }
+
+    /// <summary>Screenshots land in the user's pictures folder when there is one, else the current folder.</summary>
+    public static string Screenshots()
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        return !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures) ? pictures : Directory.GetCurrentDirectory();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Pelvanor.Engine;
+
+/// <summary>
+/// Feeds a script to the engine at the engine level, so no click is lost between frames. Call
+/// <see cref="BeforeFrame"/> before every <see cref="SceneEngine.Step"/>; a click is a press in one
+/// frame and a release in the next. Results go to the engine's log ("dump …", "pref …").
+/// </summary>
+public sealed class AutomationRunner
+{
+    private readonly SceneEngine _engine;
+    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly Queue<Action> _perFrame = new();
+    private int _next;
+    private TimeSpan _waitUntil;
+    private long _waitFrames;
+
+    public AutomationRunner(SceneEngine engine, IReadOnlyList<ScriptCommand> commands)
+    {
+        _engine = engine;
+        _commands = commands;
+    }
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>0 after the last command or the code of an "exit"; 3 when a command failed.</summary>
+    public int ExitCode { get; private set; }
+
+    public void BeforeFrame()
+    {
+        if (IsFinished) return;
+        if (_perFrame.TryDequeue(out var pending))
+        {
+            pending();
+            return;
+        }
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return;
+        }
+        if (_engine.Time.Now < _waitUntil) return;
+        while (_next < _commands.Count && !IsFinished)
+        {
+            var command = _commands[_next++];
+            try
+            {
+                if (Run(command)) return;
+            }
+            catch (InvalidOperationException e)
+            {
+                _engine.Log.Error($"automation line {command.Line}: {e.Message}");
+                Finish(3);
+                return;
+            }
+        }
+        if (_next >= _commands.Count) Finish(ExitCode);
+    }
+
+    /// <summary>Runs one command; true when the script must wait for later frames.</summary>
+    private bool Run(ScriptCommand command)
+    {
+        var input = _engine.Input;
+        switch (command)
+        {
+            case ScriptCommand.WaitSeconds w:
+                _waitUntil = _engine.Time.Now + TimeSpan.FromSeconds(w.Seconds);
+                return true;
+            case ScriptCommand.WaitFrames f:
+                _waitFrames = Math.Max(0, f.Frames - 1);
+                return f.Frames > 0;
+            case ScriptCommand.ClickAt c:
+                Click(c.At);
+                return true;
+            case ScriptCommand.ClickObject c:
+                Click(ScreenPointOf(c.Name));
+                return true;
+            case ScriptCommand.PointerAt p:
+                input.Enqueue(new InputEvent(p.Kind, p.At));
+                return true;
+            case ScriptCommand.Drag d:
+                input.Enqueue(InputEvent.Move(d.From));
+                input.Enqueue(InputEvent.Down(d.From));
+                for (var i = 1; i <= d.Steps; i++)
+                {
+                    var at = Vector2.Lerp(d.From, d.To, i / (float)d.Steps);
+                    _perFrame.Enqueue(() => input.Enqueue(InputEvent.Move(at)));
+                }
+                _perFrame.Enqueue(() => input.Enqueue(InputEvent.Up(d.To)));
+                return true;
+            case ScriptCommand.PressKey k:
+                input.Enqueue(InputEvent.Press(k.Key));
+                return true;
+            case ScriptCommand.Wheel w:
+                input.Enqueue(InputEvent.Scroll(w.At ?? input.PointerPosition, w.Notches));
+                return true;
+            case ScriptCommand.Screenshot s:
+                _engine.Application.SaveScreenshot(s.Path);
+                return true;
+            case ScriptCommand.Dump d:
+                _engine.Log.Line($"dump {d.Name}={Describe(d.Name)}");
+                return false;
+            case ScriptCommand.Pref p:
+                _engine.Log.Line($"pref {p.Key}={_engine.Preferences.GetInt(p.Key).ToString(CultureInfo.InvariantCulture)}");
+                return false;
+            case ScriptCommand.LogLine l:
+                _engine.Log.Line(l.Text);
+                return false;
+            case ScriptCommand.Exit e:
+                Finish(e.Code);
+                return true;
+            default:
+                throw new InvalidOperationException("unsupported command " + command.GetType().Name);
+        }
+    }
+
+    private void Click(Vector2 at)
+    {
+        _engine.Input.Enqueue(InputEvent.Move(at));
+        _engine.Input.Enqueue(InputEvent.Down(at));
+        _perFrame.Enqueue(() => _engine.Input.Enqueue(InputEvent.Up(at)));
+    }
+
+    private void Finish(int code)
+    {
+        IsFinished = true;
+        ExitCode = code;
+    }
+
+    /// <summary>The middle of a shown UI widget, or the projected position of a 3D object.</summary>
+    private Vector2 ScreenPointOf(string name)
+    {
+        var world = _engine.World;
+        var obj = world.Find(name) ?? throw new InvalidOperationException($"no shown object named \"{name}\"");
+        if (obj.GetComponent<Widget>() is not null)
+        {
+            var rect = UiLayout.ScreenRectOf(obj, _engine.ScreenSize) ?? throw new InvalidOperationException($"\"{name}\" is not under a canvas");
+            return rect.Center;
+        }
+        var camera = world.MainCamera ?? throw new InvalidOperationException("there is no camera to project with");
+        var p = camera.WorldToScreenPoint(obj.Position, _engine.ScreenSize);
+        if (!(p.Z > 0) || p.X < 0 || p.Y < 0 || p.X >= _engine.ScreenSize.X || p.Y >= _engine.ScreenSize.Y)
+            throw new InvalidOperationException($"\"{name}\" is not on screen");
+        return new Vector2(p.X, p.Y);
+    }
+
+    private string Describe(string name)
+    {
+        if (_engine.Probes.TryGetValue(name, out var probe)) return probe();
+        var obj = _engine.CurrentWorld?.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"nothing to dump named \"{name}\"");
+        var p = obj.Position;
+        var text = obj.GetComponent<Label>()?.Text ?? obj.GetComponentInChildren<Label>()?.Text;
+        return FormattableString.Invariant($"active={obj.ActiveInHierarchy} position=({p.X:0.###}, {p.Y:0.###}, {p.Z:0.###})")
+            + (text is null ? "" : $" text=\"{text}\"");
+    }
+}

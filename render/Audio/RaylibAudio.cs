@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+using Pelvanor.Engine;
+using Raylib_cs;
+
+namespace Pelvanor.Render;
+
+/// <summary>
+/// Sound through raylib: short clips as sounds, looping sources as streamed music. Without an
+/// output device every call does nothing and the game runs silently (said once in the log).
+/// Made before the engine (which plays through it); the host opens the device with the window.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
+{
+    private sealed class Stream
+    {
+        public Music Music;
+        public byte* Data;
+    }
+
+    private readonly ILog _log;
+    private bool _ready;
+    private bool _opened;
+    private readonly Dictionary<AudioClip, Sound?> _sounds = [];
+    private readonly Dictionary<AudioClip, Stream?> _streams = [];
+    private readonly Dictionary<AudioSource, AudioClip> _playing = [];
+
+    public RaylibAudio(ILog log) => _log = log;
+
+    internal void Open()
+    {
+        if (_opened) return;
+        _opened = true;
+        Raylib.InitAudioDevice();
+        _ready = Raylib.IsAudioDeviceReady();
+        if (!_ready) _log.Line("audio: no output device; the game runs silently");
+    }
+
+    public void Play(AudioSource source, AudioClip clip)
+    {
+        Stop(source);
+        if (!_ready) return;
+        if (source.Loop)
+        {
+            if (StreamOf(clip) is not { } stream) return;
+            Raylib.SetMusicVolume(stream.Music, source.Volume);
+            Raylib.PlayMusicStream(stream.Music);
+        }
+        else
+        {
+            if (SoundOf(clip) is not { } sound) return;
+            Raylib.SetSoundVolume(sound, source.Volume);
+            Raylib.PlaySound(sound);
+        }
+        _playing[source] = clip;
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!_playing.Remove(source, out var clip)) return;
+        if (_streams.GetValueOrDefault(clip) is { } stream) Raylib.StopMusicStream(stream.Music);
+        if (_sounds.GetValueOrDefault(clip) is { } sound) Raylib.StopSound(sound);
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        if (!_playing.TryGetValue(source, out var clip)) return false;
+        if (_streams.GetValueOrDefault(clip) is { } stream) return Raylib.IsMusicStreamPlaying(stream.Music);
+        return _sounds.GetValueOrDefault(clip) is { } sound && Raylib.IsSoundPlaying(sound);
+    }
+
+    /// <summary>Keeps streamed music fed; must run every loop iteration, drawn or not.</summary>
+    internal void Update()
+    {
+        foreach (var stream in _streams.Values)
+        {
+            if (stream is not null) Raylib.UpdateMusicStream(stream.Music);
+        }
+    }
+
+    private Sound? SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var known)) return known;
+        Sound? sound = null;
+        if (File.Exists(clip.Path))
+        {
+            var s = Raylib.LoadSound(clip.Path);
+            if (Raylib.IsSoundValid(s)) sound = s;
+        }
+        if (sound is null) _log.Error($"sound {clip.Name}: {clip.Path} cannot be loaded");
+        _sounds[clip] = sound;
+        return sound;
+    }
+
+    /// <summary>
+    /// raylib decodes music from the buffer while it plays, and the byte[] overload pins it only
+    /// during the call, so the data lives in native memory until the stream is unloaded.
+    /// </summary>
+    private Stream? StreamOf(AudioClip clip)
+    {
+        if (_streams.TryGetValue(clip, out var known)) return known;
+        Stream? stream = null;
+        try
+        {
+            var bytes = File.ReadAllBytes(clip.Path);
+            var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(data, bytes.Length));
+            var extension = System.Text.Encoding.ASCII.GetBytes(Path.GetExtension(clip.Path).ToLowerInvariant() + "\0");
+            Music music;
+            fixed (byte* ext = extension) music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, data, bytes.Length);
+            if (Raylib.IsMusicValid(music)) stream = new Stream { Music = music, Data = data };
+            else NativeMemory.Free(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"music {clip.Name}: {e.Message}");
+        }
+        if (stream is null) _log.Error($"music {clip.Name}: {clip.Path} cannot be loaded");
+        _streams[clip] = stream;
+        return stream;
+    }
+
+    public void Dispose()
+    {
+        foreach (var stream in _streams.Values)
+        {
+            if (stream is null) continue;
+            Raylib.UnloadMusicStream(stream.Music);
+            NativeMemory.Free(stream.Data);
+        }
+        foreach (var sound in _sounds.Values)
+        {
+            if (sound is { } s) Raylib.UnloadSound(s);
+        }
+        _streams.Clear();
+        _sounds.Clear();
+        if (_ready) Raylib.CloseAudioDevice();
+        _opened = false;
+        _ready = false;
+    }
+}

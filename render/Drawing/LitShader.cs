@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pelvanor.Render;
+
+/// <summary>
+/// The one shader for meshes: texture × tint × vertex colour, lit by a directional light plus
+/// ambient (or unlit), plus an additive highlight; texture offset and scale per draw. When it does
+/// not compile the default shader is used: meshes then show unlit and without texture offsets.
+/// </summary>
+internal sealed class LitShader
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 highlight;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 light = mix(vec3(1.0), ambient + lightColor * max(dot(n, -lightDir), 0.0), lit);
+            finalColor = vec4(base.rgb * light + highlight, base.a);
+        }
+        """;
+
+    private readonly int _lightDir, _lightColor, _ambient, _highlight, _lit, _uvOffset, _uvScale;
+    private Vector3 _lastHighlight = new(float.NaN);
+    private Vector4 _lastUv = new(float.NaN);
+    private float _lastLit = float.NaN;
+
+    public LitShader(Action<string> logError)
+    {
+        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        IsValid = Raylib.IsShaderValid(shader);
+        if (!IsValid)
+        {
+            logError("the lit shader did not compile; meshes are drawn unlit with the default shader");
+            shader = Raylib.LoadMaterialDefault().Shader;
+        }
+        Shader = shader;
+        _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(shader, "ambient");
+        _highlight = Raylib.GetShaderLocation(shader, "highlight");
+        _lit = Raylib.GetShaderLocation(shader, "lit");
+        _uvOffset = Raylib.GetShaderLocation(shader, "uvOffset");
+        _uvScale = Raylib.GetShaderLocation(shader, "uvScale");
+    }
+
+    public Shader Shader { get; }
+    public bool IsValid { get; }
+
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        if (!IsValid) return;
+        Raylib.SetShaderValue(Shader, _lightDir, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Per draw; a uniform is sent only when it differs from the previous draw's.</summary>
+    public void SetSurface(Vector3 highlight, Vector2 uvOffset, Vector2 uvScale, bool lit)
+    {
+        if (!IsValid) return;
+        if (highlight != _lastHighlight)
+        {
+            Raylib.SetShaderValue(Shader, _highlight, highlight, ShaderUniformDataType.Vec3);
+            _lastHighlight = highlight;
+        }
+        var uv = new Vector4(uvOffset, uvScale.X, uvScale.Y);
+        if (uv != _lastUv)
+        {
+            Raylib.SetShaderValue(Shader, _uvOffset, uvOffset, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(Shader, _uvScale, uvScale, ShaderUniformDataType.Vec2);
+            _lastUv = uv;
+        }
+        var l = lit ? 1f : 0f;
+        if (l != _lastLit)
+        {
+            Raylib.SetShaderValue(Shader, _lit, l, ShaderUniformDataType.Float);
+            _lastLit = l;
+        }
+    }
+}

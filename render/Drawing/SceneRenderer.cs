@@ -1,0 +1,130 @@
+using System.Numerics;
+using Pelvanor.Engine;
+using Raylib_cs;
+using EngineMaterial = Pelvanor.Engine.Material;
+using RColor = Raylib_cs.Color;
+
+namespace Pelvanor.Render;
+
+/// <summary>
+/// The 3D pass: the main camera, every shown mesh renderer (submesh i with material i, through
+/// the lit shader) and the particles as additive billboards.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly TextureCache _textures;
+    private readonly MeshCache _meshes = new();
+    private readonly Raylib_cs.Material _material;
+    private readonly Texture2D _spark;
+    private readonly List<(Matrix4x4 World, MeshFilter Filter, MeshRenderer Renderer)> _items = [];
+    private readonly List<ParticleEmitter> _emitters = [];
+
+    public SceneRenderer(LitShader shader, TextureCache textures)
+    {
+        _shader = shader;
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader.Shader;
+        var dot = Raylib.GenImageGradientRadial(32, 32, 0f, RColor.White, RColor.Blank);
+        _spark = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+    }
+
+    public MeshCache Meshes => _meshes;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Gathers what would be drawn and a signature of it: the world's change counter plus the
+    /// versions of every drawn mesh and material, so the loop can skip frames that would look the same.
+    /// </summary>
+    public long Prepare(World world)
+    {
+        _items.Clear();
+        _emitters.Clear();
+        long signature = world.Version;
+        foreach (var obj in world.Objects())
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is ParticleEmitter { Enabled: true } emitter) _emitters.Add(emitter);
+                if (c is not MeshRenderer { Enabled: true } renderer) continue;
+                if (obj.GetComponent<MeshFilter>() is not { SharedMesh: { } mesh } filter) continue;
+                _items.Add((obj.WorldMatrix, filter, renderer));
+                signature = signature * 31 + mesh.UvVersion * 7 + mesh.GeometryVersion;
+                foreach (var m in renderer.SharedMaterials) signature = signature * 31 + m.Version;
+            }
+        }
+        return signature;
+    }
+
+    public void Draw(World world, Vector2 screen, long frame)
+    {
+        var camera = world.MainCamera;
+        if (camera is null) return;
+        var eye = camera.Owner;
+        var cam = new Camera3D
+        {
+            Position = eye.Position,
+            Target = eye.Position + eye.Forward,
+            Up = eye.Up,
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        var light = world.Lighting;
+        _shader.SetLight(light.Direction, light.LightColor.Rgb(), light.Ambient.Rgb());
+        // BeginMode3D builds its projection from the clip planes, so they are set first.
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(cam);
+        DrawCalls = 0;
+        foreach (var (worldMatrix, filter, renderer) in _items)
+        {
+            var parts = _meshes.Get(filter.SharedMesh!, frame);
+            var materials = renderer.SharedMaterials;
+            // raylib's matrices are the transpose of System.Numerics' row-vector ones.
+            var transform = Matrix4x4.Transpose(worldMatrix);
+            for (var s = 0; s < parts.Length && s < materials.Count; s++)
+            {
+                Apply(materials[s]);
+                Raylib.DrawMesh(parts[s], _material, transform);
+                DrawCalls++;
+            }
+        }
+        DrawParticles(cam);
+        Raylib.EndMode3D();
+    }
+
+    private void Apply(EngineMaterial m)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.MainTexture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
+        _shader.SetSurface(m.Highlight.Rgb(), m.GetTextureOffset(EngineMaterial.MainTex), m.GetTextureScale(EngineMaterial.MainTex), m.Shader == ShaderKind.Lit);
+    }
+
+    private void DrawParticles(Camera3D cam)
+    {
+        if (_emitters.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (var emitter in _emitters)
+        {
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                Raylib.DrawBillboard(cam, _spark, p.Position, emitter.SizeOf(p), emitter.ColorOf(p).ToRaylib());
+            }
+        }
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadTexture(_spark);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Pelvanor.Engine;
+using Raylib_cs;
+
+namespace Pelvanor.Render;
+
+/// <summary>The UI pass: the engine's draw list as rectangles, textures and text, clipped with the scissor.</summary>
+internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
+{
+    public void Draw(List<UiDraw> draws)
+    {
+        Rect? clip = null;
+        foreach (var d in draws)
+        {
+            if (d.Clip != clip)
+            {
+                if (clip is not null) Raylib.EndScissorMode();
+                clip = d.Clip;
+                if (clip is { } c) Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            }
+            switch (d.Kind)
+            {
+                case UiDrawKind.Rect:
+                    DrawRect(d);
+                    break;
+                case UiDrawKind.Image:
+                    var t = textures.Get(d.Texture);
+                    var source = new Rectangle(d.Uv.X * t.Width, d.Uv.Y * t.Height, d.Uv.Width * t.Width, d.Uv.Height * t.Height);
+                    Raylib.DrawTexturePro(t, source, d.Rect.ToRaylib(), Vector2.Zero, 0, d.Color.ToRaylib());
+                    break;
+                case UiDrawKind.Text:
+                    DrawText(d);
+                    break;
+            }
+        }
+        if (clip is not null) Raylib.EndScissorMode();
+    }
+
+    private static void DrawRect(in UiDraw d)
+    {
+        var r = d.Rect.ToRaylib();
+        var shortest = MathF.Min(r.Width, r.Height);
+        if (d.CornerRadius > 0 && shortest > 0) Raylib.DrawRectangleRounded(r, Math.Clamp(2 * d.CornerRadius / shortest, 0, 1), 8, d.Color.ToRaylib());
+        else Raylib.DrawRectangleRec(r, d.Color.ToRaylib());
+    }
+
+    private void DrawText(in UiDraw d)
+    {
+        var font = fonts.For(d.FontSize);
+        var spacing = d.FontSize / 24f;
+        var size = Raylib.MeasureTextEx(font, d.Text!, d.FontSize, spacing);
+        var column = (int)d.Align % 3;
+        var row = (int)d.Align / 3;
+        var x = column switch { 0 => d.Rect.X, 1 => d.Rect.X + (d.Rect.Width - size.X) / 2, _ => d.Rect.X + d.Rect.Width - size.X };
+        var y = row switch { 0 => d.Rect.Y, 1 => d.Rect.Y + (d.Rect.Height - size.Y) / 2, _ => d.Rect.Y + d.Rect.Height - size.Y };
+        Raylib.DrawTextEx(font, d.Text!, new Vector2(MathF.Round(x), MathF.Round(y)), d.FontSize, spacing, d.Color.ToRaylib());
+    }
+}

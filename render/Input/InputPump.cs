@@ -1,0 +1,70 @@
+using System.Numerics;
+using Pelvanor.Engine;
+using Raylib_cs;
+
+namespace Pelvanor.Render;
+
+/// <summary>
+/// Turns raylib's polled input into engine events. raylib loses a press and a release that fall in
+/// one poll (both flags stay false); nothing here can recover those, which is why automation feeds
+/// the engine directly instead of going through the window.
+/// </summary>
+internal sealed class InputPump
+{
+    private Vector2 _last = new(float.NaN);
+
+    /// <summary>Queues this poll's events; true when there were any.</summary>
+    public bool Pump(InputState input)
+    {
+        var any = false;
+        var at = Raylib.GetMousePosition();
+        if (at != _last)
+        {
+            if (!float.IsNaN(_last.X)) any = true;
+            _last = at;
+            input.Enqueue(InputEvent.Move(at));
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.Enqueue(InputEvent.Down(at));
+            any = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.Enqueue(InputEvent.Up(at));
+            any = true;
+        }
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            input.Enqueue(InputEvent.Scroll(at, wheel));
+            any = true;
+        }
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = Map((KeyboardKey)k);
+            if (key != Key.None) input.Enqueue(InputEvent.Press(key));
+            any = true;
+        }
+        return any;
+    }
+
+    public static Key Map(KeyboardKey k) => k switch
+    {
+        >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (k - KeyboardKey.A),
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.D0 + (k - KeyboardKey.Zero),
+        >= KeyboardKey.F1 and <= KeyboardKey.F12 => Key.F1 + (k - KeyboardKey.F1),
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
+        KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
+        _ => Key.None,
+    };
+}
