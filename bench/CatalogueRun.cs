@@ -16,6 +16,15 @@ internal static class CatalogueRun
         }
         string[] levels = File.ReadAllLines(path);
         var board = QuietBoard.Create();
+        // The first pass includes compiling the code on first use, and the runtime recompiles hot
+        // code a few passes later; the fastest of the later passes is the steady cost.
+        Console.WriteLine($"cold: {Pass(board, levels).Text}");
+        Console.WriteLine($"warm: {Enumerable.Range(0, 6).Select(_ => Pass(board, levels)).MinBy(p => p.Milliseconds).Text}");
+        return 0;
+    }
+
+    private static (double Milliseconds, string Text) Pass(GameBoard board, string[] levels)
+    {
         int refused = 0, noDeal = 0;
         var clock = Stopwatch.StartNew();
         foreach (string level in levels)
@@ -31,10 +40,8 @@ internal static class CatalogueRun
                 noDeal++;
         }
         clock.Stop();
-        Console.WriteLine($"{levels.Length} layouts built and dealt in {clock.Elapsed.TotalMilliseconds:F2} ms " +
-                          $"({clock.Elapsed.TotalMicroseconds / Math.Max(1, levels.Length):F1} µs each); " +
-                          $"{noDeal} without a deal, {refused} refused");
-        return 0;
+        return (clock.Elapsed.TotalMilliseconds, $"{clock.Elapsed.TotalMilliseconds:F2} ms for {levels.Length} layouts built and dealt " +
+               $"({clock.Elapsed.TotalMicroseconds / Math.Max(1, levels.Length):F1} µs each); {noDeal} without a deal, {refused} refused");
     }
 
     private static string? FindLevels()
