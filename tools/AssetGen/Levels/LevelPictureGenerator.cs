@@ -73,9 +73,8 @@ public static class LevelPictureGenerator
             if (t.Layer == 0) canvas.DrawRoundRect(Offset(rect, 1.5f, depth + 1.5f), r, r, shadow);
             side.Color = Colors.Mix(Colors.Hex("#2E7A50"), Colors.Hex("#3E9A66"), t.Layer / 4f);
             canvas.DrawRoundRect(Offset(rect, 0, depth), r, r, side);
-            var c = TopColors[t.Layer];
-            face.Shader = SKShader.CreateLinearGradient(new SKPoint(rect.Left, rect.Top), new SKPoint(rect.Right, rect.Bottom),
-                [Colors.Lighter(c, 0.35f), c], SKShaderTileMode.Clamp);
+            // Flat fills: a gradient per tile would triple the size of the 564 PNGs for no visible gain at this size.
+            face.Color = TopColors[t.Layer];
             canvas.DrawRoundRect(rect, r, r, face);
             canvas.DrawRoundRect(rect, r, r, edge);
         }

@@ -10,7 +10,7 @@ namespace Pelvanor.AssetGen.Preview;
 /// </summary>
 public static class TileContactSheet
 {
-    private const int CardW = 120, CardH = 170, Depth = 16, Pad = 14;
+    private const int CardW = 96, CardH = 136, Depth = 13, Pad = 12;
 
     // Looks as the game tints them (see assets/README.md).
     public static readonly (float R, float G, float B) Dimmed = (0.55f, 0.55f, 0.6f);
@@ -31,7 +31,7 @@ public static class TileContactSheet
         const int cols = 7;
         int stepX = CardW + Pad, stepY = CardH + Depth + Pad;
         int width = Pad + cols * stepX + Pad;
-        int height = 60 + 6 * stepY + 40 + stepY + 40 + 150;
+        int height = 60 + 6 * stepY + 40 + stepY + 40 + 220;
         var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(Colors.Hex("#1F4D36"));
@@ -58,7 +58,7 @@ public static class TileContactSheet
         canvas.DrawText("at board size (about 40 x 56 px)", Pad + 6, y, SKTextAlign.Left, label, white);
         for (int n = 1; n <= Face.Count; n++)
         {
-            int col = (n - 1) % 21, row = (n - 1) / 21;
+            int col = (n - 1) % 14, row = (n - 1) / 14;
             DrawCard(canvas, images[n], Pad + 8 + col * 44, y + 12 + row * 68, 40, 56, 5, n % 5 == 0 ? Look.Dimmed : Look.Plain);
         }
         foreach (var img in images.Values) img.Dispose();
