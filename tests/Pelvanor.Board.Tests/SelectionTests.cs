@@ -317,6 +317,24 @@ public class SelectionTests
     }
 
     [Fact]
+    public void AReshuffleDuringTheSettlingStillCreditsThePairAndAnUndoBringsItBackWithItsFace()
+    {
+        var t = SixApart();
+        Match(t, 0, 1);
+        t.Clock.Advance(0.4);
+        t.Board.goshuffle();
+        t.Clock.Advance(0.4);
+
+        Assert.Equal((1000, 4), (t.Board.score, t.Board.ntiles));
+        Assert.Equal(2, t.Recorder.Of<FacesDealt>().Count());
+        t.Clock.Advance(1);
+        Assert.Single(t.Recorder.Of<BonusTicked>());
+
+        t.Board.goundo();
+        Assert.Equal((1, 1), (t.Board.fichas[0].num, t.Board.fichas[1].num));
+    }
+
+    [Fact]
     public void ATapOnASlotOutsideThePoolIsIgnored()
     {
         var t = SixApart();
