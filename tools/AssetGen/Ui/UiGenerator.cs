@@ -81,7 +81,7 @@ public static class UiGenerator
         }
         using var c = new SKCanvas(bmp);
         using var line = new SKPaint { IsAntialias = true, Color = new SKColor(232, 214, 170, 26), Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
-        using var dot = new SKPaint { IsAntialias = true, Color = new SKColor(232, 214, 170, 20) };
+        using var dot = new SKPaint { IsAntialias = true, Color = new SKColor(232, 214, 170, 30) };
         for (int j = 0; j < 4; j++)
         {
             for (int i = 0; i < 4; i++)
@@ -97,7 +97,20 @@ public static class UiGenerator
                         c.Translate(cx + ox, cy + oy);
                         c.RotateDegrees(angle);
                         c.DrawRoundRect(new SKRect(-29, -41, 29, 41), 8, 8, line);
-                        c.DrawCircle(0, 0, 9, dot);
+                        switch ((i + j) % 3)
+                        {
+                            case 0:
+                                c.DrawCircle(0, 0, 13, line);
+                                c.DrawCircle(0, 0, 5, dot);
+                                break;
+                            case 1:
+                                c.DrawRoundRect(new SKRect(-12, -24, -4, 24), 4, 4, dot);
+                                c.DrawRoundRect(new SKRect(4, -24, 12, 24), 4, 4, dot);
+                                break;
+                            default:
+                                using (var star = Shapes.Star(0, 0, 4, 16, 5)) c.DrawPath(star, dot);
+                                break;
+                        }
                     }
                 }
             }
