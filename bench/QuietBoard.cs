@@ -6,7 +6,7 @@ namespace Pelvanor.Bench;
 internal static class QuietBoard
 {
     public static GameBoard Create(int seed = 1) =>
-        new(new ManualClock(), new SeededRandom(seed), new MemoryPreferences(), log: new NoLog());
+        new(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences(), log: new NoLog());
 
     public static GameBoard Built(string level, int seed = 1)
     {

@@ -8,13 +8,18 @@ namespace Pelvanor.Board;
 /// <c>Positions[i]</c> as a child of the container, move the container to <see cref="RestPosition"/>,
 /// show all 144 pool objects and then hide and detach slots <see cref="TileCount"/> to 143, and set up
 /// the camera from <see cref="Extents"/>. Raised before the deal, so the faces follow.
+/// <see cref="Positions"/> is the board's own array, valid until the next build.
 /// </summary>
 public readonly record struct LayoutBuilt(ReadOnlyMemory<Vector3> Positions, Vector3 RestPosition, int TileCount, BoardExtents Extents);
 
 /// <summary>The build's deal is over; the scene starts the board ease when its <c>animated</c> setting is on.</summary>
 public readonly record struct BoardEaseAsked;
 
-/// <summary>One pair got a face; the scene copies that face's texture coordinates into both tiles and gives them the dimmed look when highlighting is on, else the plain look.</summary>
+/// <summary>
+/// One pair got a face; the scene copies that face's texture coordinates into both tiles and gives them
+/// the dimmed look when highlighting is on, else the plain look. Raised for every pair of every deal
+/// attempt: an attempt that fails later leaves its faces until the next one overwrites them.
+/// </summary>
 public readonly record struct FacesDealt(int SlotA, int SlotB, int Face);
 
 /// <summary>The free tiles were recomputed. <see cref="FreeSlots"/> is the board's own free list, valid until the next computation.</summary>

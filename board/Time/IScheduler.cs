@@ -2,7 +2,7 @@ namespace Pelvanor.Board;
 
 /// <summary>
 /// Scene time as the rules see it: callbacks that run after a number of seconds, at the next
-/// frame, or repeatedly. The engine's scheduler implements it in the game; <see cref="ManualClock"/>
+/// frame, or repeatedly. The engine's scheduler implements it in the game; <see cref="ManualScheduler"/>
 /// in tests. Everything runs on one thread.
 /// </summary>
 public interface IScheduler

@@ -11,7 +11,7 @@ public sealed class TestBoard
         Board = new GameBoard(Clock, Random, Recorder, Recorder, Recorder, Log);
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualScheduler Clock { get; } = new();
     public ScriptedRandom Random { get; }
     public Recorder Recorder { get; } = new();
     public ListLog Log { get; } = new();

@@ -2,12 +2,12 @@ using Pelvanor.Board;
 
 namespace Pelvanor.Board.Tests;
 
-public class ManualClockTests
+public class ManualSchedulerTests
 {
     [Fact]
     public void CallsRunInOrderOfDueTimeWithTheClockAtTheirDueTime()
     {
-        var clock = new ManualClock();
+        var clock = new ManualScheduler();
         var seen = new List<string>();
         clock.After(0.5, () => seen.Add($"b@{clock.Now}"));
         clock.After(0.3, () =>
@@ -28,7 +28,7 @@ public class ManualClockTests
     [Fact]
     public void ARepeatingCallTicksEveryPeriodUntilCancelled()
     {
-        var clock = new ManualClock();
+        var clock = new ManualScheduler();
         int ticks = 0;
         var timer = clock.Every(1, () => ticks++);
 
@@ -43,7 +43,7 @@ public class ManualClockTests
     [Fact]
     public void ACallCancelledBeforeItsTimeNeverRuns()
     {
-        var clock = new ManualClock();
+        var clock = new ManualScheduler();
         bool ran = false;
         var call = clock.After(1, () => ran = true);
         call.Cancel();
@@ -54,7 +54,7 @@ public class ManualClockTests
     [Fact]
     public void ANextFrameCallRunsInTheNextAdvanceOnly()
     {
-        var clock = new ManualClock();
+        var clock = new ManualScheduler();
         var seen = new List<int>();
         clock.AtNextFrame(() =>
         {
@@ -70,5 +70,5 @@ public class ManualClockTests
 
     [Fact]
     public void ARepeatingCallNeedsAPositivePeriod() =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new ManualClock().Every(0, () => { }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ManualScheduler().Every(0, () => { }));
 }
