@@ -1,0 +1,171 @@
+using Pelvanor.Board;
+
+namespace Pelvanor.Levels.Tests.Preferences;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("pelvanor-prefs-").FullName;
+    private readonly ListLog _log = new();
+
+    private string PathOf => Path.Combine(_folder, "preferences.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void AKeyNeverWrittenReadsZeroAndAWrittenOneSurvivesARestart()
+    {
+        var store = new FilePreferences(PathOf, _log);
+        Assert.Equal(0, store.Get("n12"));
+
+        store.Set("n12", 870);
+        store.Set("rate", -1);
+
+        var again = new FilePreferences(PathOf, _log);
+        Assert.Equal(870, again.Get("n12"));
+        Assert.Equal(-1, again.Get("rate"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void AStoreInAMissingFolderCreatesTheFolder()
+    {
+        var path = Path.Combine(_folder, "config", "pelvanor", "preferences.json");
+        new FilePreferences(path, _log).Set("luz", 1);
+        Assert.Equal(1, new FilePreferences(path, _log).Get("luz"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"luz\": 1,")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("42")]
+    [InlineData("\0\0\0\0")]
+    public void ADamagedFileIsReportedKeptAsideAndTheStoreStartsWithDefaults(string damaged)
+    {
+        File.WriteAllText(PathOf, damaged);
+
+        var store = new FilePreferences(PathOf, _log);
+
+        Assert.Equal(0, store.Get("luz"));
+        Assert.Equal(damaged, File.ReadAllText(PathOf + ".damaged-1"));
+        Assert.False(File.Exists(PathOf));
+        Assert.Contains(_log.Lines, l => l.IsError && l.Text.Contains("damaged-1", StringComparison.Ordinal));
+
+        store.Set("luz", 1);
+        Assert.Equal(1, new FilePreferences(PathOf, _log).Get("luz"));
+    }
+
+    [Fact]
+    public void ASecondDamagedFileIsKeptUnderTheNextFreeNumber()
+    {
+        File.WriteAllText(PathOf + ".damaged-1", "older");
+        File.WriteAllText(PathOf, "{oops");
+
+        _ = new FilePreferences(PathOf, _log);
+
+        Assert.Equal("older", File.ReadAllText(PathOf + ".damaged-1"));
+        Assert.Equal("{oops", File.ReadAllText(PathOf + ".damaged-2"));
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("\"7\"")]
+    [InlineData("4294967296")]
+    [InlineData("-2147483649")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"a\": 1}")]
+    public void AValueThatIsNotA32BitIntegerIsTreatedAsAbsent(string value)
+    {
+        File.WriteAllText(PathOf, $"{{\"musica\": {value}, \"sonido\": 1}}");
+
+        var store = new FilePreferences(PathOf, _log);
+
+        Assert.False(store.Contains("musica"));
+        Assert.Equal(0, store.Get("musica"));
+        Assert.Equal(1, store.Get("sonido"));
+        Assert.Single(_log.Lines, l => l.IsError && l.Text.Contains("\"musica\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void TheExtreme32BitValuesAreKept(int value)
+    {
+        new FilePreferences(PathOf, _log).Set("n0", value);
+        Assert.Equal(value, new FilePreferences(PathOf, _log).Get("n0"));
+    }
+
+    [Fact]
+    public void ACrashBetweenTheTemporaryFileAndTheRenameLeavesTheOldContentIntact()
+    {
+        new FilePreferences(PathOf, _log).Set("n5", 640);
+        var before = File.ReadAllText(PathOf);
+        var crashing = new FilePreferences(PathOf, _log, beforeReplace: () => throw new SimulatedCrash());
+
+        Assert.Throws<SimulatedCrash>(() => crashing.Set("n5", 990));
+
+        Assert.Equal(before, File.ReadAllText(PathOf));
+        Assert.Equal(640, new FilePreferences(PathOf, _log).Get("n5"));
+    }
+
+    [Fact]
+    public void ATemporaryFileLeftByACrashDoesNotDisturbTheNextStart()
+    {
+        new FilePreferences(PathOf, _log).Set("n5", 640);
+        File.WriteAllText(PathOf + ".0123456789abcdef.tmp", "{\"n5\": 99");
+
+        var store = new FilePreferences(PathOf, _log);
+        store.Set("n6", 10);
+
+        var again = new FilePreferences(PathOf, _log);
+        Assert.Equal(640, again.Get("n5"));
+        Assert.Equal(10, again.Get("n6"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void TwoRunningInstancesKeepEachOthersKeysAndTheLastWriteOfAKeyWins()
+    {
+        var first = new FilePreferences(PathOf, _log);
+        var second = new FilePreferences(PathOf, _log);
+
+        first.Set("n1", 500);
+        second.Set("n2", 700);
+        first.Set("current_level", 1);
+        second.Set("current_level", 2);
+
+        var after = new FilePreferences(PathOf, _log);
+        Assert.Equal(500, after.Get("n1"));
+        Assert.Equal(700, after.Get("n2"));
+        Assert.Equal(2, after.Get("current_level"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsReportedAndTheValueStillHoldsInMemory()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var store = new FilePreferences(Path.Combine(blocker, "preferences.json"), _log);
+
+        store.Set("sonido", 1);
+
+        Assert.Equal(1, store.Get("sonido"));
+        Assert.Contains(_log.Lines, l => l.IsError && l.Text.Contains("could not write", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("/home/ana/.xdg", "/home/ana", "/home/ana/.xdg/pelvanor/preferences.json")]
+    [InlineData(null, "/home/ana", "/home/ana/.config/pelvanor/preferences.json")]
+    [InlineData("", "/home/ana", "/home/ana/.config/pelvanor/preferences.json")]
+    [InlineData("relative/config", "/home/ana", "/home/ana/.config/pelvanor/preferences.json")]
+    public void OnLinuxTheStoreLivesInTheXdgConfigFolder(string? xdg, string home, string expected)
+    {
+        var path = FilePreferences.DefaultPath(name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null }, linux: true);
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), path);
+    }
+
+    private sealed class SimulatedCrash : Exception;
+}
