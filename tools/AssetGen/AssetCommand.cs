@@ -35,7 +35,7 @@ public static class AssetCommand
         }
 
         var output = new AssetOutput(outDir);
-        levelsPath ??= Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outDir)) ?? ".", "data", "levels.txt");
+        levelsPath ??= Path.Combine(RepositoryRoot() ?? ".", "data", "levels.txt");
         try
         {
             if (groups.Contains("model")) TileModelWriter.Write(output);
@@ -65,5 +65,15 @@ public static class AssetCommand
         }
         Console.WriteLine($"Wrote {output.FilesWritten} files under {output.Root}");
         return 0;
+    }
+
+    /// <summary>The folder holding Pelvanor.slnx at or above the working directory, if any.</summary>
+    private static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Pelvanor.slnx"))) return dir.FullName;
+        }
+        return null;
     }
 }

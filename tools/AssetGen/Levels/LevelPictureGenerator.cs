@@ -38,6 +38,13 @@ public static class LevelPictureGenerator
             using var bmp = Render(s);
             output.WritePng($"levels/s{i}.png", bmp);
         }
+        // A shorter catalogue must not leave pictures of entries that no longer exist.
+        foreach (string stale in Directory.EnumerateFiles(Path.GetDirectoryName(output.PathOf("levels/s0.png"))!, "s*.png"))
+        {
+            string stem = Path.GetFileNameWithoutExtension(stale)[1..];
+            if (int.TryParse(stem, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= lines.Length)
+                File.Delete(stale);
+        }
     }
 
     public static SKBitmap Render(string level)
