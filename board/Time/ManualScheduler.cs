@@ -1,9 +1,9 @@
 namespace Pelvanor.Board;
 
 /// <summary>
-/// A manual clock for the rules: a scheduler driven by hand, each <see cref="Advance"/> one frame of the given length. Time is
-/// kept in whole microseconds so that 0.3 s and 0.5 s pauses and one-second ticks land exactly
-/// where a test expects them, however the advances are split.
+/// A manual clock for the rules: a scheduler driven by hand, each <see cref="Advance"/> one frame
+/// of the given length. Time is kept in whole microseconds so that 0.3 s and 0.5 s pauses and
+/// one-second ticks land exactly where a test expects them, however the advances are split.
 /// </summary>
 public sealed class ManualScheduler : IScheduler
 {
