@@ -1,0 +1,29 @@
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// Lays out the game scene (build index 1): lighting, the table, the board container, the 42
+/// prototypes, the effects, the camera with <see cref="principal"/>, the HUD and toolbar, the panel
+/// table, the level-select objects and the consent-and-ads object. Each part has its own builder
+/// file; the menus developer's parts are <see cref="PanelsBuilder"/> and <see cref="LevelSelectBuilder"/>.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const int BuildIndex = 1;
+
+    public static void Build(World world, GameSceneSettings settings)
+    {
+        var assets = new SceneAssets(world.Engine.Resources);
+        var scene = new GameSceneParts(world, assets, settings);
+
+        StageBuilder.Build(scene);      // light, table (mesa), juego, camera anchor markers
+        TileSetBuilder.Build(scene);    // tile[0..41], mate1..3, text_tiles
+        EffectsBuilder.Build(scene);    // estrellitas, explosion1/2, fx1/2, fxhome, carga
+        CameraBuilder.Build(scene);     // "Main Camera" with principal, trapo, base_pos
+        HudBuilder.Build(scene);        // canvas, info[0..5], toolbar, bmusica/bsonido, text_ms
+        PanelsBuilder.Build(scene);     // menu[0..9] and the panels' contents
+        LevelSelectBuilder.Build(scene); // n_levels[0], escroll
+        GdprBuilder.Build(scene);       // the consent-and-ads object "GDPR"
+    }
+}

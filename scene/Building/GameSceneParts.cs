@@ -1,0 +1,17 @@
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>What the part builders of the game scene share while they lay it out.</summary>
+public sealed class GameSceneParts(World world, SceneAssets assets, GameSceneSettings settings)
+{
+    public World World { get; } = world;
+    public SceneAssets Assets { get; } = assets;
+    public GameSceneSettings Settings { get; } = settings;
+
+    /// <summary>The controller, made by <see cref="CameraBuilder"/>; the other builders fill its scene fields.</summary>
+    public principal Controller { get; set; } = null!;
+
+    /// <summary>The root of the interface (a <see cref="Canvas"/>), made by <see cref="HudBuilder"/>.</summary>
+    public SceneObject Canvas { get; set; } = null!;
+}

@@ -1,0 +1,13 @@
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// Settings of the game scene that the app supplies. The outside addresses are settings without
+/// built-in values; the menus developer extends this record with them.
+/// </summary>
+public sealed record GameSceneSettings
+{
+    public static readonly GameSceneSettings Default = new();
+
+    /// <summary>Called with the consent-and-ads object once it exists, so the ads library can add its components.</summary>
+    public Action<Pelvanor.Engine.SceneObject>? InstallGdpr { get; init; }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The game scene's files under assets/: the tile model and the 42 prototype meshes derived from the
+/// face atlas layout, the theme textures, backgrounds, sounds, icons and effect sprites.
+/// </summary>
+public sealed class SceneAssets(IResources resources)
+{
+    public const int TileThemes = 8;
+    public const int Backgrounds = 6;
+
+    public IResources Resources { get; } = resources;
+
+    /// <summary>The face atlases of the tile themes, then the body texture at index 8.</summary>
+    public Texture[] TileTextures() =>
+        [.. Enumerable.Range(0, TileThemes).Select(i => Resources.Texture(Invariant($"textures/tiles/theme{i}.png"))),
+         Resources.Texture("textures/tiles/body.png")];
+
+    public Texture[] BackgroundTextures() =>
+        [.. Enumerable.Range(0, Backgrounds).Select(i => Resources.Texture(Invariant($"textures/backgrounds/bg{i}.png")))];
+
+    public AudioClip Sound(string name) => Resources.Clip("audio/" + name + ".wav");
+
+    public Sprite Icon(string name) => new(Resources.Texture("ui/icons/" + name + "@2x.png"));
+
+    public Texture Fx(string name) => Resources.Texture("textures/fx/" + name + ".png");
+
+    /// <summary>
+    /// The tile block with submesh 0 the face quad and submesh 1 the body, and one mesh per face whose
+    /// face-quad texture coordinates point at that face's cell of the atlas (the body's are shared).
+    /// </summary>
+    public Mesh[] PrototypeMeshes()
+    {
+        var text = Resources.Find("models/tile.obj") is { } path ? Resources.ReadText(path) : null;
+        var model = ObjReader.Read(text ?? throw new FileNotFoundException("assets/models/tile.obj is missing"), "tile", ["face", "body"]);
+        var faceVertices = model.GetTriangles(0).ToArray().Distinct().ToArray();
+        var cells = FaceCells();
+        var meshes = new Mesh[cells.Length];
+        for (int n = 0; n < cells.Length; n++)
+        {
+            var mesh = model.Clone();
+            mesh.Name = Invariant($"tile{n}");
+            var uv = mesh.Uv.ToArray();
+            var (u0, v0, u1, v1) = cells[n];
+            foreach (int vertex in faceVertices)
+                uv[vertex] = new Vector2(u0 + uv[vertex].X * (u1 - u0), v0 + uv[vertex].Y * (v1 - v0));
+            mesh.SetUv(uv);
+            meshes[n] = mesh;
+        }
+        return meshes;
+    }
+
+    /// <summary>The atlas rectangle of each face in texture units, from the pixel rectangles of layout.json.</summary>
+    private (float U0, float V0, float U1, float V1)[] FaceCells()
+    {
+        var text = Resources.Find("textures/tiles/layout.json") is { } path ? Resources.ReadText(path) : null;
+        using var json = JsonDocument.Parse(text ?? throw new FileNotFoundException("assets/textures/tiles/layout.json is missing"));
+        var root = json.RootElement;
+        float width = root.GetProperty("atlasWidth").GetSingle();
+        float height = root.GetProperty("atlasHeight").GetSingle();
+        return [.. root.GetProperty("faces").EnumerateArray()
+            .OrderBy(face => face.GetProperty("face").GetInt32())
+            .Select(face =>
+            {
+                float x = face.GetProperty("x").GetSingle(), y = face.GetProperty("y").GetSingle();
+                float w = face.GetProperty("width").GetSingle(), h = face.GetProperty("height").GetSingle();
+                return (x / width, y / height, (x + w) / width, (y + h) / height);
+            })];
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

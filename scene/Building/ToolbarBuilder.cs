@@ -1,0 +1,59 @@
+using System.Numerics;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The two toolbars: play on the left (undo, hint, shuffle, restart, previous, next), view and
+/// settings on the right (levels, options, highlighting, zoom in, zoom out, music, sound), each an
+/// icon with a short caption, bound to the controller's handlers.
+/// </summary>
+public static class ToolbarBuilder
+{
+    private const float Cell = 74, Icon = 46, Width = 84;
+
+    public static void Build(GameSceneParts scene)
+    {
+        var c = scene.Controller;
+        var a = scene.Assets;
+        Column(scene, "tools.play", Anchors.Left,
+        [
+            ("undo", "Undo", c.goundo),
+            ("hint", "Hint", c.gohint2),
+            ("shuffle", "Shuffle", c.goshuffle),
+            ("restart", "Restart", c.gorestart),
+            ("previous", "Previous", c.anterior),
+            ("next", "Next", c.siguiente),
+        ]);
+        var buttons = Column(scene, "tools.view", Anchors.Right,
+        [
+            ("levels", "Levels", c.golevels),
+            ("options", "Options", c.options),
+            ("highlight", "Highlight", c.goenciende),
+            ("zoom-in", "Zoom in", c.zoom_mas),
+            ("zoom-out", "Zoom out", c.zoom_menos),
+            ("music-on", "Music", c.gomusica),
+            ("sound-on", "Sound", c.gosonido),
+        ]);
+        c.text_ms = [a.Icon("music-on"), a.Icon("music-off"), a.Icon("sound-on"), a.Icon("sound-off")];
+        c.bmusica = buttons[^2];
+        c.bsonido = buttons[^1];
+    }
+
+    private static Button[] Column(GameSceneParts scene, string name, Vector2 side, (string Icon, string Caption, Action Handler)[] tools)
+    {
+        var world = scene.World;
+        float height = tools.Length * Cell + 12;
+        float x = side.X == 0 ? 10 : -10;
+        var panel = UiKit.Panel(world, name, scene.Canvas, side, new Vector2(x, 0), new Vector2(Width, height));
+        var buttons = new Button[tools.Length];
+        for (int i = 0; i < tools.Length; i++)
+        {
+            var (icon, caption, handler) = tools[i];
+            float top = -8 - i * Cell;
+            buttons[i] = UiKit.IconButton(world, icon, panel.Owner, scene.Assets.Icon(icon), Anchors.Top, new Vector2(0, top), Icon, handler);
+            UiKit.Text(world, icon + ".caption", panel.Owner, caption, 12, Anchors.Top, new Vector2(0, top - Icon - 1), new Vector2(Width, 14), UiKit.MutedText);
+        }
+        return buttons;
+    }
+}

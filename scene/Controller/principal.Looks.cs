@@ -1,0 +1,78 @@
+using System.Globalization;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>Tile faces, the three looks, highlighting, and the tile and background themes.</summary>
+public partial class principal
+{
+    /// <summary>Tiles placed by the last build (tile numbers 1 to this); removed ones included.</summary>
+    private int _layoutTiles;
+
+    /// <summary>Gives the tile object face <paramref name="face"/> (1..42): prototype <c>tile[face-1]</c>'s texture coordinates, copied into the tile's own mesh.</summary>
+    private void AssignFace(SceneObject ficha, int face) =>
+        ficha.RequireComponent<MeshFilter>().Mesh.CopyUvFrom(tile[face - 1].RequireComponent<MeshFilter>().SharedMesh!);
+
+    /// <summary>Shows one of the shared looks <see cref="mate1"/>, <see cref="mate2"/>, <see cref="mate3"/> on the tile in <paramref name="slot"/>.</summary>
+    private void SetLook(int slot, Material[] look) =>
+        fichas[slot].RequireComponent<MeshRenderer>().SharedMaterials = look;
+
+    /// <summary>Switches to tile theme <paramref name="i"/>: the shared materials' textures change, so every tile at once.</summary>
+    public virtual void cambia_tiles(int i)
+    {
+        Engine.Log.Line("cambiado el tile a " + i.ToString(CultureInfo.InvariantCulture));
+        Engine.Preferences.SetInt("eltile", i);
+        foreach (var look in (Material[][])[mate1, mate2, mate3])
+        {
+            look[0].MainTexture = text_tiles[i];
+            look[1].MainTexture = text_tiles[8];
+        }
+    }
+
+    /// <summary>Switches to background theme <paramref name="i"/>.</summary>
+    public virtual void cambia_fondos(int i)
+    {
+        Engine.Preferences.SetInt("elfondo", i);
+        mate_fondo.MainTexture = text_fondo[i];
+    }
+
+    /// <summary>The highlighting button.</summary>
+    public virtual void goenciende()
+    {
+        if (luz)
+        {
+            Engine.Preferences.SetInt("luz", 0);
+            luz = false;
+            apaga();
+        }
+        else
+        {
+            Engine.Preferences.SetInt("luz", 1);
+            luz = true;
+            enciende();
+        }
+    }
+
+    /// <summary>Recomputes the free tiles and repaints: blocked tiles dimmed, free ones plain.</summary>
+    public virtual void enciende()
+    {
+        tocables();
+        RepaintHighlight();
+    }
+
+    /// <summary>Every tile of the layout plain.</summary>
+    public virtual void apaga()
+    {
+        for (int slot = 0; slot < _layoutTiles; slot++)
+            SetLook(slot, mate1);
+    }
+
+    /// <summary>The repaint half of <see cref="enciende"/>, after the free list is fresh.</summary>
+    private void RepaintHighlight()
+    {
+        for (int slot = 0; slot < _layoutTiles; slot++)
+            SetLook(slot, mate2);
+        foreach (int slot in tocarray)
+            SetLook(slot, mate1);
+    }
+}

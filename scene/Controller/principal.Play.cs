@@ -1,0 +1,69 @@
+using System.Globalization;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>The win sequence and the play handlers.</summary>
+public partial class principal
+{
+    /// <summary>Every this many counted wins the rating prompt replaces the win panel.</summary>
+    public const int RatingEvery = 14;
+
+    /// <summary>Starts the win sequence; the board calls it once when the last pair has settled.</summary>
+    public virtual void gogane() => StartSequence(WinSteps());
+
+    private IEnumerable<Wait> WinSteps()
+    {
+        string prefix = "Score: ";
+        if (score > hscore)
+        {
+            hscore = score;
+            Engine.Preferences.SetInt("n" + current_level.ToString(CultureInfo.InvariantCulture), hscore);
+            actualiza_textos();
+            prefix = "New High Score: ";
+        }
+        info[5].Text = prefix + score.ToString(CultureInfo.InvariantCulture);
+        Engine.Log.Line("aqui");
+        colorea_levels();
+        anima_sale("ui_restart", menu[8]);
+        gane = true;
+        PlaySound(win);
+
+        if (brate < 0)
+            yield break;
+        brate++;
+        Engine.Preferences.SetInt("rate", brate);
+        if (brate % RatingEvery != 0)
+            yield break;
+        if (metido)
+        {
+            gosaca();
+            yield return Wait.ForSeconds(0.2f);
+        }
+        anima_sale("ui_restart", menu[6]);
+        StartSequence(anima_entra("ui_restart", menu[8]));
+    }
+
+    /// <summary>Plays the current layout again.</summary>
+    public virtual void goplay()
+    {
+        PlaySound(click2);
+        armado();
+        goplay2();
+    }
+
+    public virtual void goplay2()
+    {
+        metido = false;
+        fxhome.SetActive(false);
+    }
+
+    public virtual void gomete() => metido = true;
+
+    public virtual void gosaca()
+    {
+        PlaySound(click2);
+        opciones = false;
+        metido = false;
+    }
+}

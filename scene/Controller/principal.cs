@@ -1,0 +1,226 @@
+using System.Numerics;
+using Pelvanor.Board;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The game scene's controller, on the camera object "Main Camera". It owns the board
+/// (<see cref="GameBoard"/>), the pool of 144 tile objects, every scene reference the game shows or
+/// moves, and the handlers of all buttons. One partial class over several files, one per concern
+/// (see scene/README.md). This file: the fields and the lifecycle (creation, wake, start sequence).
+/// </summary>
+/// <remarks>
+/// Fields marked "scene" are supplied by the scene builder before the scene wakes; the controller
+/// only reads them and has no fallback for a missing one (hence <c>null!</c>). The board's own
+/// state (<c>s</c>, <c>f</c>, <c>w</c>, <c>ntiles</c>, <c>bono</c>, ...) lives in <see cref="board"/> and is reached
+/// through the forwarding members of the same names, so there is one copy of it.
+/// </remarks>
+public partial class principal : Component
+{
+    public const int PoolSize = GameBoard.PoolSize;
+    public const int Prototypes = 42;
+    public const int LevelCount = 564;
+    public const int PanelCount = 10;
+
+    // ---- fields, in the game's declaration order -------------------------------------------------
+
+    /// <summary>Scene: the consent-and-ads object; receives "ensena_publi2" and "ajustesdeprivacidad".</summary>
+    public SceneObject GDPR = null!;
+
+    /// <summary>Scene: overlay hidden when the scene wakes.</summary>
+    public SceneObject carga = null!;
+
+    /// <summary>Scene: the music and sound buttons whose image changes.</summary>
+    public Graphic bmusica = null!, bsonido = null!;
+
+    /// <summary>Scene: music on, music off, sound on, sound off.</summary>
+    public Sprite[] text_ms = null!;
+
+    /// <summary>Scene (entry 0; entries 1..563 are made at wake): the level-select entries.</summary>
+    public Button[] n_levels = null!;
+
+    /// <summary>Level panel open.</summary>
+    public static bool blevels;
+
+    /// <summary>Scene: tile-theme face atlases; index 8 is the texture of the tiles' second material.</summary>
+    public Texture[] text_tiles = null!;
+
+    /// <summary>Scene: background textures.</summary>
+    public Texture[] text_fondo = null!;
+
+    /// <summary>Scene: the background music.</summary>
+    public AudioSource lamusica = null!;
+
+    /// <summary>Scene: the HUD texts 0..4 and the win text 5.</summary>
+    public Label[] info = null!;
+
+    /// <summary>Scene: the panel table (panels 1..8 carry an <see cref="Animation"/> with their clip).</summary>
+    public SceneObject[] menu = null!;
+
+    public bool musica, sonido;
+
+    /// <summary>Board ease on.</summary>
+    public bool animated = true;
+
+    /// <summary>Highlighting on. Kept by the board, which chooses the free-tile refresh by it.</summary>
+    public bool luz { get => board.luz; set => board.luz = value; }
+
+    /// <summary>Scene: first-tap click, button click, pair-removed sound, win sound.</summary>
+    public AudioClip click = null!, click2 = null!, tlin = null!, win = null!;
+
+    /// <summary>Scene: the camera anchor; its forward axis points toward the board.</summary>
+    public SceneObject trapo = null!;
+
+    /// <summary>Options panel closed (true = closed).</summary>
+    public static bool opciones;
+
+    /// <summary>Win panel open.</summary>
+    public bool gane;
+
+    /// <summary>Board ease running.</summary>
+    public bool entra;
+
+    /// <summary>Set by <c>gomete</c>; the win sequence calls <c>gosaca</c> first when it is set.</summary>
+    public static bool metido;
+
+    /// <summary>Scene: effect hidden by <c>goplay2</c>.</summary>
+    public SceneObject fxhome = null!;
+
+    /// <summary>The restart prompt is up.</summary>
+    public bool trancado { get => board.trancado; set => board.trancado = value; }
+
+    /// <summary>The reshuffle prompt is up.</summary>
+    public bool trancado2 { get => board.trancado2; set => board.trancado2 = value; }
+
+    /// <summary>Scene: selection marker and removal effects; both explosions carry a particle emitter.</summary>
+    public SceneObject estrellitas = null!, explosion1 = null!, explosion2 = null!, fx1 = null!, fx2 = null!;
+
+    /// <summary>Camera look point and drag-rotation pivot.</summary>
+    public Vector3 centro, centro2;
+
+    /// <summary>Scene: the background material.</summary>
+    public Material mate_fondo = null!;
+
+    /// <summary>Scene: plain, dimmed and selected look; element 0 the face, element 1 the body.</summary>
+    public Material[] mate1 = null!, mate2 = null!, mate3 = null!;
+
+    /// <summary>Scene: the board container.</summary>
+    public SceneObject juego = null!;
+
+    /// <summary>The level string that <c>armado</c> builds.</summary>
+    public string s { get => board.s; set => board.s = value; }
+
+    public int[] f => board.f;
+
+    public int[] w => board.w;
+
+    /// <summary>Scene: prototype tiles, one per face; <c>tile[0]</c> is also the pool template.</summary>
+    public SceneObject[] tile = null!;
+
+    public int[] tiles => board.tiles;
+
+    public int ntiles { get => board.ntiles; set => board.ntiles = value; }
+
+    public int cuentashuf { get => board.cuentashuf; set => board.cuentashuf = value; }
+
+    /// <summary>The tile pool, filled by <c>inicio</c>; tile number n is <c>fichas[n-1]</c>.</summary>
+    public readonly SceneObject[] fichas = new SceneObject[PoolSize];
+
+    /// <summary>Slots of the free tiles.</summary>
+    public List<int> tocarray => board.tocarray;
+
+    /// <summary>
+    /// One free matching pair as tile objects: the objects of the board's hint pair, refreshed at every
+    /// free-tile computation; like the board's pair it is replaced only when a pair is found.
+    /// </summary>
+    public readonly SceneObject?[] hints = new SceneObject?[2];
+
+    /// <summary>Scene: the authoring aids' text files.</summary>
+    public string[] files = [];
+
+    public int current_level { get => board.current_level; set => board.current_level = value; }
+
+    /// <summary>The authoring accumulator.</summary>
+    public string niv_nuevos = "";
+
+    /// <summary>A selection step or the hint is running; taps are ignored.</summary>
+    public bool bloquea { get => board.bloquea; set => board.bloquea = value; }
+
+    /// <summary>Drag rotation allowed; set by a press on the table, cleared by a press on a tile and by any release.</summary>
+    public static bool puedo_rotar;
+
+    /// <summary>The camera's rest rotation.</summary>
+    public Quaternion orig_cam;
+
+    public int num_clicks { get => board.num_clicks; set => board.num_clicks = value; }
+
+    public Pelvanor.Board.mitile?[] f_click => board.f_click;
+
+    public int nllevo { get => board.nllevo; set => board.nllevo = value; }
+
+    public int[] undof => board.undof;
+
+    public int[] undoh => board.undoh;
+
+    /// <summary>The camera zoom axis; set to <see cref="trapo"/> at the start of every frame step.</summary>
+    public SceneObject zoomt = null!;
+
+    public float maxz { get => board.maxz; set => board.maxz = value; }
+
+    public float maxx { get => board.maxx; set => board.maxx = value; }
+
+    public float minz { get => board.minz; set => board.minz = value; }
+
+    public float minx { get => board.minx; set => board.minx = value; }
+
+    public float posz { get => board.posz; set => board.posz = value; }
+
+    public float posx { get => board.posx; set => board.posx = value; }
+
+    /// <summary>Scene: copy of the camera anchor's pose, taken at start.</summary>
+    public SceneObject base_pos = null!;
+
+    /// <summary>Shared "a panel is closing" flag.</summary>
+    public bool entrando = true;
+
+    /// <summary>Background panel open, tile-theme panel open.</summary>
+    public static bool background, btiles;
+
+    /// <summary>The bonus timer has not been started for this layout.</summary>
+    public bool fin { get => board.fin; set => board.fin = value; }
+
+    /// <summary>Scene: the level-select scrollbar.</summary>
+    public Scrollbar escroll = null!;
+
+    /// <summary>Zoom step: one of −20, −10, 0, 10, 20.</summary>
+    public int zoom = 0;
+
+    /// <summary>The rating counter.</summary>
+    public int brate;
+
+    /// <summary>Camera distance term.</summary>
+    public float a3;
+
+    public int bono { get => board.bono; set => board.bono = value; }
+
+    public int hscore { get => board.hscore; set => board.hscore = value; }
+
+    public int score { get => board.score; set => board.score = value; }
+
+    public int freepairs { get => board.freepairs; set => board.freepairs = value; }
+
+    /// <summary>
+    /// Resets the class-wide flags to their values at process start. The game loads its scene once
+    /// per run; tests that build several scenes in one process call this first.
+    /// </summary>
+    public static void ResetClassWide()
+    {
+        blevels = false;
+        opciones = false;
+        metido = false;
+        puedo_rotar = false;
+        background = false;
+        btiles = false;
+    }
+}
