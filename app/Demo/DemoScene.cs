@@ -48,6 +48,8 @@ public static class DemoScene
         var emitter = sparks.AddComponent<ParticleEmitter>();
         emitter.Burst = 40;
         emitter.Rate = 0;
+        emitter.Speed = 7;
+        emitter.StartSize = 0.5f;
 
         var columns = tiles <= 6 ? 3 : 12;
         for (var i = 0; i < tiles; i++)

@@ -122,20 +122,9 @@ public sealed class SceneEngine
         world.RunUpdatePass();
         Scheduler.Run();
         var dt = Time.DeltaTime;
-        var animating = false;
-        world.ForEachActive(c =>
-        {
-            if (c is not Animation a) return;
-            a.Advance(dt);
-            animating |= a.IsPlaying;
-        });
+        var animating = world.AdvanceAnimations(dt);
         world.RunLateUpdatePass();
-        world.ForEachActive(c =>
-        {
-            if (c is not ParticleEmitter p) return;
-            p.Advance(dt);
-            animating |= p.IsAlive;
-        });
+        animating |= world.AdvanceParticles(dt);
         IsAnimating = animating;
     }
 

@@ -11,6 +11,13 @@ public sealed class World
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
+    // Per-hook lists: a pass visits only components that override its hook (most components do not).
+    private readonly List<Component> _unstarted = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private readonly List<Component> _guiReceivers = [];
+    private readonly List<Animation> _animations = [];
+    private readonly List<ParticleEmitter> _emitters = [];
 
     internal World(SceneEngine engine, int buildIndex, string name)
     {
@@ -84,7 +91,7 @@ public sealed class World
         {
             var clone = component.Clone();
             copy.AttachClone(clone);
-            _components.Add(clone);
+            Register(clone);
         }
         foreach (var child in template.Children)
         {
@@ -140,7 +147,17 @@ public sealed class World
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
-    internal void Register(Component component) => _components.Add(component);
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _unstarted.Add(component);
+        var hooks = HookTable.Of(component.GetType());
+        if (hooks.HasFlag(HookTable.Hooks.Update)) _updaters.Add(component);
+        if (hooks.HasFlag(HookTable.Hooks.LateUpdate)) _lateUpdaters.Add(component);
+        if (hooks.HasFlag(HookTable.Hooks.Gui)) _guiReceivers.Add(component);
+        if (component is Animation a) _animations.Add(a);
+        if (component is ParticleEmitter p) _emitters.Add(p);
+    }
 
     internal void GoLive()
     {
@@ -172,26 +189,30 @@ public sealed class World
 
     // ---- per-frame passes ------------------------------------------------------------------
 
-    internal void RunStartPass() => ForEachActive(static c =>
+    internal void RunStartPass()
     {
-        if (c.Awoken && !c.Started)
+        if (_unstarted.Count == 0) return;
+        var pending = _unstarted.ToArray();
+        foreach (var c in pending)
         {
+            if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             c.Start();
         }
-    });
+        _unstarted.RemoveAll(static c => c.Started);
+    }
 
-    internal void RunUpdatePass() => ForEachActive(static c => { if (c.Started) c.Update(); });
+    internal void RunUpdatePass() => ForEachStarted(_updaters, static c => c.Update());
 
-    internal void RunLateUpdatePass() => ForEachActive(static c => { if (c.Started) c.LateUpdate(); });
+    internal void RunLateUpdatePass() => ForEachStarted(_lateUpdaters, static c => c.LateUpdate());
 
     internal void DeliverGui(GuiEvent e)
     {
-        var count = _components.Count;
+        var count = _guiReceivers.Count;
         var buffer = ArrayPool<Component>.Shared.Rent(count);
         try
         {
-            _components.CopyTo(buffer);
+            _guiReceivers.CopyTo(buffer);
             for (var i = 0; i < count; i++)
             {
                 var c = buffer[i];
@@ -204,18 +225,47 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs <paramref name="action"/> on a snapshot of the components, so hooks may add objects safely.</summary>
-    internal void ForEachActive(Action<Component> action)
+    /// <summary>Advances the clips; true when any is still playing.</summary>
+    internal bool AdvanceAnimations(float dt)
     {
-        var count = _components.Count;
+        var playing = false;
+        for (var i = 0; i < _animations.Count; i++)
+        {
+            var a = _animations[i];
+            if (!a.IsActiveAndEnabled) continue;
+            a.Advance(dt);
+            playing |= a.IsPlaying;
+        }
+        return playing;
+    }
+
+    /// <summary>Moves the particles; true when any emitter still plays or has particles.</summary>
+    internal bool AdvanceParticles(float dt)
+    {
+        var alive = false;
+        for (var i = 0; i < _emitters.Count; i++)
+        {
+            var p = _emitters[i];
+            if (!p.IsActiveAndEnabled) continue;
+            p.Advance(dt);
+            alive |= p.IsAlive;
+        }
+        return alive;
+    }
+
+    /// <summary>Runs a hook over a copy of the list, so hooks may add objects and components safely.</summary>
+    private static void ForEachStarted(List<Component> list, Action<Component> hook)
+    {
+        var count = list.Count;
+        if (count == 0) return;
         var buffer = ArrayPool<Component>.Shared.Rent(count);
         try
         {
-            _components.CopyTo(buffer);
+            list.CopyTo(buffer);
             for (var i = 0; i < count; i++)
             {
                 var c = buffer[i];
-                if (c.IsActiveAndEnabled) action(c);
+                if (c.Started && c.IsActiveAndEnabled) hook(c);
             }
         }
         finally

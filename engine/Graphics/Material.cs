@@ -40,13 +40,13 @@ public sealed class Material
     /// <summary>Grows with every change, so the backend knows the material is different.</summary>
     public int Version { get; private set; }
 
-    public ShaderKind Shader { get => _shader; set { _shader = value; Version++; } }
+    public ShaderKind Shader { get => _shader; set { _shader = value; Touch(); } }
 
     /// <summary>Multiplied into the texture and vertex colours.</summary>
-    public Color Color { get => _color; set { _color = value; Version++; } }
+    public Color Color { get => _color; set { _color = value; Touch(); } }
 
     /// <summary>Added to the lit colour (RGB; alpha unused): the "selected" glow. Black adds nothing.</summary>
-    public Color Highlight { get => _highlight; set { _highlight = value; Version++; } }
+    public Color Highlight { get => _highlight; set { _highlight = value; Touch(); } }
 
     public Texture? MainTexture { get => GetTexture(MainTex); set => SetTexture(MainTex, value); }
 
@@ -55,7 +55,7 @@ public sealed class Material
     public void SetTexture(string property, Texture? texture)
     {
         _textures[property] = texture;
-        Version++;
+        Touch();
     }
 
     public Vector2 GetTextureOffset(string property) => _offsets.GetValueOrDefault(property);
@@ -63,7 +63,7 @@ public sealed class Material
     public void SetTextureOffset(string property, Vector2 offset)
     {
         _offsets[property] = offset;
-        Version++;
+        Touch();
     }
 
     /// <summary>Texture repeats across the surface (1, 1 when never set).</summary>
@@ -72,7 +72,7 @@ public sealed class Material
     public void SetTextureScale(string property, Vector2 scale)
     {
         _scales[property] = scale;
-        Version++;
+        Touch();
     }
 
     /// <summary>An independent copy with the same settings.</summary>
@@ -83,6 +83,12 @@ public sealed class Material
         foreach (var (k, v) in _offsets) copy._offsets[k] = v;
         foreach (var (k, v) in _scales) copy._scales[k] = v;
         return copy;
+    }
+
+    private void Touch()
+    {
+        Version++;
+        ContentVersion.Bump();
     }
 
     public override string ToString() => Name;

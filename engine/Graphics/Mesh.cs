@@ -36,23 +36,23 @@ public sealed class Mesh
     {
         _vertices = vertices.ToArray();
         if (_normals.Length != _vertices.Length) _normals = new Vector3[_vertices.Length];
-        if (_uv.Length != _vertices.Length) { _uv = new Vector2[_vertices.Length]; UvVersion++; }
+        if (_uv.Length != _vertices.Length) { _uv = new Vector2[_vertices.Length]; UvChanged(); }
         if (_colors.Length != 0 && _colors.Length != _vertices.Length) _colors = [];
-        GeometryVersion++;
+        GeometryChanged();
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> normals)
     {
         RequireVertexCount(normals.Length, nameof(normals));
         _normals = normals.ToArray();
-        GeometryVersion++;
+        GeometryChanged();
     }
 
     public void SetUv(ReadOnlySpan<Vector2> uv)
     {
         RequireVertexCount(uv.Length, nameof(uv));
         uv.CopyTo(_uv);
-        UvVersion++;
+        UvChanged();
     }
 
     /// <summary>Copies the first texture-coordinate channel of <paramref name="source"/>, which must have the same vertex count.</summary>
@@ -68,7 +68,7 @@ public sealed class Mesh
     {
         if (colors.Length != 0) RequireVertexCount(colors.Length, nameof(colors));
         _colors = colors.ToArray();
-        GeometryVersion++;
+        GeometryChanged();
     }
 
     public ReadOnlySpan<int> GetTriangles(int submesh) => _submeshes[submesh];
@@ -84,7 +84,7 @@ public sealed class Mesh
         }
         while (_submeshes.Count <= submesh) _submeshes.Add([]);
         _submeshes[submesh] = indices.ToArray();
-        GeometryVersion++;
+        GeometryChanged();
     }
 
     /// <summary>Smooth normals from the triangles (area-weighted), for meshes built without them.</summary>
@@ -135,6 +135,18 @@ public sealed class Mesh
         };
         foreach (var s in _submeshes) copy._submeshes.Add((int[])s.Clone());
         return copy;
+    }
+
+    private void UvChanged()
+    {
+        UvVersion++;
+        ContentVersion.Bump();
+    }
+
+    private void GeometryChanged()
+    {
+        GeometryVersion++;
+        ContentVersion.Bump();
     }
 
     private void RequireVertexCount(int length, string name)

@@ -7,7 +7,14 @@ namespace Pelvanor.Render;
 public sealed class CpuMeter
 {
     private readonly Stopwatch _wall = Stopwatch.StartNew();
-    private readonly double _startCpu = CpuSeconds();
+    private double _startCpu = CpuSeconds();
+
+    /// <summary>Starts measuring again from now (to leave start-up out of the figure).</summary>
+    public void Restart()
+    {
+        _startCpu = CpuSeconds();
+        _wall.Restart();
+    }
 
     /// <summary>Percent of one core used since the meter was made (100 = one core busy).</summary>
     public double PercentSinceStart() => _wall.Elapsed.TotalSeconds <= 0 ? 0 : (CpuSeconds() - _startCpu) / _wall.Elapsed.TotalSeconds * 100;

@@ -38,11 +38,20 @@ public static class RaylibHost
         using var scene = new SceneRenderer(shader, textures);
         var ui = new UiRenderer(textures, fonts);
         var pump = new InputPump();
+        using var keeper = Gl.IsSoftware(renderer) ? new FrameKeeper() : null;
+        // raylib reports no expose events, so the window is presented again now and then in case it was
+        // uncovered, and whenever it gains the focus. On software GL even the kept frame's copy costs
+        // about 20 ms of CPU (measured with llvmpipe), so there the interval is longer to keep idle CPU under 1 %.
+        var safetyInterval = TimeSpan.FromSeconds(keeper is null ? 1 : 5);
+        var wasFocused = true;
         var cpu = new CpuMeter();
         var drawWatch = new Stopwatch();
+        var stepWatch = new Stopwatch();
+        var prepWatch = new Stopwatch();
         double drawSeconds = 0, worstDraw = 0;
-        long drawn = 0, frames = 0;
-        long lastSignature = long.MinValue;
+        long drawn = 0, frames = 0, drawnAt120 = 0;
+        long lastSignature = long.MinValue, signature = 0;
+        (long, long) lastQuick = (-1, -1);
         var lastDraw = Stopwatch.StartNew();
         World? lastWorld = null;
         var exit = 0;
@@ -56,8 +65,19 @@ public static class RaylibHost
                 var hadInput = pump.Pump(engine.Input);
                 options.Automation?.BeforeFrame();
                 options.FixedClock?.Advance(options.FixedStep);
+                stepWatch.Start();
                 engine.Step();
+                stepWatch.Stop();
                 frames++;
+                // Start-up (shader compile, font atlases, first uploads) is left out of the CPU figure.
+                if (frames == 120)
+                {
+                    cpu.Restart();
+                    drawSeconds = worstDraw = 0;
+                    drawnAt120 = drawn;
+                    stepWatch.Reset();
+                    prepWatch.Reset();
+                }
                 options.Audio?.Update();
 
                 if (engine.Application.QuitRequested) break;
@@ -77,7 +97,12 @@ public static class RaylibHost
                 }
 
                 var world = engine.CurrentWorld;
-                var signature = world is null ? 0 : scene.Prepare(world);
+                prepWatch.Start();
+                // Looking through the world for changed meshes and materials is skipped when nothing at all changed.
+                var quick = (world?.Version ?? 0, ContentVersion.Value);
+                if (quick != lastQuick || world != lastWorld) signature = world is null ? 0 : scene.Prepare(world);
+                lastQuick = quick;
+                prepWatch.Stop();
                 if (world != lastWorld)
                 {
                     // The old scene's meshes are no longer drawn; free their GPU copies.
@@ -85,9 +110,12 @@ public static class RaylibHost
                     lastWorld = world;
                 }
                 var shots = engine.Application.PendingScreenshots.Count > 0;
-                var redraw = options.AlwaysDraw || options.FixedClock is not null || hadInput || resized || shots
-                    || signature != lastSignature || engine.IsAnimating || lastDraw.Elapsed.TotalSeconds >= 1;
-                if (!redraw)
+                var changed = options.AlwaysDraw || options.FixedClock is not null || hadInput || resized || shots
+                    || signature != lastSignature || engine.IsAnimating;
+                var focused = Raylib.IsWindowFocused();
+                var safety = lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused);
+                wasFocused = focused;
+                if (!changed && !safety)
                 {
                     Thread.Sleep(16);
                     Raylib.PollInputEvents();
@@ -96,13 +124,16 @@ public static class RaylibHost
                 lastSignature = signature;
                 lastDraw.Restart();
                 drawWatch.Restart();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground((world?.Lighting.Background ?? Pelvanor.Engine.Color.Black).ToRaylib());
-                if (world is not null)
+                var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (keeper is not null && changed)
                 {
-                    scene.Draw(world, engine.ScreenSize, drawn);
-                    ui.Draw(UiLayout.DrawList(world, engine.ScreenSize));
+                    keeper.BeginScene(w, h);
+                    DrawWorld(world, engine, scene, ui, drawn);
+                    FrameKeeper.EndScene();
                 }
+                Raylib.BeginDrawing();
+                if (keeper is not null) keeper.Present();
+                else DrawWorld(world, engine, scene, ui, drawn);
                 foreach (var path in engine.Application.TakeScreenshotRequests()) SaveScreenshot(path, engine.Log);
                 Raylib.EndDrawing();
                 drawWatch.Stop();
@@ -116,7 +147,7 @@ public static class RaylibHost
             if (options.Stats)
             {
                 engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"stats: renderer=\"{renderer}\" frames={frames} drawn={drawn} draw_avg_ms={(drawn == 0 ? 0 : drawSeconds / drawn * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} wall_s={cpu.WallSeconds:0.0}"));
+                    $"stats: renderer=\"{renderer}\" frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAt120 ? 0 : drawSeconds / (drawn - drawnAt120) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} uv_uploads={scene.Meshes.UvUploads} cpu_percent_after_frame_120={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - 120):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - 120):0.000}"));
             }
             options.Audio?.Dispose();
             textures.Dispose();
@@ -125,6 +156,14 @@ public static class RaylibHost
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, long frame)
+    {
+        Raylib.ClearBackground((world?.Lighting.Background ?? Pelvanor.Engine.Color.Black).ToRaylib());
+        if (world is null) return;
+        scene.Draw(world, engine.ScreenSize, frame);
+        ui.Draw(UiLayout.DrawList(world, engine.ScreenSize));
     }
 
     /// <summary>Opens the window, with 4× MSAA when it is affordable; returns the GL renderer name, or null on failure.</summary>
@@ -154,7 +193,7 @@ public static class RaylibHost
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         // Escape belongs to the game (it quits through the scene), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FixedClock is null ? 60 : 0);
+        Raylib.SetTargetFPS(options.FixedClock is null && !options.AlwaysDraw ? 60 : 0);
         log.Line($"renderer: {renderer}");
         return renderer;
     }
