@@ -1,0 +1,100 @@
+using Pelvanor.Ads.Platform;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Ads;
+
+/// <summary>
+/// Starts the ads: configures the ads service, has consent gathered, initialises the service once
+/// consent allows it and asks the interstitial component on the same object for its first ad.
+/// Answers the game's message "ajustesdeprivacidad".
+/// </summary>
+public sealed class AdsController(IAdsService ads) : Component
+{
+    /// <summary>Hashed test-device ids handed to the ads service; filled from the settings.</summary>
+    public static List<string> TestDeviceIds = [];
+
+    // null: not initialised, or the last initialisation failed; false: under way; true: done.
+    // Class-wide, so a second controller in the same process never initialises the service again.
+    private static bool? _isInitialized;
+
+    /// <summary>Required; without it the start-up stops after configuring the ads service.</summary>
+    public AdsConsentController? _consentController;
+
+    public static bool? IsInitialized => _isInitialized;
+
+    /// <summary>Puts the class-wide state back to a fresh process (tests).</summary>
+    public static void ResetClassWideState()
+    {
+        TestDeviceIds = [];
+        _isInitialized = null;
+    }
+
+    public override void Start()
+    {
+        ads.PauseOnBackground = true;
+        ads.RaiseEventsOnMainThread = true;
+        ads.SetRequestConfiguration(new RequestConfiguration([.. TestDeviceIds]));
+
+        if (_consentController is null) return;
+        if (_consentController.CanRequestAds)
+        {
+            // A decision stored by an earlier run already allows ads.
+            Engine.Log.Line("iniciando ads");
+            InitializeAds();
+        }
+        InitializeAdsConsent();
+    }
+
+    public void ajustesdeprivacidad()
+    {
+        if (_consentController is null) return;
+        _consentController.resetea();
+        InitializeAdsConsent();
+    }
+
+    public void InitializeAdsConsent()
+    {
+        var consent = _consentController;
+        if (consent is null) return;
+        Engine.Log.Line("Starting to gather consent.");
+        consent.GatherConsent(error =>
+        {
+            if (error is not null) Engine.Log.Error("Failed to gather consent with error: " + error);
+            else Engine.Log.Line("Consent has been gathered and is up to date.");
+            if (consent.CanRequestAds) InitializeAds();
+        });
+    }
+
+    public void InitializeAds()
+    {
+        if (_isInitialized is not null) return;
+        _isInitialized = false;
+        Engine.Log.Line("Initializing the ads service.");
+        ads.Initialize(status =>
+        {
+            if (status is null)
+            {
+                Engine.Log.Error("The ads service failed to initialize.");
+                _isInitialized = null;
+                return;
+            }
+            foreach (var adapter in status.AdapterStatusMap) Engine.Log.Line($"Adapter {adapter.Name} is {adapter.State}");
+            Engine.Log.Line("The ads service is initialized.");
+            _isInitialized = true;
+            Owner.GetComponent<InterstitialAdController>()?.LoadAd();
+        });
+    }
+
+    public void OpenPrivacyOptions() =>
+        _consentController?.ShowPrivacyOptionsForm(error =>
+        {
+            if (error is not null) Engine.Log.Error("Failed to show consent privacy form with error: " + error);
+        });
+
+    public void OpenAdInspector()
+    {
+        Engine.Log.Line("Opening ad Inspector.");
+        ads.OpenAdInspector(error =>
+            Engine.Log.Line(error is not null ? "Ad Inspector failed to open with error: " + error : "Ad Inspector opened successfully."));
+    }
+}

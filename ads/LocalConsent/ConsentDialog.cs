@@ -1,0 +1,63 @@
+using System.Numerics;
+using Pelvanor.Ads.Ui;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Ads.LocalConsent;
+
+/// <summary>
+/// The consent form as a modal dialog above everything: a short explanation and two equal buttons.
+/// Built once per world and reused; the dimmed backdrop takes every press outside the dialog.
+/// </summary>
+internal sealed class ConsentDialogHost(SceneEngine engine)
+{
+    public const int SortOrder = 1000;
+
+    private static readonly string[] Explanation =
+    [
+        "Pelvanor shows small ads for its own layouts and tile themes.",
+        "They are made on this computer; nothing is sent anywhere.",
+        "Accept allows personalised ads; Refuse keeps them non-personalised.",
+        "You can change your choice later in Options → Privacy.",
+    ];
+
+    private World? _world;
+    private SceneObject? _root;
+    private Action<ConsentChoice>? _onAnswer;
+
+    public bool IsOpen => _onAnswer is not null && _root is { ActiveSelf: true } root && root.World == engine.CurrentWorld;
+
+    public Button? AcceptButton { get; private set; }
+    public Button? RefuseButton { get; private set; }
+
+    public void Open(Action<ConsentChoice> onAnswer)
+    {
+        Build();
+        _onAnswer = onAnswer;
+        _root!.SetActive(true);
+    }
+
+    private void Answer(ConsentChoice choice)
+    {
+        var onAnswer = _onAnswer;
+        _onAnswer = null;
+        _root?.SetActive(false);
+        onAnswer?.Invoke(choice);
+    }
+
+    private void Build()
+    {
+        var world = engine.World;
+        if (_root is not null && _world == world) return;
+        _world = world;
+        _root = Overlay.Canvas(world, "ConsentDialog", SortOrder);
+        Overlay.Backdrop(_root);
+        var panel = Overlay.Widget<Panel>(_root, "Panel", Anchors.Center, Vector2.Zero, new Vector2(820, 420)).Owner;
+        Overlay.Text(panel, "Title", "Your privacy choices", 34, new Vector2(0, -30), 780, Overlay.Ink);
+        for (var i = 0; i < Explanation.Length; i++)
+            Overlay.Text(panel, "Line" + i, Explanation[i], 22, new Vector2(0, -100 - i * 42), 780, Overlay.Muted);
+        var size = new Vector2(220, 60);
+        AcceptButton = Overlay.Button(panel, "Accept", "Accept", Anchors.Bottom, new Vector2(-130, 30), size, () => Answer(ConsentChoice.Accepted));
+        RefuseButton = Overlay.Button(panel, "Refuse", "Refuse", Anchors.Bottom, new Vector2(130, 30), size, () => Answer(ConsentChoice.Refused));
+        _root.SetActive(false);
+    }
+}

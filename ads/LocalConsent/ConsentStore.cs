@@ -1,0 +1,112 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Pelvanor.Ads.Platform;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Ads.LocalConsent;
+
+/// <summary>What the user chose in the consent form: refusing means non-personalised ads.</summary>
+public enum ConsentChoice
+{
+    Accepted,
+    Refused,
+}
+
+/// <summary>The stored consent state: the last status and the user's choice, if any.</summary>
+public sealed record StoredConsent(ConsentStatus Status, ConsentChoice? Choice);
+
+/// <summary>
+/// The consent decision in its own small JSON file, written atomically (a temporary file, then a
+/// rename) so a crash leaves the old decision or the new one, never half of either. A damaged file
+/// is reported, kept aside and read as "no decision". Failures to write are reported and the
+/// decision lives on in memory for the run.
+/// </summary>
+public sealed class ConsentStore(string path, ILog log)
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        WriteIndented = true,
+    };
+
+    public string Path => path;
+
+    /// <summary>&lt;user data folder&gt;/pelvanor/consent.json (XDG_DATA_HOME, else ~/.local/share).</summary>
+    public static string DefaultPath() =>
+        System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "pelvanor", "consent.json");
+
+    /// <summary>The stored state, or null when there is none or the file is damaged.</summary>
+    public StoredConsent? Load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The consent file {path} cannot be read ({e.Message}); consent will be asked again.");
+            return null;
+        }
+        try
+        {
+            var stored = JsonSerializer.Deserialize<StoredConsent>(text, Json);
+            if (stored is not null && Enum.IsDefined(stored.Status) && (stored.Choice is null || Enum.IsDefined(stored.Choice.Value))) return stored;
+        }
+        catch (JsonException)
+        {
+            // Reported below with the file kept aside.
+        }
+        KeepAside();
+        return null;
+    }
+
+    public void Save(StoredConsent consent)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(file, consent, Json);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The consent decision cannot be saved to {path} ({e.Message}); it holds for this run only.");
+        }
+    }
+
+    /// <summary>Forgets the stored decision: afterwards none is stored.</summary>
+    public void Clear()
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The consent file {path} cannot be deleted ({e.Message}).");
+        }
+    }
+
+    private void KeepAside()
+    {
+        var aside = path + ".damaged";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            log.Error($"The consent file {path} is damaged; it was kept as {aside} and consent will be asked again.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The consent file {path} is damaged and cannot be moved aside ({e.Message}); consent will be asked again.");
+        }
+    }
+}

@@ -1,0 +1,62 @@
+namespace Pelvanor.Ads.Setup;
+
+/// <summary>
+/// Everything the ads and consent components take from the app's settings file. Nothing here has a
+/// built-in value: ids are empty until the file supplies them, and the local services' behaviour
+/// defaults to "always fills, answers on the next frame, consent asked as in the EEA".
+/// </summary>
+public sealed record AdsSettings
+{
+    public string BannerAdUnitId { get; init; } = "";
+    public string InterstitialAdUnitId { get; init; } = "";
+
+    /// <summary>Hashed test-device ids handed to the ads service at start-up.</summary>
+    public IReadOnlyList<string> TestDeviceIds { get; init; } = [];
+
+    /// <summary>Hashed test-device ids of the consent test panel's updates.</summary>
+    public IReadOnlyList<string> DebugPanelTestDeviceIds { get; init; } = [];
+
+    /// <summary>The one hashed test-device id of the stand-alone consent flow.</summary>
+    public string ConsentFlowTestDeviceId { get; init; } = "";
+
+    public HouseAdsSettings HouseAds { get; init; } = new();
+    public LocalConsentSettings Consent { get; init; } = new();
+}
+
+/// <summary>How the local house-ads service behaves, so that every outcome can be seen in the window.</summary>
+public sealed record HouseAdsSettings
+{
+    /// <summary>Share of ad requests that are filled, 0 to 1; spread evenly over the requests, not drawn at random.</summary>
+    public double FillRate { get; init; } = 1;
+
+    /// <summary>The message of an unfilled request.</summary>
+    public string NoFillMessage { get; init; } = "No house ad to show.";
+
+    /// <summary>Seconds from a request to its completion; 0 is the next frame.</summary>
+    public double LatencySeconds { get; init; }
+
+    /// <summary>When true, initialisation completes without a status.</summary>
+    public bool FailInitialization { get; init; }
+
+    /// <summary>When not empty, showing an interstitial fails with this message.</summary>
+    public string ShowFailureMessage { get; init; } = "";
+
+    /// <summary>A simulated earning reported with every impression, in millionths of the currency; 0 reports none.</summary>
+    public long PaidMicrosPerImpression { get; init; }
+
+    public string PaidCurrencyCode { get; init; } = "";
+}
+
+/// <summary>How the local consent service behaves.</summary>
+public sealed record LocalConsentSettings
+{
+    /// <summary>"EEA" (consent required) or "other" (not required); a debug geography overrides it.
+    /// Any other value counts as "EEA": when in doubt, ask.</summary>
+    public string Region { get; init; } = "EEA";
+
+    /// <summary>Seconds from a request to its completion; 0 is the next frame.</summary>
+    public double LatencySeconds { get; init; }
+
+    /// <summary>When not empty, every consent-information update fails with this message.</summary>
+    public string UpdateFailureMessage { get; init; } = "";
+}
