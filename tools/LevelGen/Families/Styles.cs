@@ -46,7 +46,7 @@ internal static class Styles
         {
             <= 2 => v.Range(0.35, 0.75),
             3 => v.Range(0.45, 0.75),
-            _ => v.Range(0.5, 0.78),
+            _ => v.Range(0.4, 0.62),
         };
         return design with { Lattice = lattice, Decay = decay };
     }
