@@ -17,11 +17,12 @@ public static class GameSceneBuilder
         var assets = new SceneAssets(world.Engine.Resources);
         var scene = new GameSceneParts(world, assets, settings);
 
-        StageBuilder.Build(scene);      // light, table (mesa), juego, camera anchor markers
+        world.Create("niveles").AddComponent<niveles>();
+        CameraBuilder.Build(scene);     // "Main Camera" with principal, sounds, trapo, base_pos
+        StageBuilder.Build(scene);      // light, table (mesa), juego
         TileSetBuilder.Build(scene);    // tile[0..41], mate1..3, text_tiles
-        EffectsBuilder.Build(scene);    // estrellitas, explosion1/2, fx1/2, fxhome, carga
-        CameraBuilder.Build(scene);     // "Main Camera" with principal, trapo, base_pos
-        HudBuilder.Build(scene);        // canvas, info[0..5], toolbar, bmusica/bsonido, text_ms
+        EffectsBuilder.Build(scene);    // estrellitas, explosion1/2, fx1/2, fxhome
+        HudBuilder.Build(scene);        // canvas, info[0..4], toolbars, bmusica/bsonido, text_ms, carga
         PanelsBuilder.Build(scene);     // menu[0..9] and the panels' contents
         LevelSelectBuilder.Build(scene); // n_levels[0], escroll
         GdprBuilder.Build(scene);       // the consent-and-ads object "GDPR"

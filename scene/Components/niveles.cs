@@ -1,24 +1,19 @@
-using System.Reflection;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Scene;
 
 /// <summary>
-/// The catalogue holder of the game scene. Interim: reads the levels library's embedded catalogue
-/// directly until that library's own catalogue type lands; then this wraps it.
+/// The catalogue's component in the game scene: its start hook fills the process-wide table
+/// <see cref="nivel"/> (the levels library's <see cref="Pelvanor.Levels.niveles"/> does the work).
+/// The controller first reads the table a frame after the scene starts, so the order of the start
+/// hooks does not matter.
 /// </summary>
 public sealed class niveles : Component
 {
-    /// <summary>The catalogue: level index to level string.</summary>
-    public static string[] nivel { get; private set; } = [];
+    private readonly Pelvanor.Levels.niveles _catalogue = new();
 
-    public override void Start() => nivel = Load();
+    /// <summary>Level index to level string.</summary>
+    public static string[] nivel => Pelvanor.Levels.niveles.nivel;
 
-    internal static string[] Load()
-    {
-        using var stream = Assembly.Load("Pelvanor.Levels").GetManifestResourceStream("Pelvanor.Levels.levels.txt")
-            ?? throw new InvalidOperationException("The catalogue is missing from the levels library.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
-    }
+    public override void Start() => _catalogue.Start();
 }

@@ -54,7 +54,7 @@ public partial class principal : IBoardListener
         // freepairs is the board's own; the board refreshes the HUD right after this event.
         for (int i = 0; i < hints.Length; i++)
         {
-            if (board.hints[i] is { } record)
+            if (GameBoard.hints[i] is { } record)
                 hints[i] = fichas[record.f];
         }
     }

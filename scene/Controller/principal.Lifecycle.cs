@@ -1,24 +1,61 @@
 using Pelvanor.Board;
 using Pelvanor.Engine;
+using Pelvanor.Levels;
 
 namespace Pelvanor.Scene;
 
 public partial class principal
 {
     private GameBoard? _board;
+    private StoredSettings? _settings;
+    private LevelNavigation? _navigation;
     private AudioSource? _sound;
 
     /// <summary>
     /// The board this controller owns. Made on first use, once the component is on its object, because
     /// its scheduler, random source, preferences and log are the engine's.
     /// </summary>
-    public GameBoard board => _board ??= new GameBoard(
-        new EngineScheduler(Engine.Scheduler, this),
-        new EngineRandomSource(Engine.Random),
-        new EnginePreferences(Engine.Preferences),
-        host: this,
-        listener: this,
-        log: new EngineBoardLog(Engine.Log));
+    public GameBoard GameBoard
+    {
+        get
+        {
+            if (_board is null)
+                CreateRules();
+            return _board!;
+        }
+    }
+
+    /// <summary>The stored settings and progress, beside the board (music, sound, board ease, rating counter).</summary>
+    public StoredSettings Settings
+    {
+        get
+        {
+            if (_settings is null)
+                CreateRules();
+            return _settings!;
+        }
+    }
+
+    /// <summary>The moves through the catalogue and the authoring aids, on the board.</summary>
+    public LevelNavigation Navigation
+    {
+        get
+        {
+            if (_navigation is null)
+                CreateRules();
+            return _navigation!;
+        }
+    }
+
+    private void CreateRules()
+    {
+        var scheduler = new EngineScheduler(Engine.Scheduler, this);
+        var preferences = new EnginePreferences(Engine.Preferences);
+        var log = new EngineBoardLog(Engine.Log);
+        _board = new GameBoard(scheduler, new EngineRandomSource(Engine.Random), preferences, host: this, listener: this, log: log);
+        _settings = new StoredSettings(preferences, _board);
+        _navigation = new LevelNavigation(_board, this, scheduler, log);
+    }
 
     /// <summary>The controller's own audio source for short sounds; a new sound cuts off the one playing.</summary>
     private AudioSource Sound => _sound ??= Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
@@ -45,7 +82,7 @@ public partial class principal
         blevels = false;
         background = false;
         bloquea = false;
-        ReadStoredSettings();
+        Settings.ReadAtStartup(this);
         orig_cam = base_pos.Rotation;
         inicio();
         yield return Wait.NextFrame;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Pelvanor.Engine;
+using Pelvanor.Levels;
 
 namespace Pelvanor.Scene;
 
 /// <summary>Tile faces, the three looks, highlighting, and the tile and background themes.</summary>
-public partial class principal
+public partial class principal : ISettingsScene
 {
     /// <summary>Tiles placed by the last build (tile numbers 1 to this); removed ones included.</summary>
     private int _layoutTiles;
@@ -21,7 +22,7 @@ public partial class principal
     public virtual void cambia_tiles(int i)
     {
         Engine.Log.Line("cambiado el tile a " + i.ToString(CultureInfo.InvariantCulture));
-        Engine.Preferences.SetInt("eltile", i);
+        Settings.StoreTileTheme(i);
         foreach (var look in (Material[][])[mate1, mate2, mate3])
         {
             look[0].MainTexture = text_tiles[i];
@@ -32,25 +33,17 @@ public partial class principal
     /// <summary>Switches to background theme <paramref name="i"/>.</summary>
     public virtual void cambia_fondos(int i)
     {
-        Engine.Preferences.SetInt("elfondo", i);
+        Settings.StoreBackground(i);
         mate_fondo.MainTexture = text_fondo[i];
     }
 
     /// <summary>The highlighting button.</summary>
     public virtual void goenciende()
     {
-        if (luz)
-        {
-            Engine.Preferences.SetInt("luz", 0);
-            luz = false;
-            apaga();
-        }
-        else
-        {
-            Engine.Preferences.SetInt("luz", 1);
-            luz = true;
+        if (Settings.ToggleHighlighting())
             enciende();
-        }
+        else
+            apaga();
     }
 
     /// <summary>Recomputes the free tiles and repaints: blocked tiles dimmed, free ones plain.</summary>

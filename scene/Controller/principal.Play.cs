@@ -6,19 +6,14 @@ namespace Pelvanor.Scene;
 /// <summary>The win sequence and the play handlers.</summary>
 public partial class principal
 {
-    /// <summary>Every this many counted wins the rating prompt replaces the win panel.</summary>
-    public const int RatingEvery = 14;
-
     /// <summary>Starts the win sequence; the board calls it once when the last pair has settled.</summary>
     public virtual void gogane() => StartSequence(WinSteps());
 
     private IEnumerable<Wait> WinSteps()
     {
         string prefix = "Score: ";
-        if (score > hscore)
+        if (Settings.KeepBestScore())
         {
-            hscore = score;
-            Engine.Preferences.SetInt("n" + current_level.ToString(CultureInfo.InvariantCulture), hscore);
             actualiza_textos();
             prefix = "New High Score: ";
         }
@@ -29,11 +24,7 @@ public partial class principal
         gane = true;
         PlaySound(win);
 
-        if (brate < 0)
-            yield break;
-        brate++;
-        Engine.Preferences.SetInt("rate", brate);
-        if (brate % RatingEvery != 0)
+        if (!Settings.CountWinForRating())
             yield break;
         if (metido)
         {

@@ -12,7 +12,7 @@ public partial class principal
     /// <summary>Builds the tile pool; slot i starts with the face of prototype <c>tile[i mod 42]</c> and no face number.</summary>
     public virtual void inicio()
     {
-        var records = board.fichas;
+        var records = GameBoard.fichas;
         for (int i = 0; i < PoolSize; i++)
         {
             var copy = World.Instantiate(tile[0], ParkingPosition, Quaternion.Identity);

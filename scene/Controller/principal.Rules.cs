@@ -6,27 +6,27 @@ namespace Pelvanor.Scene;
 public partial class principal : IBoardHost
 {
     /// <summary>Builds the layout in <see cref="s"/> (the board raises the events the scene shows).</summary>
-    public virtual void armado() => board.armado();
+    public virtual void armado() => GameBoard.armado();
 
-    public virtual void tocables() => board.tocables();
+    public virtual void tocables() => GameBoard.tocables();
 
-    public virtual void shuffle() => board.shuffle();
+    public virtual void shuffle() => GameBoard.shuffle();
 
-    public virtual void distribuye() => board.distribuye();
+    public virtual void distribuye() => GameBoard.distribuye();
 
-    public virtual void vuelve_distribuye() => board.vuelve_distribuye();
+    public virtual void vuelve_distribuye() => GameBoard.vuelve_distribuye();
 
     /// <summary>The reshuffle button.</summary>
-    public virtual void goshuffle() => board.goshuffle();
+    public virtual void goshuffle() => GameBoard.goshuffle();
 
     /// <summary>A tap on the tile in slot <paramref name="q"/>; sent by name by the tile objects.</summary>
-    public virtual void selecciona(int q) => board.selecciona(q);
+    public virtual void selecciona(int q) => GameBoard.selecciona(q);
 
     /// <summary>The undo button.</summary>
-    public virtual void goundo() => board.goundo();
+    public virtual void goundo() => GameBoard.goundo();
 
     /// <summary>One tick of the bonus timer.</summary>
-    public virtual void elbono() => board.elbono();
+    public virtual void elbono() => GameBoard.elbono();
 
     void IBoardHost.SendToGdpr(string message) => GDPR.SendMessage(message);
 

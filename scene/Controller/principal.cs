@@ -6,15 +6,16 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// The game scene's controller, on the camera object "Main Camera". It owns the board
-/// (<see cref="GameBoard"/>), the pool of 144 tile objects, every scene reference the game shows or
+/// (<see cref="Pelvanor.Board.GameBoard"/>), the pool of 144 tile objects, every scene reference the game shows or
 /// moves, and the handlers of all buttons. One partial class over several files, one per concern
 /// (see scene/README.md). This file: the fields and the lifecycle (creation, wake, start sequence).
 /// </summary>
 /// <remarks>
 /// Fields marked "scene" are supplied by the scene builder before the scene wakes; the controller
 /// only reads them and has no fallback for a missing one (hence <c>null!</c>). The board's own
-/// state (<c>s</c>, <c>f</c>, <c>w</c>, <c>ntiles</c>, <c>bono</c>, ...) lives in <see cref="board"/> and is reached
-/// through the forwarding members of the same names, so there is one copy of it.
+/// state (<c>s</c>, <c>f</c>, <c>w</c>, <c>ntiles</c>, <c>bono</c>, ...) lives in <see cref="GameBoard"/> and is reached
+/// through the forwarding members of the same names, so there is one copy of it; the stored switches
+/// (<c>musica</c>, <c>sonido</c>, <c>animated</c>, <c>brate</c>) live in <see cref="Settings"/> the same way.
 /// </remarks>
 public partial class principal : Component
 {
@@ -58,25 +59,29 @@ public partial class principal : Component
     /// <summary>Scene: the panel table (panels 1..8 carry an <see cref="Animation"/> with their clip).</summary>
     public SceneObject[] menu = null!;
 
-    public bool musica, sonido;
+    /// <summary>Music on.</summary>
+    public bool musica { get => Settings.musica; set => Settings.musica = value; }
 
-    /// <summary>Board ease on.</summary>
-    public bool animated = true;
+    /// <summary>Sound effects on.</summary>
+    public bool sonido { get => Settings.sonido; set => Settings.sonido = value; }
+
+    /// <summary>Board ease on (true at creation).</summary>
+    public bool animated { get => Settings.animated; set => Settings.animated = value; }
 
     /// <summary>Highlighting on. Kept by the board, which chooses the free-tile refresh by it.</summary>
-    public bool luz { get => board.luz; set => board.luz = value; }
+    public bool luz { get => GameBoard.luz; set => GameBoard.luz = value; }
 
     /// <summary>Scene: first-tap click, button click, pair-removed sound, win sound.</summary>
     public AudioClip click = null!, click2 = null!, tlin = null!, win = null!;
 
-    /// <summary>Scene: the camera anchor; its forward axis points toward the board.</summary>
+    /// <summary>Scene: the camera anchor; its forward axis points toward the GameBoard.</summary>
     public SceneObject trapo = null!;
 
     /// <summary>Options panel closed (true = closed).</summary>
     public static bool opciones;
 
     /// <summary>Win panel open.</summary>
-    public bool gane;
+    public bool gane { get; set; }
 
     /// <summary>Board ease running.</summary>
     public bool entra;
@@ -88,10 +93,10 @@ public partial class principal : Component
     public SceneObject fxhome = null!;
 
     /// <summary>The restart prompt is up.</summary>
-    public bool trancado { get => board.trancado; set => board.trancado = value; }
+    public bool trancado { get => GameBoard.trancado; set => GameBoard.trancado = value; }
 
     /// <summary>The reshuffle prompt is up.</summary>
-    public bool trancado2 { get => board.trancado2; set => board.trancado2 = value; }
+    public bool trancado2 { get => GameBoard.trancado2; set => GameBoard.trancado2 = value; }
 
     /// <summary>Scene: selection marker and removal effects; both explosions carry a particle emitter.</summary>
     public SceneObject estrellitas = null!, explosion1 = null!, explosion2 = null!, fx1 = null!, fx2 = null!;
@@ -109,26 +114,26 @@ public partial class principal : Component
     public SceneObject juego = null!;
 
     /// <summary>The level string that <c>armado</c> builds.</summary>
-    public string s { get => board.s; set => board.s = value; }
+    public string s { get => GameBoard.s; set => GameBoard.s = value; }
 
-    public int[] f => board.f;
+    public int[] f => GameBoard.f;
 
-    public int[] w => board.w;
+    public int[] w => GameBoard.w;
 
     /// <summary>Scene: prototype tiles, one per face; <c>tile[0]</c> is also the pool template.</summary>
     public SceneObject[] tile = null!;
 
-    public int[] tiles => board.tiles;
+    public int[] tiles => GameBoard.tiles;
 
-    public int ntiles { get => board.ntiles; set => board.ntiles = value; }
+    public int ntiles { get => GameBoard.ntiles; set => GameBoard.ntiles = value; }
 
-    public int cuentashuf { get => board.cuentashuf; set => board.cuentashuf = value; }
+    public int cuentashuf { get => GameBoard.cuentashuf; set => GameBoard.cuentashuf = value; }
 
     /// <summary>The tile pool, filled by <c>inicio</c>; tile number n is <c>fichas[n-1]</c>.</summary>
     public readonly SceneObject[] fichas = new SceneObject[PoolSize];
 
     /// <summary>Slots of the free tiles.</summary>
-    public List<int> tocarray => board.tocarray;
+    public List<int> tocarray => GameBoard.tocarray;
 
     /// <summary>
     /// One free matching pair as tile objects: the objects of the board's hint pair, refreshed at every
@@ -137,15 +142,15 @@ public partial class principal : Component
     public readonly SceneObject?[] hints = new SceneObject?[2];
 
     /// <summary>Scene: the authoring aids' text files.</summary>
-    public string[] files = [];
+    public string[] files { get => Navigation.files; set => Navigation.files = value; }
 
-    public int current_level { get => board.current_level; set => board.current_level = value; }
+    public int current_level { get => GameBoard.current_level; set => GameBoard.current_level = value; }
 
     /// <summary>The authoring accumulator.</summary>
-    public string niv_nuevos = "";
+    public string niv_nuevos { get => Navigation.niv_nuevos; set => Navigation.niv_nuevos = value; }
 
     /// <summary>A selection step or the hint is running; taps are ignored.</summary>
-    public bool bloquea { get => board.bloquea; set => board.bloquea = value; }
+    public bool bloquea { get => GameBoard.bloquea; set => GameBoard.bloquea = value; }
 
     /// <summary>Drag rotation allowed; set by a press on the table, cleared by a press on a tile and by any release.</summary>
     public static bool puedo_rotar;
@@ -153,30 +158,30 @@ public partial class principal : Component
     /// <summary>The camera's rest rotation.</summary>
     public Quaternion orig_cam;
 
-    public int num_clicks { get => board.num_clicks; set => board.num_clicks = value; }
+    public int num_clicks { get => GameBoard.num_clicks; set => GameBoard.num_clicks = value; }
 
-    public Pelvanor.Board.mitile?[] f_click => board.f_click;
+    public Pelvanor.Board.mitile?[] f_click => GameBoard.f_click;
 
-    public int nllevo { get => board.nllevo; set => board.nllevo = value; }
+    public int nllevo { get => GameBoard.nllevo; set => GameBoard.nllevo = value; }
 
-    public int[] undof => board.undof;
+    public int[] undof => GameBoard.undof;
 
-    public int[] undoh => board.undoh;
+    public int[] undoh => GameBoard.undoh;
 
     /// <summary>The camera zoom axis; set to <see cref="trapo"/> at the start of every frame step.</summary>
     public SceneObject zoomt = null!;
 
-    public float maxz { get => board.maxz; set => board.maxz = value; }
+    public float maxz { get => GameBoard.maxz; set => GameBoard.maxz = value; }
 
-    public float maxx { get => board.maxx; set => board.maxx = value; }
+    public float maxx { get => GameBoard.maxx; set => GameBoard.maxx = value; }
 
-    public float minz { get => board.minz; set => board.minz = value; }
+    public float minz { get => GameBoard.minz; set => GameBoard.minz = value; }
 
-    public float minx { get => board.minx; set => board.minx = value; }
+    public float minx { get => GameBoard.minx; set => GameBoard.minx = value; }
 
-    public float posz { get => board.posz; set => board.posz = value; }
+    public float posz { get => GameBoard.posz; set => GameBoard.posz = value; }
 
-    public float posx { get => board.posx; set => board.posx = value; }
+    public float posx { get => GameBoard.posx; set => GameBoard.posx = value; }
 
     /// <summary>Scene: copy of the camera anchor's pose, taken at start.</summary>
     public SceneObject base_pos = null!;
@@ -188,7 +193,7 @@ public partial class principal : Component
     public static bool background, btiles;
 
     /// <summary>The bonus timer has not been started for this layout.</summary>
-    public bool fin { get => board.fin; set => board.fin = value; }
+    public bool fin { get => GameBoard.fin; set => GameBoard.fin = value; }
 
     /// <summary>Scene: the level-select scrollbar.</summary>
     public Scrollbar escroll = null!;
@@ -197,18 +202,18 @@ public partial class principal : Component
     public int zoom = 0;
 
     /// <summary>The rating counter.</summary>
-    public int brate;
+    public int brate { get => Settings.brate; set => Settings.brate = value; }
 
     /// <summary>Camera distance term.</summary>
     public float a3;
 
-    public int bono { get => board.bono; set => board.bono = value; }
+    public int bono { get => GameBoard.bono; set => GameBoard.bono = value; }
 
-    public int hscore { get => board.hscore; set => board.hscore = value; }
+    public int hscore { get => GameBoard.hscore; set => GameBoard.hscore = value; }
 
-    public int score { get => board.score; set => board.score = value; }
+    public int score { get => GameBoard.score; set => GameBoard.score = value; }
 
-    public int freepairs { get => board.freepairs; set => board.freepairs = value; }
+    public int freepairs { get => GameBoard.freepairs; set => GameBoard.freepairs = value; }
 
     /// <summary>
     /// Resets the class-wide flags to their values at process start. The game loads its scene once

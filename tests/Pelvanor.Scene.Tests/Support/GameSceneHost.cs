@@ -1,0 +1,122 @@
+using System.Numerics;
+using Pelvanor.Board;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene.Tests.Support;
+
+/// <summary>The real game scene, built from the repository's assets, run headless on a manual clock.</summary>
+public sealed class GameSceneHost
+{
+    private GameSceneHost(HeadlessHost host, Pelvanor.Engine.MemoryPreferences preferences, MemoryLog log, RecordingAudio audio)
+    {
+        Host = host;
+        Preferences = preferences;
+        Log = log;
+        Audio = audio;
+    }
+
+    public HeadlessHost Host { get; }
+    public Pelvanor.Engine.MemoryPreferences Preferences { get; }
+    public MemoryLog Log { get; }
+    public RecordingAudio Audio { get; }
+    public SceneEngine Engine => Host.Engine;
+    public World World => Host.World;
+    public principal Controller => World.Find("Main Camera")!.RequireComponent<principal>();
+
+    /// <summary>
+    /// Builds the game scene and runs its first frame (wake and start hooks). <paramref name="stored"/>
+    /// fills the preference store first; the random source is seeded, so deals repeat.
+    /// </summary>
+    public static GameSceneHost Start(Action<Pelvanor.Engine.MemoryPreferences>? stored = null, int seed = 7)
+    {
+        principal.ResetClassWide();
+        var preferences = new Pelvanor.Engine.MemoryPreferences();
+        stored?.Invoke(preferences);
+        var log = new MemoryLog();
+        var audio = new RecordingAudio();
+        var host = new HeadlessHost(new EngineOptions
+        {
+            Log = log,
+            Preferences = preferences,
+            Audio = audio,
+            Resources = new AssetResources(Repository.Assets, log),
+            Random = new SeededFloats(seed),
+        });
+        var scene = new GameSceneHost(host, preferences, log, audio);
+        host.Load(world => GameSceneBuilder.Build(world, GameSceneSettings.Default), GameSceneBuilder.BuildIndex);
+        return scene;
+    }
+
+    /// <summary>Runs until the start sequence is over: one frame for the layout, 0.2 s for the cover.</summary>
+    public GameSceneHost Started()
+    {
+        Host.Step();
+        Host.Run(0.25f);
+        return this;
+    }
+
+    /// <summary>Builds <paramref name="level"/> (a level string) as the layout on the board.</summary>
+    public void Build(string level)
+    {
+        Controller.s = level;
+        Controller.armado();
+    }
+
+    public int Played(AudioClip clip) => Audio.Played.Count(p => p.Clip == clip);
+
+    /// <summary>Where the middle of the tile in <paramref name="slot"/> is on the screen now.</summary>
+    public Vector2 ScreenPointOf(int slot) => ScreenPointOf(Controller.fichas[slot].Position);
+
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        var p = World.MainCamera!.WorldToScreenPoint(world, Engine.ScreenSize);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Clicks the middle of the tile in <paramref name="slot"/> (handled in the next frame).</summary>
+    public void ClickTile(int slot) => Host.Click(ScreenPointOf(slot));
+
+    /// <summary>Slots of the placed tiles that are free (or, with <paramref name="free"/> false, blocked).</summary>
+    public int[] Slots(bool free) =>
+        [.. Enumerable.Range(0, Controller.ntiles).Where(i => Controller.GameBoard.fichas[i].clicable == free)];
+
+    /// <summary>Two free slots with the same face, and one free slot with another face than the first.</summary>
+    public (int A, int B, int Other) FreePairAndOther()
+    {
+        var records = Controller.GameBoard.fichas;
+        var free = Slots(free: true);
+        foreach (int a in free)
+        {
+            int b = free.Where(x => x != a && records[x].num == records[a].num).DefaultIfEmpty(-1).First();
+            int other = free.Where(x => records[x].num != records[a].num).DefaultIfEmpty(-1).First();
+            if (b >= 0 && other >= 0)
+                return (a, b, other);
+        }
+        throw new InvalidOperationException("the layout has no free pair beside another free face");
+    }
+}
+
+/// <summary>Floats in [0, 1) from the rules' seeded generator, for the engine's random source.</summary>
+public sealed class SeededFloats(int seed) : IRandom
+{
+    private readonly SeededRandom _random = new(seed);
+
+    public float NextFloat() => (_random.NextUInt32() >> 8) * (1f / (1 << 24));
+}
+
+public static class Repository
+{
+    /// <summary>The repository's assets folder, found from the test's folder upwards.</summary>
+    public static string Assets { get; } = Find("assets");
+
+    private static string Find(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, name);
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Pelvanor.slnx")) is var _ && Directory.Exists(Path.Combine(dir.FullName, "board")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("the repository's " + name + " folder was not found above " + AppContext.BaseDirectory);
+    }
+}
