@@ -97,7 +97,8 @@ public sealed class AutomationRunner
                 input.Enqueue(InputEvent.Scroll(w.At ?? input.PointerPosition, w.Notches));
                 return true;
             case ScriptCommand.Screenshot s:
-                _engine.Application.SaveScreenshot(s.Path);
+                // A script's relative paths are relative to where it runs, not to the pictures folder.
+                _engine.Application.SaveScreenshot(Path.GetFullPath(s.Path));
                 return true;
             case ScriptCommand.Dump d:
                 _engine.Log.Line($"dump {d.Name}={Describe(d.Name)}");
@@ -132,18 +133,11 @@ public sealed class AutomationRunner
     /// <summary>The middle of a shown UI widget, or the projected position of a 3D object.</summary>
     private Vector2 ScreenPointOf(string name)
     {
-        var world = _engine.World;
-        var obj = world.Find(name) ?? throw new InvalidOperationException($"no shown object named \"{name}\"");
-        if (obj.GetComponent<Widget>() is not null)
-        {
-            var rect = UiLayout.ScreenRectOf(obj, _engine.ScreenSize) ?? throw new InvalidOperationException($"\"{name}\" is not under a canvas");
-            return rect.Center;
-        }
-        var camera = world.MainCamera ?? throw new InvalidOperationException("there is no camera to project with");
-        var p = camera.WorldToScreenPoint(obj.Position, _engine.ScreenSize);
-        if (!(p.Z > 0) || p.X < 0 || p.Y < 0 || p.X >= _engine.ScreenSize.X || p.Y >= _engine.ScreenSize.Y)
+        var obj = _engine.World.Find(name) ?? throw new InvalidOperationException($"no shown object named \"{name}\"");
+        var screen = _engine.ScreenSize;
+        if (ScreenOf(obj) is not { } at || at.X < 0 || at.Y < 0 || at.X >= screen.X || at.Y >= screen.Y)
             throw new InvalidOperationException($"\"{name}\" is not on screen");
-        return new Vector2(p.X, p.Y);
+        return at;
     }
 
     private string Describe(string name)
@@ -152,7 +146,18 @@ public sealed class AutomationRunner
         var obj = _engine.CurrentWorld?.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"nothing to dump named \"{name}\"");
         var p = obj.Position;
         var text = obj.GetComponent<Label>()?.Text ?? obj.GetComponentInChildren<Label>()?.Text;
+        var screen = ScreenOf(obj);
         return FormattableString.Invariant($"active={obj.ActiveInHierarchy} position=({p.X:0.###}, {p.Y:0.###}, {p.Z:0.###})")
+            + (screen is { } at ? FormattableString.Invariant($" screen=({at.X:0.#}, {at.Y:0.#})") : "")
             + (text is null ? "" : $" text=\"{text}\"");
+    }
+
+    /// <summary>Where the object is on screen: a widget's middle, or a 3D object's projected position when in front of the camera.</summary>
+    private Vector2? ScreenOf(SceneObject obj)
+    {
+        if (obj.GetComponent<Widget>() is not null) return UiLayout.ScreenRectOf(obj, _engine.ScreenSize)?.Center;
+        if (obj.World.MainCamera is not { } camera) return null;
+        var p = camera.WorldToScreenPoint(obj.Position, _engine.ScreenSize);
+        return p.Z > 0 ? new Vector2(p.X, p.Y) : null;
     }
 }

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Pelvanor.EndToEnd.Tests;
+
+[Collection(DisplayCollection.Name)]
+public sealed class DemoWindowTests(VirtualDisplay display)
+{
+    private const string Script = """
+        frames 3
+        dump tile 2
+        screenshot before.png
+        click-object demo button
+        frames 2
+        click-object tile 2
+        frames 60
+        screenshot after.png
+        dump clicks
+        dump tile_presses
+        dump status
+        exit 0
+        """;
+
+    [Fact]
+    public void The_demo_window_shows_the_scene_and_a_scripted_click_reaches_the_button_and_a_tile()
+    {
+        var run = AppRunner.Run(display, Script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("demo: button clicked", run.Output, StringComparison.Ordinal);
+        Assert.Contains("demo: tile pressed tile 2", run.Output, StringComparison.Ordinal);
+        Assert.Equal("1", run.Dump("clicks"));
+        Assert.Equal("1", run.Dump("tile_presses"));
+        Assert.Contains("text=\"tile 2 selected\"", run.Dump("status"), StringComparison.Ordinal);
+
+        var before = PngImage.Load(run.PathOf("before.png"));
+        var after = PngImage.Load(run.PathOf("after.png"));
+        Assert.Equal((1280, 800), (after.Width, after.Height));
+        Assert.True(after.DistinctColours() > 500, "the frame is nearly blank");
+
+        // The felt table fills the lower left; the button sits at the bottom right in orange.
+        var felt = after.Mean(40, 500, 200, 650);
+        Assert.True(felt.G > felt.R + 20 && felt.G > felt.B, $"table {felt}");
+        var button = after.Mean(1050, 725, 1075, 760);
+        Assert.True(button.R > 200 && button.G is > 120 and < 190 && button.B < 90, $"button {button}");
+
+        // The pressed tile took the selected look: the same pixels are warmer (less blue) than before.
+        var (x, y) = ScreenOf(run.Dump("tile 2")!);
+        var was = before.Mean(x - 40, y - 40, x + 40, y - 20);
+        var now = after.Mean(x - 40, y - 40, x + 40, y - 20);
+        Assert.True(now.B < was.B * 0.85 && now.R > was.R * 0.9, $"tile before {was}, after {now}");
+    }
+
+    [Fact]
+    public void A_script_naming_an_object_that_is_not_there_fails_with_a_non_zero_status()
+    {
+        var run = AppRunner.Run(display, "frames 2\nclick-object no such thing\nexit 0\n");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("no shown object named \"no such thing\"", run.Errors, StringComparison.Ordinal);
+    }
+
+    private static (int X, int Y) ScreenOf(string dump)
+    {
+        var m = Regex.Match(dump, @"screen=\(([-\d.]+), ([-\d.]+)\)");
+        Assert.True(m.Success, dump);
+        return ((int)double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), (int)double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+}

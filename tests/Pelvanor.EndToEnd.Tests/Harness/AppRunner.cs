@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Pelvanor.EndToEnd.Tests;
+
+/// <summary>What a run of the app left behind: its exit status, output, log and working folder.</summary>
+public sealed record AppRun(int ExitCode, string Output, string Errors, string Folder)
+{
+    public string LogFile => Path.Combine(Folder, "pelvanor.log");
+
+    public string PathOf(string file) => Path.Combine(Folder, file);
+
+    /// <summary>The value of a "dump NAME=VALUE" line, or null.</summary>
+    public string? Dump(string name) => Value("dump", name);
+
+    /// <summary>The value of a "pref KEY=VALUE" line, or null.</summary>
+    public string? Pref(string key) => Value("pref", key);
+
+    private string? Value(string verb, string name)
+    {
+        var m = Regex.Match(Output, $"^{verb} {Regex.Escape(name)}=(.*)$", RegexOptions.Multiline);
+        return m.Success ? m.Groups[1].Value.TrimEnd('\r') : null;
+    }
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}
+
+/// <summary>
+/// Runs the built app (the dll beside this project's build, same configuration) with an
+/// automation script, in a fresh folder that also receives its log and the script's
+/// relative screenshot paths.
+/// </summary>
+public static class AppRunner
+{
+    public static string RepoRoot { get; } = FindRepoRoot();
+
+    public static AppRun Run(VirtualDisplay display, string script, TimeSpan? timeout = null, params string[] arguments)
+    {
+        var folder = Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
+        File.WriteAllText(Path.Combine(folder, "script.txt"), script);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = folder,
+        };
+        foreach (var a in new[] { AppDll(), "--automation", "script.txt", "--log-file", "pelvanor.log", "--assets", Path.Combine(RepoRoot, "assets") }) start.ArgumentList.Add(a);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        // No settings or pictures of the person running the tests are touched.
+        start.Environment["HOME"] = folder;
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"the app did not finish its script in time\n{output.Result}\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return new AppRun(process.ExitCode, output.Result, errors.Result, folder);
+    }
+
+    /// <summary>app/bin/&lt;configuration&gt;/net10.0/Pelvanor.dll, in the configuration these tests were built in.</summary>
+    public static string AppDll()
+    {
+        var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testBin.Name;
+        var configuration = testBin.Parent!.Name;
+        var dll = Path.Combine(RepoRoot, "app", "bin", configuration, framework, "Pelvanor.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("build the app first (dotnet build app)", dll);
+    }
+
+    private static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Pelvanor.slnx"))) return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("Pelvanor.slnx not found above " + AppContext.BaseDirectory);
+    }
+}

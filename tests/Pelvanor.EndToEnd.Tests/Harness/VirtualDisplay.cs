@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Pelvanor.EndToEnd.Tests;
+
+/// <summary>
+/// The X display the app runs on: the session's own when DISPLAY is set, else an Xvfb of our own
+/// (1280×800×24) on the first free display number, stopped when the test run ends.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    public VirtualDisplay()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Name = existing;
+            return;
+        }
+        for (var n = 90; n < 140 && _xvfb is null; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x800x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            var xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+            xvfb.BeginErrorReadLine();
+            xvfb.BeginOutputReadLine();
+            var watch = Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !xvfb.HasExited && watch.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(50);
+            if (xvfb.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                if (!xvfb.HasExited) xvfb.Kill();
+                xvfb.Dispose();
+                continue;
+            }
+            _xvfb = xvfb;
+            Name = $":{n}";
+        }
+        if (Name is null) throw new InvalidOperationException("no display: DISPLAY is unset and Xvfb could not be started (apt-get install xvfb xauth)");
+    }
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; } = null!;
+
+    public void Dispose()
+    {
+        if (_xvfb is null) return;
+        if (!_xvfb.HasExited)
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit(5000);
+        }
+        _xvfb.Dispose();
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class DisplayCollection : ICollectionFixture<VirtualDisplay>
+{
+    public const string Name = "display";
+}
