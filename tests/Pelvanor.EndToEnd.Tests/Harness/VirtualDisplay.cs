@@ -40,17 +40,23 @@ public sealed class VirtualDisplay : IDisposable
         if (Name is null) throw new InvalidOperationException("no display: DISPLAY is unset and Xvfb could not be started (apt-get install xvfb xauth)");
     }
 
+    private static bool Terminate(Process process)
+    {
+        var kill = new ProcessStartInfo("kill") { UseShellExecute = false };
+        kill.ArgumentList.Add("-TERM");
+        kill.ArgumentList.Add(process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using (var k = Process.Start(kill)) k?.WaitForExit(5000);
+        return process.WaitForExit(5000);
+    }
+
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; } = null!;
 
     public void Dispose()
     {
         if (_xvfb is null) return;
-        if (!_xvfb.HasExited)
-        {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
-        }
+        // SIGTERM, not Kill(): Xvfb then removes its lock file and socket.
+        if (!_xvfb.HasExited && !Terminate(_xvfb)) _xvfb.Kill();
         _xvfb.Dispose();
     }
 }
