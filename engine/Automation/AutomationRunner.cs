@@ -66,7 +66,7 @@ public sealed class AutomationRunner
         switch (command)
         {
             case ScriptCommand.WaitSeconds w:
-                _waitUntil = _engine.Time.Now + TimeSpan.FromSeconds(w.Seconds);
+                _waitUntil = _engine.Time.Now + Durations.FromSeconds(w.Seconds);
                 return true;
             case ScriptCommand.WaitFrames f:
                 _waitFrames = Math.Max(0, f.Frames - 1);

@@ -15,7 +15,7 @@ public sealed class EngineOptions
     public string ScreenshotFolder { get; init; } = ".";
 
     /// <summary>The longest frame the engine accepts; a longer pause (a stall, a debugger) counts as this long.</summary>
-    public TimeSpan MaxFrameTime { get; init; } = TimeSpan.FromSeconds(0.25);
+    public TimeSpan MaxFrameTime { get; init; } = Durations.FromSeconds(0.25);
 
     public Vector2 ScreenSize { get; init; } = new(1280, 800);
 }

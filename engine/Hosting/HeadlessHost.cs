@@ -47,7 +47,7 @@ public sealed class HeadlessHost
     /// <summary>Moves the clock by <paramref name="seconds"/> and runs one frame.</summary>
     public void Step(float seconds = DefaultStep)
     {
-        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Clock.Advance(Durations.FromSeconds(seconds));
         Engine.Step();
     }
 

@@ -17,5 +17,5 @@ public sealed class ManualClock : IClock
         Elapsed += by;
     }
 
-    public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
+    public void Advance(double seconds) => Advance(Durations.FromSeconds(seconds));
 }

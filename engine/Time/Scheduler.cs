@@ -38,8 +38,8 @@ public sealed class Scheduler
     public ScheduledCall Call(Action action, float delaySeconds, float periodSeconds = 0f, Component? owner = null, string? name = null)
     {
         if (periodSeconds < 0 || float.IsNaN(periodSeconds)) throw new ArgumentOutOfRangeException(nameof(periodSeconds));
-        var delay = delaySeconds > 0 ? TimeSpan.FromSeconds(delaySeconds) : TimeSpan.Zero;
-        var call = new ScheduledCall(action, _time.Now + delay, TimeSpan.FromSeconds(periodSeconds), _time.Frame + 1, owner, name);
+        var delay = delaySeconds > 0 ? Durations.FromSeconds(delaySeconds) : TimeSpan.Zero;
+        var call = new ScheduledCall(action, _time.Now + delay, Durations.FromSeconds(periodSeconds), _time.Frame + 1, owner, name);
         _calls.Add(call);
         return call;
     }

@@ -64,7 +64,7 @@ public sealed class Sequence
         }
         var wait = _steps.Current;
         ResumeFrame = time.Frame + 1;
-        ResumeAt = wait.Seconds > 0 ? time.Now + TimeSpan.FromSeconds(wait.Seconds) : TimeSpan.Zero;
+        ResumeAt = wait.Seconds > 0 ? time.Now + Durations.FromSeconds(wait.Seconds) : TimeSpan.Zero;
         State = SequenceState.Pending;
     }
 

@@ -105,6 +105,7 @@ public sealed class SchedulerTests
     [InlineData(0.1f, 20)]
     [InlineData(0.25f, 8)]
     [InlineData(0.2f, 10)]
+    [InlineData(1 / 60f, 120)]
     public void A_delayed_call_by_name_runs_in_the_first_frame_at_or_after_its_time(float step, int frame)
     {
         var (host, r) = Setup();
