@@ -27,25 +27,16 @@ public sealed class LevelNavigationTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(562, 563)]
-    [InlineData(563, 0)]
-    public void NextLoadsTheFollowingEntryAndWrapsAtTheEnd(int from, int to)
+    [InlineData(true, 0, 1)]
+    [InlineData(true, 562, 563)]
+    [InlineData(true, 563, 0)]
+    [InlineData(false, 1, 0)]
+    [InlineData(false, 0, 563)]
+    [InlineData(false, 563, 562)]
+    public void NextAndPreviousLoadTheNeighbourAndWrapAtTheEnds(bool next, int from, int to)
     {
         _stage.Board.current_level = from;
-        Nav.siguiente();
-        Assert.Equal(to, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[to], _stage.Board.s);
-    }
-
-    [Theory]
-    [InlineData(1, 0)]
-    [InlineData(0, 563)]
-    [InlineData(563, 562)]
-    public void PreviousLoadsTheEntryBeforeAndWrapsAtTheStart(int from, int to)
-    {
-        _stage.Board.current_level = from;
-        Nav.anterior();
+        (next ? (Action)Nav.siguiente : Nav.anterior)();
         Assert.Equal(to, _stage.Board.current_level);
         Assert.Equal(niveles.nivel[to], _stage.Board.s);
     }

@@ -32,7 +32,7 @@ internal static class Styles
     {
         var styles = Enum.GetValues<Style>().Where(s => s is Style.Straight or Style.Offset or Style.Brick or Style.ColumnBrick or Style.Free && allowed.HasFlag(s)).ToArray();
         var style = v.Pick(styles);
-        var rowPhase = design.MirrorRows ? v.Pick(0, 1) : v.Pick(0, 1);
+        var rowPhase = v.Pick(0, 1);
         var lattice = style switch
         {
             Style.Offset => Lattice.Aligned(rowPhase, 0, 1, 1),

@@ -6,16 +6,6 @@ namespace Pelvanor.LevelGen.Fitting;
 /// <param name="Bias">Added to the gauge on the upper layers: negative pulls stacks onto this figure.</param>
 public sealed record Part(Shape Shape, int MinLayer = 0, int MaxLayer = 4, double Bias = 0);
 
-/// <summary>How much of the layer beneath an upper tile must stand on.</summary>
-public enum Support
-{
-    /// <summary>All four cells of the footprint rest on tiles.</summary>
-    Full,
-
-    /// <summary>At least two of the four cells rest on tiles (half-tile overhangs).</summary>
-    Half,
-}
-
 /// <summary>
 /// A layout design: figures whose union is the shape, holes cut out of it, the lattice the tiles
 /// sit on and how upper layers stack. Tile and layer counts come from the catalogue plan; the
@@ -31,8 +21,6 @@ public sealed record Design
 
     public Lattice Lattice { get; init; } = Lattice.Aligned();
 
-    public Support Support { get; init; } = Support.Full;
-
     /// <summary>Left–right symmetry about column Axis / 2 (tile origins c and Axis − c pair up).</summary>
     public bool Mirror { get; init; } = true;
 
@@ -45,9 +33,6 @@ public sealed record Design
     /// <summary>Share of tiles each layer keeps of the one beneath (before the fitter's corrections).</summary>
     public double Decay { get; init; } = 0.55;
 
-    /// <summary>The gauge the ground layer should reach: 1 draws the figures at their outline.</summary>
-    public double Reach { get; init; } = 1.0;
-
     /// <summary>Tiles per layer chosen by the designer instead of the decay (they must add up to the count).</summary>
     public IReadOnlyList<int>? LayerCounts { get; init; }
 
@@ -56,7 +41,4 @@ public sealed record Design
 
     /// <summary>Tiles placed before any growth, with their mirror images.</summary>
     public IReadOnlyList<(int Layer, int Row, int Column)> Pins { get; init; } = [];
-
-    /// <summary>The largest share of the board's half-width and half-depth the figure may span.</summary>
-    public double MaxSpan { get; init; } = 1.0;
 }

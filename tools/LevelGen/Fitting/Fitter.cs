@@ -7,6 +7,9 @@ public static class Fitter
 {
     private const int Attempts = 40;
 
+    // The gauge the ground layer should reach: the figures drawn at their outline.
+    private const double Reach = 1.0;
+
     /// <summary>The layout, or null when the design cannot hold that many tiles on that many layers.</summary>
     public static TileLayout? Fit(Design design, int tiles, int layers)
     {
@@ -60,16 +63,16 @@ public static class Fitter
     private static int MinimumOnLayer(Design design) => design.Mirror ? 2 : 1;
 
     /// <summary>
-    /// The scale at which the ground layer's tiles reach the design's outline (gauge = Reach), or the
+    /// The scale at which the ground layer's tiles reach the design's outline, or the
     /// largest scale that keeps the figures on the board when even that needs thicker figures.
     /// </summary>
     private static double SolveScale(Design design, int groundTiles)
     {
-        var bounds = design.Parts.Select(p => p.Shape.Bounds(design.Reach)).Aggregate((a, b) => a.Union(b));
+        var bounds = design.Parts.Select(p => p.Shape.Bounds(Reach)).Aggregate((a, b) => a.Union(b));
         var halfWidth = Math.Max(Math.Abs(bounds.MinX), Math.Abs(bounds.MaxX));
         var halfDepth = Math.Max(Math.Abs(bounds.MinY), Math.Abs(bounds.MaxY));
-        var high = design.MaxSpan * Grower.BoardScale * Math.Min(Grower.BoardAspect / halfWidth, 1 / halfDepth);
-        if (GroundGauge(design, high, groundTiles) >= design.Reach)
+        var high = Grower.BoardScale * Math.Min(Grower.BoardAspect / halfWidth, 1 / halfDepth);
+        if (GroundGauge(design, high, groundTiles) >= Reach)
         {
             return high;
         }
@@ -78,7 +81,7 @@ public static class Fitter
         for (var i = 0; i < 22; i++)
         {
             var mid = (low + high) / 2;
-            if (GroundGauge(design, mid, groundTiles) > design.Reach)
+            if (GroundGauge(design, mid, groundTiles) > Reach)
             {
                 low = mid;
             }

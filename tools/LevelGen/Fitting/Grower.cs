@@ -9,7 +9,8 @@ namespace Pelvanor.LevelGen.Fitting;
 /// </summary>
 internal sealed class Grower
 {
-    // Design units per tile width: the board is 2 units deep (20 rows of 2.05 against a tile width of 2.9).
+    // Positions are measured in tile widths: a column is half of one, a row 2.05 / 2.9 of one
+    // (a tile is 2.9 wide and 4.1 deep), and the board's 20 rows reach 10 rows either side of its middle.
     private const double RowPitch = 2.05 / 2.9;
     private const double BoardHalfDepth = 10 * RowPitch;
 
@@ -95,7 +96,7 @@ internal sealed class Grower
         var ground = layout.Origins().Where(o => o.Layer == 0).Select(o => (o.Row, o.Column)).ToHashSet();
         var strays = new List<(int, int)>();
         var seen = new HashSet<(int, int)>();
-        foreach (var start in ground)
+        foreach (var start in ground.Order())
         {
             if (!seen.Add(start))
             {
@@ -248,7 +249,8 @@ internal sealed class Grower
                 || (layout.HasOrigin(layer - 1, row - 2, column) && layout.HasOrigin(layer - 1, row + 2, column));
         }
 
-        return layout.SupportBelow(layer, row, column) >= (_design.Support == Support.Full ? 4 : 2);
+        // Every upper tile rests with its whole footprint on the tiles beneath.
+        return layout.SupportBelow(layer, row, column) == 4;
     }
 
     private readonly record struct Candidate(long Key, double Gauge, int Row, int Column);

@@ -1,3 +1,5 @@
+using Pelvanor.Board;
+
 namespace Pelvanor.LevelGen.Geometry;
 
 /// <summary>
@@ -6,11 +8,11 @@ namespace Pelvanor.LevelGen.Geometry;
 /// </summary>
 public sealed class TileLayout
 {
-    public const int Layers = 5;
-    public const int Rows = 20;
-    public const int Columns = 34;
-    public const int CellsPerLayer = Rows * Columns;
-    public const int Cells = Layers * CellsPerLayer;
+    public const int Layers = Cell.Layers;
+    public const int Rows = Cell.Rows;
+    public const int Columns = Cell.Columns;
+    public const int CellsPerLayer = Cell.PerLayer;
+    public const int Cells = Cell.Count;
     public const int LastOriginRow = Rows - 2;
 
     private readonly bool[] _origin = new bool[Cells];
@@ -23,7 +25,7 @@ public sealed class TileLayout
 
     public int LayersUsed => Array.FindLastIndex(_perLayer, n => n > 0) + 1;
 
-    public static int Index(int layer, int row, int column) => layer * CellsPerLayer + row * Columns + column;
+    public static int Index(int layer, int row, int column) => Cell.Index(layer, row, column);
 
     public static bool InGrid(int layer, int row, int column) =>
         layer is >= 0 and < Layers && row is >= 0 and <= LastOriginRow && column is >= 0 and < Columns;

@@ -12,8 +12,6 @@ public abstract record Shape
     /// <summary>A box around the points whose gauge is at most <paramref name="t"/>.</summary>
     public abstract Bounds Bounds(double t);
 
-    /// <summary>The same figure mirrored left to right about x = 0.</summary>
-    public abstract Shape Mirrored();
 }
 
 public sealed record Ellipse(double Cx, double Cy, double Rx, double Ry, double Angle = 0) : Shape
@@ -37,7 +35,6 @@ public sealed record Ellipse(double Cx, double Cy, double Rx, double Ry, double 
         return new Bounds(Cx - ex, Cy - ey, Cx + ex, Cy + ey);
     }
 
-    public override Shape Mirrored() => this with { Cx = -Cx, Angle = -Angle };
 }
 
 /// <summary>|u|^p + |v|^p ≤ 1: a diamond at p = 1, an ellipse at 2, nearly a rectangle from 6 on.</summary>
@@ -52,7 +49,6 @@ public sealed record SuperEllipse(double Cx, double Cy, double Rx, double Ry, do
 
     public override Bounds Bounds(double t) => new(Cx - t * Rx, Cy - t * Ry, Cx + t * Rx, Cy + t * Ry);
 
-    public override Shape Mirrored() => this with { Cx = -Cx };
 }
 
 public sealed record Box(double Cx, double Cy, double Rx, double Ry) : Shape
@@ -61,7 +57,6 @@ public sealed record Box(double Cx, double Cy, double Rx, double Ry) : Shape
 
     public override Bounds Bounds(double t) => new(Cx - t * Rx, Cy - t * Ry, Cx + t * Rx, Cy + t * Ry);
 
-    public override Shape Mirrored() => this with { Cx = -Cx };
 }
 
 /// <summary>A stroke of half-width R along a segment; its spine has gauge 0.</summary>
@@ -72,7 +67,6 @@ public sealed record Capsule(double Ax, double Ay, double Bx, double By, double 
     public override Bounds Bounds(double t) =>
         new(Math.Min(Ax, Bx) - t * R, Math.Min(Ay, By) - t * R, Math.Max(Ax, Bx) + t * R, Math.Max(Ay, By) + t * R);
 
-    public override Shape Mirrored() => new Capsule(-Ax, Ay, -Bx, By, R);
 }
 
 /// <summary>A band of half-width W along an ellipse.</summary>
@@ -87,7 +81,6 @@ public sealed record Ring(double Cx, double Cy, double Rx, double Ry, double W) 
 
     public override Bounds Bounds(double t) => new(Cx - Rx - t * W, Cy - Ry - t * W, Cx + Rx + t * W, Cy + Ry + t * W);
 
-    public override Shape Mirrored() => this with { Cx = -Cx };
 }
 
 /// <summary>A band of half-width W along the outline of a rectangle (square corners).</summary>
@@ -102,7 +95,6 @@ public sealed record Frame(double Cx, double Cy, double Rx, double Ry, double W)
 
     public override Bounds Bounds(double t) => new(Cx - Rx - t * W, Cy - Ry - t * W, Cx + Rx + t * W, Cy + Ry + t * W);
 
-    public override Shape Mirrored() => this with { Cx = -Cx };
 }
 
 /// <summary>A band of half-width W along a circular arc from angle A0 to A1 (radians, y down).</summary>
@@ -124,7 +116,6 @@ public sealed record Arc(double Cx, double Cy, double R, double A0, double A1, d
 
     public override Bounds Bounds(double t) => new(Cx - R - t * W, Cy - R - t * W, Cx + R + t * W, Cy + R + t * W);
 
-    public override Shape Mirrored() => new Arc(-Cx, Cy, R, Math.PI - A1, Math.PI - A0, W);
 }
 
 /// <summary>A stroke of half-width R along a chain of points.</summary>
@@ -146,7 +137,6 @@ public sealed record Polyline(IReadOnlyList<(double X, double Y)> Points, double
     public override Bounds Bounds(double t) => new(
         Points.Min(p => p.X) - t * R, Points.Min(p => p.Y) - t * R, Points.Max(p => p.X) + t * R, Points.Max(p => p.Y) + t * R);
 
-    public override Shape Mirrored() => new Polyline(Points.Select(p => (-p.X, p.Y)).ToArray(), R);
 }
 
 /// <summary>
@@ -198,7 +188,6 @@ public sealed record StarPolygon : Shape
         Cx + t * Outline.Min(p => p.X - Cx), Cy + t * Outline.Min(p => p.Y - Cy),
         Cx + t * Outline.Max(p => p.X - Cx), Cy + t * Outline.Max(p => p.Y - Cy));
 
-    public override Shape Mirrored() => new StarPolygon(-Cx, Cy, Outline.Select(p => (-p.X, p.Y)).Reverse().ToArray());
 
     private double Reach(double ux, double uy)
     {
