@@ -1,0 +1,172 @@
+using System.Numerics;
+using Pelvanor.Engine;
+using Pelvanor.Scene.Tests.Support;
+
+namespace Pelvanor.Scene.Tests;
+
+public class CameraTests
+{
+    private static readonly Vector2 TablePoint = new(330, 420);
+
+    [Theory]
+    [InlineData(16f, 9.1f, 1200f / 16f)]   // 9.1 × 16 = 16 × 9.1: equality takes the width rule
+    [InlineData(30f, 1f, 50f)]             // 30 wide: 1500 / 30
+    [InlineData(29.9f, 1f, 1200f / 29.9f)] // just under 30: the near rule
+    [InlineData(60f, 2f, 25f)]             // wide: 1500 / 60
+    [InlineData(10f, 20f, 45f)]            // deep: 900 / 20
+    public void The_distance_term_takes_the_depth_rule_only_for_boards_deeper_than_their_width_allows(float dx, float dz, float a3) =>
+        Assert.Equal(a3, CameraRules.Distance(dx, dz), 4);
+
+    [Fact]
+    public void A_build_puts_the_look_point_on_the_anchor_axis_and_the_pivot_at_the_origin()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+
+        Assert.Equal(CameraRules.Distance(c.maxx - c.minx, c.maxz - c.minz), c.a3);
+        AssertNear(c.trapo.Position + c.a3 * c.trapo.Forward, c.centro);
+        Assert.Equal(Vector3.Zero, c.centro2);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 1, 1 }, new[] { 10, 20, 20 })]
+    [InlineData(new[] { -1, -1, -1, 1 }, new[] { -10, -20, -20, -10 })]
+    [InlineData(new[] { 1, -1, -1 }, new[] { 10, 0, -10 })]
+    public void Zoom_moves_in_steps_of_10_between_minus_20_and_20(int[] presses, int[] zooms)
+    {
+        var c = GameSceneHost.Start().Controller;
+        for (int i = 0; i < presses.Length; i++)
+        {
+            if (presses[i] > 0)
+                c.zoom_mas();
+            else
+                c.zoom_menos();
+            Assert.Equal(zooms[i], c.zoom);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(-10)]
+    public void At_rest_the_camera_sits_on_the_anchor_axis_a3_minus_30_plus_zoom_in_front_of_the_anchor(int zoom)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        c.zoom = zoom;
+        game.Host.Steps(400);
+
+        var camera = c.Owner;
+        AssertNear(c.trapo.Position + (c.a3 - 30 + zoom) * c.trapo.Forward, camera.Position);
+        Assert.True(Quaternion.Dot(c.orig_cam, camera.Rotation) > 0.99999f);
+        Assert.Equal(c.trapo.Rotation, c.orig_cam);
+    }
+
+    [Fact]
+    public void After_a_drag_the_camera_drifts_back_7_percent_a_frame_in_position_and_rotation()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Host.Steps(300);
+        var camera = c.Owner;
+        camera.RotateAround(c.centro2, Vector3.UnitY, 25);
+        camera.RotateAround(c.centro2, camera.Right, -10);
+        principal.puedo_rotar = false;
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            var p = camera.Position;
+            var q = camera.Rotation;
+            var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward;
+            game.Host.Step();
+            AssertNear(p + 0.07f * (target - p), camera.Position);
+            Assert.True(Quaternion.Dot(Quaternion.Lerp(q, c.orig_cam, 0.07f), camera.Rotation) > 0.999999f);
+        }
+    }
+
+    public static TheoryData<string, bool> DragCases => new()
+    {
+        { "table", true },
+        { "table with the reshuffle prompt up", true },
+        { "tile", false },
+        { "table with the options panel open", false },
+        { "table with the background panel open", false },
+        { "table with the tile-theme panel open", false },
+        { "table with the level panel open", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DragCases))]
+    public void A_drag_turns_the_camera_only_from_the_table_and_only_while_no_side_panel_is_open(string start, bool turns)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Host.Steps(300);
+        var from = TablePoint;
+        switch (start)
+        {
+            case "tile": from = game.ScreenPointOf(game.Slots(free: true)[0]); break;
+            case "table with the reshuffle prompt up": c.trancado2 = true; c.menu[7].SetActive(true); break;
+            case "table with the options panel open": principal.opciones = false; break;
+            case "table with the background panel open": principal.background = true; break;
+            case "table with the tile-theme panel open": principal.btiles = true; break;
+            case "table with the level panel open": principal.blevels = true; break;
+        }
+        Assert.Null(UiHit(game, from));
+        var rest = c.Owner.Rotation;
+
+        game.Host.Drag(from, from + new Vector2(120, 40), steps: 6);
+
+        float turned = AngleDegrees(rest, c.Owner.Rotation);
+        if (turns)
+            Assert.True(turned > 5, $"turned {turned}°");
+        else
+            Assert.True(turned < 0.01f, $"turned {turned}°");
+        Assert.False(principal.puedo_rotar);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, true, false)]
+    [InlineData(Key.A, false, true)]
+    [InlineData(Key.B, false, false)]
+    public void Escape_quits_and_a_saves_the_screenshot(Key key, bool quits, bool saves)
+    {
+        var game = GameSceneHost.Start().Started();
+
+        game.Host.Press(key);
+
+        Assert.Equal(quits, game.Engine.Application.QuitRequested);
+        Assert.Equal(saves ? ["Screenshot.png"] : [], game.Engine.Application.PendingScreenshots.Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_board_ease_moves_the_board_7_percent_a_frame_and_ends_at_its_rest_position()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        Assert.False(c.entra);
+
+        c.carga_levels(3);
+        var rest = new Vector3(c.posx, 0, c.posz);
+        Assert.True(c.entra);
+        c.juego.Position = rest + new Vector3(10, 0, 0);
+        game.Host.Step();
+        AssertNear(rest + new Vector3(9.3f, 0, 0), c.juego.Position);
+
+        c.juego.Position = rest;
+        game.Host.Step();
+        Assert.False(c.entra);
+
+        c.animated = false;
+        c.carga_levels(4);
+        Assert.False(c.entra);
+    }
+
+    private static Widget? UiHit(GameSceneHost game, Vector2 at) => UiLayout.HitTest(game.World, game.Engine.ScreenSize, at);
+
+    private static float AngleDegrees(Quaternion a, Quaternion b) =>
+        2 * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}
