@@ -123,10 +123,10 @@ internal sealed class BannerStrip
         badge.Text = "Ad";
         badge.FontSize = 18;
         badge.Color = Overlay.Muted;
-        _headline = Overlay.Widget<Label>(strip.Owner, "Headline", Anchors.Center, Vector2.Zero, new Vector2(620, 40));
+        _headline = Overlay.Widget<Label>(strip.Owner, "BannerHeadline", Anchors.Center, Vector2.Zero, new Vector2(620, 40));
         _headline.FontSize = 26;
         _headline.Color = Overlay.Ink;
-        _action = Overlay.Widget<Label>(strip.Owner, "Action", Anchors.Right, new Vector2(-20, 0), new Vector2(320, 34));
+        _action = Overlay.Widget<Label>(strip.Owner, "BannerAction", Anchors.Right, new Vector2(-20, 0), new Vector2(320, 34));
         _action.FontSize = 20;
         _action.Color = Overlay.Accent;
         _action.Align = TextAlign.Right;
@@ -160,9 +160,9 @@ internal sealed class HouseCardView
         Overlay.Text(c, "AdBadge", "Advertisement", 18, new Vector2(-290, -22), 160, Overlay.Muted);
         CloseButton = Overlay.Button(c, "Close", "× Close", Anchors.TopRight, new Vector2(-18, -14), new Vector2(150, 48), OnCloseClicked);
         _picture = Overlay.Widget<Image>(c, "Picture", Anchors.Top, new Vector2(0, -80), new Vector2(240, 180));
-        _headline = Overlay.Text(c, "Headline", "", 38, new Vector2(0, -280), 700, Overlay.Ink);
-        _body = Overlay.Text(c, "Body", "", 24, new Vector2(0, -340), 700, Overlay.Muted);
-        _action = Overlay.Text(c, "Action", "", 26, new Vector2(0, -400), 700, Overlay.Accent);
+        _headline = Overlay.Text(c, "CardHeadline", "", 38, new Vector2(0, -280), 700, Overlay.Ink);
+        _body = Overlay.Text(c, "CardBody", "", 24, new Vector2(0, -340), 700, Overlay.Muted);
+        _action = Overlay.Text(c, "CardAction", "", 26, new Vector2(0, -400), 700, Overlay.Accent);
         _root.SetActive(false);
     }
 
