@@ -12,6 +12,8 @@ if (line is null)
 
 using var log = new ConsoleFileLog(line.LogFile ?? ConsoleFileLog.DefaultPath());
 var assets = Places.Assets(line.Assets);
+// Read now so a damaged file is reported at start; the game's scenes take their addresses and ids from it.
+var settings = AppSettings.Load(log, AppSettings.DefaultFiles());
 
 AutomationRunner? automation = null;
 IReadOnlyList<ScriptCommand>? script = null;
@@ -47,6 +49,7 @@ if (script is not null) automation = new AutomationRunner(engine, script);
 
 // Until the boot and game scenes exist, build index 0 is the engine demo.
 engine.RegisterScene(0, "demo", world => DemoScene.Build(world, line.DemoTiles));
+engine.Probes["setting packageId"] = () => settings["packageId"];
 engine.LoadScene(0);
 
 return RaylibHost.Run(engine, new HostOptions

@@ -34,10 +34,13 @@ public static class AppRunner
 {
     public static string RepoRoot { get; } = FindRepoRoot();
 
-    public static AppRun Run(VirtualDisplay display, string script, TimeSpan? timeout = null, params string[] arguments)
+    /// <param name="display">null runs the app with no display at all.</param>
+    /// <param name="prepare">Puts files into the run's folder (its HOME) before the app starts.</param>
+    public static AppRun Run(VirtualDisplay? display, string script, Action<string>? prepare = null, TimeSpan? timeout = null, params string[] arguments)
     {
         var folder = Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
         File.WriteAllText(Path.Combine(folder, "script.txt"), script);
+        prepare?.Invoke(folder);
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -47,7 +50,8 @@ public static class AppRunner
         };
         foreach (var a in new[] { AppDll(), "--automation", "script.txt", "--log-file", "pelvanor.log", "--assets", Path.Combine(RepoRoot, "assets") }) start.ArgumentList.Add(a);
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Name;
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display.Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
         // No settings or pictures of the person running the tests are touched.
         start.Environment["HOME"] = folder;
