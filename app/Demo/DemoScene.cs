@@ -71,8 +71,14 @@ public static class DemoScene
         var canvas = world.Create("Canvas");
         canvas.AddComponent<Canvas>();
 
+        var resources = world.Engine.Resources;
         var header = world.Create("header", canvas).AddComponent<Panel>();
         header.PinTo(Anchors.TopLeft, new Vector2(16, -16), new Vector2(420, 86));
+        if (resources.Find("ui/panel.png") is not null)
+        {
+            header.Sprite = Sprite.NinePatch(resources.Texture("ui/panel.png"), 32, 0.5f);
+            header.Color = Color.White;
+        }
         var title = world.Create("title", header.Owner).AddComponent<Label>();
         title.PinTo(Anchors.TopLeft, new Vector2(18, -10), new Vector2(390, 36));
         title.Text = "Pelvanor engine demo";
@@ -89,6 +95,7 @@ public static class DemoScene
         button.PinTo(Anchors.BottomRight, new Vector2(-24, 24), new Vector2(220, 64));
         button.Color = new Color(0.95f, 0.62f, 0.2f);
         button.CornerRadius = 16;
+        if (resources.Find("ui/button.png") is not null) button.Sprite = Sprite.NinePatch(resources.Texture("ui/button.png"), 24, 0.5f);
         var caption = world.Create("caption", button.Owner).AddComponent<Label>();
         caption.Stretch();
         caption.Text = "Press me";

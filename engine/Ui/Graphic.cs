@@ -24,7 +24,7 @@ public abstract class Graphic : Widget
         var c = _color * StateTint;
         c = c.WithAlpha(c.A * node.Alpha);
         draws.Add(_sprite is { } s
-            ? new UiDraw(UiDrawKind.Image, node.Rect, c, node.Clip, Texture: s.Texture, Uv: s.Region)
+            ? new UiDraw(UiDrawKind.Image, node.Rect, c, node.Clip, Texture: s.Texture, Uv: s.Region, Border: s.Border, BorderScale: s.BorderScale * node.Scale)
             : new UiDraw(UiDrawKind.Rect, node.Rect, c, node.Clip, _cornerRadius * node.Scale));
     }
 }

@@ -24,9 +24,7 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
                     DrawRect(d);
                     break;
                 case UiDrawKind.Image:
-                    var t = textures.Get(d.Texture);
-                    var source = new Rectangle(d.Uv.X * t.Width, d.Uv.Y * t.Height, d.Uv.Width * t.Width, d.Uv.Height * t.Height);
-                    Raylib.DrawTexturePro(t, source, d.Rect.ToRaylib(), Vector2.Zero, 0, d.Color.ToRaylib());
+                    DrawImage(d);
                     break;
                 case UiDrawKind.Text:
                     DrawText(d);
@@ -34,6 +32,35 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
             }
         }
         if (clip is not null) Raylib.EndScissorMode();
+    }
+
+    private void DrawImage(in UiDraw d)
+    {
+        var t = textures.Get(d.Texture);
+        var source = new Rectangle(d.Uv.X * t.Width, d.Uv.Y * t.Height, d.Uv.Width * t.Width, d.Uv.Height * t.Height);
+        var tint = d.Color.ToRaylib();
+        if (d.Border == Vector4.Zero)
+        {
+            Raylib.DrawTexturePro(t, source, d.Rect.ToRaylib(), Vector2.Zero, 0, tint);
+            return;
+        }
+        // Nine pieces: source borders in texture pixels, destination borders scaled to the window
+        // (raylib's own nine-patch keeps source-sized borders, which would not follow the UI scale).
+        var (l, top, r, b) = (d.Border.X, d.Border.Y, d.Border.Z, d.Border.W);
+        var k = MathF.Min(d.BorderScale, MathF.Min(d.Rect.Width / MathF.Max(l + r, 1), d.Rect.Height / MathF.Max(top + b, 1)));
+        float[] sx = [source.X, source.X + l, source.X + source.Width - r, source.X + source.Width];
+        float[] sy = [source.Y, source.Y + top, source.Y + source.Height - b, source.Y + source.Height];
+        float[] dx = [d.Rect.X, d.Rect.X + l * k, d.Rect.X + d.Rect.Width - r * k, d.Rect.X + d.Rect.Width];
+        float[] dy = [d.Rect.Y, d.Rect.Y + top * k, d.Rect.Y + d.Rect.Height - b * k, d.Rect.Y + d.Rect.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var dst = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0) Raylib.DrawTexturePro(t, src, dst, Vector2.Zero, 0, tint);
+            }
+        }
     }
 
     private static void DrawRect(in UiDraw d)

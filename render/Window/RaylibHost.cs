@@ -44,6 +44,7 @@ public static class RaylibHost
         // about 20 ms of CPU (measured with llvmpipe), so there the interval is longer to keep idle CPU under 1 %.
         var safetyInterval = TimeSpan.FromSeconds(keeper is null ? 1 : 5);
         var wasFocused = true;
+        var keeperStale = true;
         var cpu = new CpuMeter();
         var drawWatch = new Stopwatch();
         var stepWatch = new Stopwatch();
@@ -115,8 +116,17 @@ public static class RaylibHost
                 var focused = Raylib.IsWindowFocused();
                 var safety = lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused);
                 wasFocused = focused;
+                var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!changed && !safety)
                 {
+                    if (keeper is not null && keeperStale)
+                    {
+                        // The first idle iteration draws the frame once more into the kept texture.
+                        keeper.BeginScene(w, h);
+                        DrawWorld(world, engine, scene, ui, drawn);
+                        FrameKeeper.EndScene();
+                        keeperStale = false;
+                    }
                     Thread.Sleep(16);
                     Raylib.PollInputEvents();
                     continue;
@@ -124,16 +134,16 @@ public static class RaylibHost
                 lastSignature = signature;
                 lastDraw.Restart();
                 drawWatch.Restart();
-                var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (keeper is not null && changed)
-                {
-                    keeper.BeginScene(w, h);
-                    DrawWorld(world, engine, scene, ui, drawn);
-                    FrameKeeper.EndScene();
-                }
                 Raylib.BeginDrawing();
-                if (keeper is not null) keeper.Present();
-                else DrawWorld(world, engine, scene, ui, drawn);
+                if (changed || keeper is null || keeperStale)
+                {
+                    DrawWorld(world, engine, scene, ui, drawn);
+                    keeperStale = true;
+                }
+                else
+                {
+                    keeper.Present();
+                }
                 foreach (var path in engine.Application.TakeScreenshotRequests()) SaveScreenshot(path, engine.Log);
                 Raylib.EndDrawing();
                 drawWatch.Stop();

@@ -285,4 +285,22 @@ public sealed class UiTests
         Assert.Equal(0.5f, draws[1].Color.A, 3);
         Assert.Equal("Score: 10", draws[1].Text);
     }
+
+    [Theory]
+    [InlineData(1280f, 800f, 0.5f)]
+    [InlineData(640f, 400f, 0.25f)]
+    public void A_nine_patch_sprite_draws_its_borders_scaled_with_the_canvas(float w, float h, float borderScale)
+    {
+        var host = Host(w, h);
+        var texture = new Texture("panel", "panel.png");
+        host.Load(world =>
+            Widget<Panel>(world, Canvas(world), "panel", Anchors.Center, Vector2.Zero, new Vector2(300, 200)).Sprite = Sprite.NinePatch(texture, 32, 0.5f));
+
+        var draw = Assert.Single(UiLayout.DrawList(host.World, host.Engine.ScreenSize));
+
+        Assert.Equal(UiDrawKind.Image, draw.Kind);
+        Assert.Same(texture, draw.Texture);
+        Assert.Equal(new Vector4(32), draw.Border);
+        Assert.Equal(borderScale, draw.BorderScale, 4);
+    }
 }
