@@ -191,15 +191,28 @@ public sealed class World
 
     internal void RunStartPass()
     {
-        if (_unstarted.Count == 0) return;
-        var pending = _unstarted.ToArray();
-        foreach (var c in pending)
+        var count = _unstarted.Count;
+        if (count == 0) return;
+        // Hidden objects stay here until shown; the copy keeps Start hooks free to add components.
+        var buffer = ArrayPool<Component>.Shared.Rent(count);
+        var started = false;
+        try
         {
-            if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
-            c.Start();
+            _unstarted.CopyTo(buffer);
+            for (var i = 0; i < count; i++)
+            {
+                var c = buffer[i];
+                if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                started = true;
+                c.Start();
+            }
         }
-        _unstarted.RemoveAll(static c => c.Started);
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(buffer, clearArray: true);
+        }
+        if (started) _unstarted.RemoveAll(static c => c.Started);
     }
 
     internal void RunUpdatePass() => ForEachStarted(_updaters, static c => c.Update());
@@ -225,32 +238,20 @@ public sealed class World
         }
     }
 
-    /// <summary>Advances the clips; true when any is still playing.</summary>
-    internal bool AdvanceAnimations(float dt)
-    {
-        var playing = false;
-        for (var i = 0; i < _animations.Count; i++)
-        {
-            var a = _animations[i];
-            if (!a.IsActiveAndEnabled) continue;
-            a.Advance(dt);
-            playing |= a.IsPlaying;
-        }
-        return playing;
-    }
+    /// <summary>Advances the clips; true when any is still playing (or waiting in a queue).</summary>
+    internal bool AdvanceAnimations(float dt) => AdvanceAll(_animations, dt, static (a, t) => { a.Advance(t); return a.IsPlaying; });
 
     /// <summary>Moves the particles; true when any emitter still plays or has particles.</summary>
-    internal bool AdvanceParticles(float dt)
+    internal bool AdvanceParticles(float dt) => AdvanceAll(_emitters, dt, static (p, t) => { p.Advance(t); return p.IsAlive; });
+
+    private static bool AdvanceAll<T>(List<T> list, float dt, Func<T, float, bool> advance) where T : Component
     {
-        var alive = false;
-        for (var i = 0; i < _emitters.Count; i++)
+        var busy = false;
+        for (var i = 0; i < list.Count; i++)
         {
-            var p = _emitters[i];
-            if (!p.IsActiveAndEnabled) continue;
-            p.Advance(dt);
-            alive |= p.IsAlive;
+            if (list[i].IsActiveAndEnabled) busy |= advance(list[i], dt);
         }
-        return alive;
+        return busy;
     }
 
     /// <summary>Runs a hook over a copy of the list, so hooks may add objects and components safely.</summary>

@@ -36,26 +36,20 @@ public sealed partial class AssetResources : IResources
         return texture;
     }
 
-    public Texture Texture(string relativePath)
-    {
-        var path = Resolve(relativePath);
-        if (!_textures.TryGetValue(path, out var texture))
-        {
-            texture = new Texture(Path.GetFileNameWithoutExtension(path), path);
-            _textures[path] = texture;
-        }
-        return texture;
-    }
+    public Texture Texture(string relativePath) => Cached(_textures, relativePath, path => new Texture(Path.GetFileNameWithoutExtension(path), path));
 
-    public AudioClip Clip(string relativePath)
+    public AudioClip Clip(string relativePath) => Cached(_clips, relativePath, path => new AudioClip(Path.GetFileNameWithoutExtension(path), path));
+
+    /// <summary>One object per file, so the backend loads each file once.</summary>
+    private T Cached<T>(Dictionary<string, T> cache, string relativePath, Func<string, T> make)
     {
         var path = Resolve(relativePath);
-        if (!_clips.TryGetValue(path, out var clip))
+        if (!cache.TryGetValue(path, out var value))
         {
-            clip = new AudioClip(Path.GetFileNameWithoutExtension(path), path);
-            _clips[path] = clip;
+            value = make(path);
+            cache[path] = value;
         }
-        return clip;
+        return value;
     }
 
     public Mesh? Model(string relativePath)
