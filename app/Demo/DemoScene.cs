@@ -104,6 +104,19 @@ public static class DemoScene
 
         var counter = canvas.AddComponent<DemoCounter>();
         counter.Status = status;
+        if (resources.Find("audio/click.wav") is not null)
+        {
+            var click = canvas.AddComponent<AudioSource>();
+            click.Clip = resources.Clip("audio/click.wav");
+            counter.Click = click;
+        }
+        if (resources.Find("audio/music.wav") is not null)
+        {
+            var music = canvas.AddComponent<AudioSource>();
+            music.Clip = resources.Clip("audio/music.wav");
+            music.Loop = true;
+            counter.Music = music;
+        }
         button.Click.AddListener(counter.ButtonClicked);
     }
 }
@@ -112,6 +125,8 @@ public static class DemoScene
 public sealed class DemoCounter : Component
 {
     public Label? Status;
+    public AudioSource? Click;
+    public AudioSource? Music;
     public int Clicks;
     public int TilePresses;
 
@@ -119,11 +134,15 @@ public sealed class DemoCounter : Component
     {
         Engine.Probes["clicks"] = () => Clicks.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Engine.Probes["tile_presses"] = () => TilePresses.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Engine.Probes["music_playing"] = () => (Music?.IsPlaying ?? false) ? "yes" : "no";
     }
+
+    public override void Start() => Music?.Play();
 
     public void ButtonClicked()
     {
         Clicks++;
+        Click?.Play();
         Engine.Log.Line("demo: button clicked");
         if (Status is not null) Status.Text = $"Button pressed {Clicks} time{(Clicks == 1 ? "" : "s")}";
     }
