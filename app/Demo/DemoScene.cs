@@ -32,7 +32,7 @@ public static class DemoScene
         table.Position = new Vector3(0, -0.25f - TileSize.Y / 2, 0);
 
         var looks = DemoLooks.Make();
-        var baseMesh = engine.Resources.Model("models/tile.obj") is { SubmeshCount: >= 2 } model ? model : Primitives.Box(TileSize, topAsSubmesh: true, "tile");
+        var baseMesh = engine.Resources.Model("models/tile.obj", ["face", "body"]) is { SubmeshCount: >= 2 } model ? model : Primitives.Box(TileSize, topAsSubmesh: true, "tile");
         var prototypes = DemoLooks.FacePrototypes(baseMesh);
         var template = world.Create("tile");
         template.AddComponent<MeshFilter>().SharedMesh = baseMesh;

@@ -52,13 +52,13 @@ public sealed partial class AssetResources : IResources
         return value;
     }
 
-    public Mesh? Model(string relativePath)
+    public Mesh? Model(string relativePath, IReadOnlyList<string>? submeshOrder = null)
     {
         var text = Find(relativePath) is { } path ? ReadText(path) : null;
         if (text is null) return null;
         try
         {
-            return ObjReader.Read(text, Path.GetFileNameWithoutExtension(relativePath));
+            return ObjReader.Read(text, Path.GetFileNameWithoutExtension(relativePath), submeshOrder);
         }
         catch (FormatException e)
         {

@@ -12,8 +12,9 @@ public interface IResources
     /// <summary>A sound by its path below the assets folder.</summary>
     AudioClip Clip(string relativePath);
 
-    /// <summary>A mesh read from a Wavefront OBJ file below the assets folder, or null when it is missing or unreadable.</summary>
-    Mesh? Model(string relativePath);
+    /// <summary>A mesh read from a Wavefront OBJ file below the assets folder, or null when it is missing
+    /// or unreadable; the named groups take the first submeshes in that order (see <see cref="ObjReader"/>).</summary>
+    Mesh? Model(string relativePath, IReadOnlyList<string>? submeshOrder = null);
 
     /// <summary>The full path of a file below the assets folder, or null when it does not exist.</summary>
     string? Find(string relativePath);
