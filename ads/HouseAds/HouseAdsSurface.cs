@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Ui;
 using Pelvanor.Engine;
 
@@ -11,10 +12,6 @@ namespace Pelvanor.Ads.HouseAds;
 /// </summary>
 internal sealed class HouseAdsSurface(SceneEngine engine)
 {
-    /// <summary>Banners sit above the game's canvases; cards above banners; the consent dialog is above both.</summary>
-    public const int BannerSortOrder = 500;
-    public const int CardSortOrder = 600;
-
     private World? _world;
     private HouseCardView? _card;
     private InspectorView? _inspector;
@@ -69,9 +66,6 @@ internal sealed class HouseCard(HouseCardView view)
 /// <summary>The strip of one banner along the top or bottom edge of the window.</summary>
 internal sealed class BannerStrip
 {
-    /// <summary>The banner's height in interface units; the game's own bottom controls should keep clear of it.</summary>
-    public const float Height = 56;
-
     private readonly HouseAdsSurface _surface;
     private readonly Platform.AdPosition _position;
     private readonly Action _onClick;
@@ -110,13 +104,13 @@ internal sealed class BannerStrip
         var world = _surface.World;
         if (_root is not null && _world == world) return;
         _world = world;
-        _root = Overlay.Canvas(world, "HouseBanner", HouseAdsSurface.BannerSortOrder);
+        _root = Overlay.Canvas(world, "HouseBanner", AdsLayout.BannerSortOrder);
         var top = _position == Platform.AdPosition.Top;
         var strip = world.Create("Strip", _root).AddComponent<Button>();
         strip.AnchorMin = new Vector2(0, top ? 1 : 0);
         strip.AnchorMax = new Vector2(1, top ? 1 : 0);
         strip.Pivot = new Vector2(0.5f, top ? 1 : 0);
-        strip.Size = new Vector2(0, Height);
+        strip.Size = new Vector2(0, AdsLayout.BannerHeight);
         strip.Color = new Color(0.1f, 0.22f, 0.2f, 0.96f);
         strip.Click.AddListener(_onClick);
         var badge = Overlay.Widget<Label>(strip.Owner, "AdBadge", Anchors.Left, new Vector2(16, 0), new Vector2(48, 30));
@@ -139,6 +133,7 @@ internal sealed class HouseCardView
 {
     private readonly HouseAdsSurface _surface;
     private readonly SceneObject _root;
+    private readonly Button _cardPanel;
     private readonly Image _picture;
     private readonly Label _headline;
     private readonly Label _body;
@@ -149,9 +144,9 @@ internal sealed class HouseCardView
     public HouseCardView(World world, HouseAdsSurface surface)
     {
         _surface = surface;
-        _root = Overlay.Canvas(world, "HouseCard", HouseAdsSurface.CardSortOrder);
+        _root = Overlay.Canvas(world, "HouseCard", AdsLayout.CardSortOrder);
         Overlay.Backdrop(_root);
-        var card = Overlay.Widget<Button>(_root, "Card", Anchors.Center, Vector2.Zero, new Vector2(760, 470));
+        var card = _cardPanel = Overlay.Widget<Button>(_root, "Card", Anchors.Center, Vector2.Zero, new Vector2(760, 470));
         card.Color = new Color(0.1f, 0.13f, 0.17f, 0.98f);
         card.PressedTint = new Color(0.9f, 0.9f, 0.9f);
         card.CornerRadius = 18;
@@ -160,9 +155,9 @@ internal sealed class HouseCardView
         Overlay.Text(c, "AdBadge", "Advertisement", 18, new Vector2(-290, -22), 160, Overlay.Muted);
         CloseButton = Overlay.Button(c, "Close", "× Close", Anchors.TopRight, new Vector2(-18, -14), new Vector2(150, 48), OnCloseClicked);
         _picture = Overlay.Widget<Image>(c, "Picture", Anchors.Top, new Vector2(0, -80), new Vector2(240, 180));
-        _headline = Overlay.Text(c, "CardHeadline", "", 38, new Vector2(0, -280), 700, Overlay.Ink);
-        _body = Overlay.Text(c, "CardBody", "", 24, new Vector2(0, -340), 700, Overlay.Muted);
-        _action = Overlay.Text(c, "CardAction", "", 26, new Vector2(0, -400), 700, Overlay.Accent);
+        _headline = Overlay.Text(c, "CardHeadline", "", 38, Vector2.Zero, 700, Overlay.Ink);
+        _body = Overlay.Text(c, "CardBody", "", 24, Vector2.Zero, 700, Overlay.Muted);
+        _action = Overlay.Text(c, "CardAction", "", 26, Vector2.Zero, 700, Overlay.Accent);
         _root.SetActive(false);
     }
 
@@ -178,12 +173,24 @@ internal sealed class HouseCardView
         var picture = _surface.Picture(creative.Picture);
         _picture.Sprite = picture;
         _picture.Enabled = picture is not null;
+        // Without a picture the texts move up into its place and the card is shorter, so it has no hole.
+        _cardPanel.Size = new Vector2(760, picture is null ? 330 : 470);
+        var top = picture is null ? -110f : -280f;
+        Place(_headline, top);
+        Place(_body, top - 60);
+        Place(_action, top - 120);
         _headline.Text = creative.Headline;
         _body.Text = creative.Body;
         _action.Text = creative.Action;
         _root.SetActive(true);
         Current = new HouseCard(this);
         return Current;
+    }
+
+    private static void Place(Label label, float y)
+    {
+        var p = label.Owner.LocalPosition;
+        label.Owner.LocalPosition = p with { Y = y };
     }
 
     public void Hide()
@@ -210,7 +217,7 @@ internal sealed class InspectorView
 
     public InspectorView(World world)
     {
-        _root = Overlay.Canvas(world, "AdInspector", HouseAdsSurface.CardSortOrder + 1);
+        _root = Overlay.Canvas(world, "AdInspector", AdsLayout.CardSortOrder + 1);
         Overlay.Backdrop(_root);
         var panel = Overlay.Widget<Panel>(_root, "Panel", Anchors.Center, Vector2.Zero, new Vector2(720, 420));
         Overlay.Text(panel.Owner, "Title", "Ad inspector", 32, new Vector2(0, -28), 680, Overlay.Ink);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Ui;
 using Pelvanor.Engine;
 
@@ -10,8 +11,6 @@ namespace Pelvanor.Ads.LocalConsent;
 /// </summary>
 internal sealed class ConsentDialogHost(SceneEngine engine)
 {
-    public const int SortOrder = 1000;
-
     private static readonly string[] Explanation =
     [
         "Pelvanor shows small ads for its own layouts and tile themes.",
@@ -49,7 +48,7 @@ internal sealed class ConsentDialogHost(SceneEngine engine)
         var world = engine.World;
         if (_root is not null && _world == world) return;
         _world = world;
-        _root = Overlay.Canvas(world, "ConsentDialog", SortOrder);
+        _root = Overlay.Canvas(world, "ConsentDialog", AdsLayout.ConsentDialogSortOrder);
         Overlay.Backdrop(_root);
         var panel = Overlay.Widget<Panel>(_root, "Panel", Anchors.Center, Vector2.Zero, new Vector2(820, 420)).Owner;
         Overlay.Text(panel, "Title", "Your privacy choices", 34, new Vector2(0, -30), 780, Overlay.Ink);

@@ -10,11 +10,9 @@ namespace Pelvanor.Ads.Setup;
 /// </summary>
 internal static class ConsentDebugPanel
 {
-    public const int SortOrder = 700;
-
     public static ConsentDebugController Build(World world, AdsServices services, AdsSettings settings)
     {
-        var root = Overlay.Canvas(world, "ConsentDebugPanel", SortOrder);
+        var root = Overlay.Canvas(world, "ConsentDebugPanel", AdsLayout.DebugPanelSortOrder);
         var panel = Overlay.Widget<Panel>(root, "Panel", Anchors.Left, new Vector2(16, 0), new Vector2(320, 420)).Owner;
         Overlay.Text(panel, "Title", "Consent test panel", 24, new Vector2(0, -16), 300, Overlay.Ink);
         var status = Overlay.Text(panel, "Status", "", 20, new Vector2(0, -56), 300, Overlay.Accent);

@@ -55,7 +55,7 @@ public sealed class HouseAdsTests
         Assert.Equal(0, strip.X, 1);
         Assert.Equal(screen.X, strip.Width, 1);
         Assert.Equal(screen.Y, strip.Y + strip.Height, 1);
-        Assert.InRange(strip.Height, 30, 120);
+        Assert.Equal(AdsLayout.BannerHeight * screen.Y / 800, strip.Height, 1);
         Assert.Equal(game.Banner.Creative!.Headline, Widgets.Find<Label>(game.Host, "BannerHeadline").Text);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Banner view loaded an ad with response : House ad '", StringComparison.Ordinal) && l.EndsWith("for ad unit banner-unit", StringComparison.Ordinal));
         Assert.Equal(1, game.Log.Lines.Count(l => l == "Banner view recorded an impression."));

@@ -105,6 +105,20 @@ public sealed class LocalConsentTests : IDisposable
     }
 
     [Fact]
+    public void The_status_of_the_last_update_is_kept_for_the_next_run_so_a_returning_user_may_be_served_before_updating()
+    {
+        var run = new Run(StorePath, new LocalConsentSettings { Region = "other" });
+        run.Update();
+
+        var next = new Run(StorePath, new LocalConsentSettings { Region = "EEA" });
+
+        Assert.Equal(ConsentStatus.NotRequired, next.Service.ConsentStatus);
+        Assert.False(next.Service.IsConsentFormAvailable());
+        next.Update();
+        Assert.Equal(ConsentStatus.Required, next.Service.ConsentStatus);
+    }
+
+    [Fact]
     public void The_dialog_is_modal_presses_outside_it_reach_neither_the_game_nor_an_answer()
     {
         var run = new Run(StorePath);
