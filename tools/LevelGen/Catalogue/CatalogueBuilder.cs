@@ -39,9 +39,18 @@ public static class CatalogueBuilder
         for (var attempt = 0; attempt < Tries; attempt++)
         {
             var variant = new Variant(index, tiles, layers, SeededRandom.For(index, 100 + attempt));
-            var layout = Fitter.Fit(family.Create(variant), tiles, layers);
+            var design = family.Create(variant);
+            var layout = Fitter.Fit(design, tiles, layers);
             if (layout is not null && layout.LayersUsed == layers)
             {
+                // Designs are drawn with x growing with the column, but the game lays column 0 at
+                // the right (x = 23 - 1.45 * column): a shape that is not its own mirror image,
+                // such as a letter, would read backwards on the table unless it is turned over.
+                if (!design.Mirror)
+                {
+                    layout = layout.MirroredColumns();
+                }
+
                 var level = layout.ToLevelString();
                 if (!seen.Contains(level))
                 {

@@ -136,6 +136,14 @@ public sealed class TileLayout
         }
     });
 
+    /// <summary>
+    /// The layout turned over left to right: origin column c goes to 33 − c. Origins may stand in
+    /// every column 0 to 33, so this keeps all of them on the grid; the whole figure moves half a
+    /// tile against a true mirror image, which the board's centring takes out again.
+    /// </summary>
+    public TileLayout MirroredColumns() =>
+        FromOrigins(Origins().Select(o => (o.Layer, o.Row, Columns - 1 - o.Column)));
+
     public static TileLayout FromOrigins(IEnumerable<(int Layer, int Row, int Column)> origins)
     {
         var layout = new TileLayout();
