@@ -31,6 +31,7 @@ public partial class principal : IBoardListener
             fichas[i].SetParent(null);
         }
         _layoutTiles = e.TileCount;
+        _dealOrder.Clear();
         ComputeLookPoint(e.Extents);
     }
 
@@ -47,6 +48,7 @@ public partial class principal : IBoardListener
         AssignFace(fichas[e.SlotB], e.Face);
         SetLook(e.SlotA, look);
         SetLook(e.SlotB, look);
+        _dealOrder.Add(e.SlotA, e.SlotB);
     }
 
     void IBoardListener.OnFreeTilesComputed(FreeTilesComputed e)
@@ -57,6 +59,8 @@ public partial class principal : IBoardListener
             if (GameBoard.hints[i] is { } record)
                 hints[i] = fichas[record.f];
         }
+        // Every deal, removal and undo ends with a free-tile computation.
+        MoveGuides();
     }
 
     void IBoardListener.OnDeadEnd(DeadEnd e) => anima_sale("ui_restart", menu[7]);
@@ -82,6 +86,7 @@ public partial class principal : IBoardListener
         fx2.Position = fichas[e.EarlierSlot].Position;
         fx1.SetActive(true);
         fx2.SetActive(true);
+        MoveGuides();
     }
 
     void IBoardListener.OnPairRemoved(PairRemoved e)

@@ -65,6 +65,7 @@ public partial class principal
         carga.SetActive(false);
         for (int i = 1; i <= 8; i++)
             menu[i].SetActive(false);
+        CreateGuides();
         BuildLevelGrid();
     }
 

@@ -64,6 +64,21 @@ public sealed class GameSceneHost
 
     public int Played(AudioClip clip) => Audio.Played.Count(p => p.Clip == clip);
 
+    /// <summary>A layout of four tiles standing apart on the bottom layer: two pairs, all free.</summary>
+    public static readonly string FourTiles = LevelString.FromCells([Cell.Index(0, 0, 0), Cell.Index(0, 0, 4), Cell.Index(0, 0, 8), Cell.Index(0, 0, 12)]);
+
+    /// <summary>Clears the board by clicking the pairs of the deal order, then waits for the last one to settle.</summary>
+    public void PlayToTheEnd()
+    {
+        while (Controller.DealOrder.FirstLeft(slot => Controller.fichas[slot].ActiveSelf) is { } pair && Controller.ntiles > 0)
+        {
+            ClickTile(pair.A);
+            ClickTile(pair.B);
+            Host.Run(0.35f);
+        }
+        Host.Run(0.6f);
+    }
+
     /// <summary>Where the middle of the tile in <paramref name="slot"/> is on the screen now.</summary>
     public Vector2 ScreenPointOf(int slot) => ScreenPointOf(Controller.fichas[slot].Position);
 

@@ -1,0 +1,44 @@
+using Pelvanor.Scene.Tests.Support;
+
+namespace Pelvanor.Scene.Tests;
+
+public class GuideTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(240)]
+    public void Clicking_the_two_guides_again_and_again_clears_a_catalogue_layout(int level)
+    {
+        var game = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", level))).Started();
+        var c = game.Controller;
+        var a = game.World.Find(principal.GuideA)!;
+        var b = game.World.Find(principal.GuideB)!;
+        int pairs = c.ntiles / 2;
+
+        for (int i = 0; i < pairs; i++)
+        {
+            Assert.Equal(c.ntiles / 2, game.Engine.Probes["deal"]().Split(' ').Length);
+            game.Host.Click(game.ScreenPointOf(a.Position));
+            game.Host.Click(game.ScreenPointOf(b.Position));
+            Assert.Equal(2 * (pairs - i - 1), c.ntiles);
+            game.Host.Run(0.35f);
+        }
+        game.Host.Run(0.6f);
+
+        Assert.True(c.gane);
+        Assert.Equal("none", game.Engine.Probes["guide"]());
+    }
+
+    [Fact]
+    public void A_slot_dealt_again_starts_a_new_deal_order()
+    {
+        var order = new DealOrder();
+        order.Add(3, 4);
+        order.Add(5, 6);
+        order.Add(6, 1);
+
+        Assert.Equal([(6, 1)], order.Pairs);
+        Assert.Equal((6, 1), order.FirstLeft(_ => true));
+        Assert.Null(order.FirstLeft(slot => slot != 1));
+    }
+}
