@@ -38,7 +38,6 @@ public sealed class HouseAdsService : IAdsService
     public bool IsInitialized { get; private set; }
 
     internal HouseAdsSurface Surface { get; }
-    internal ILog Log => _engine.Log;
 
     public void SetRequestConfiguration(RequestConfiguration configuration) => RequestConfiguration = configuration;
 

@@ -153,15 +153,13 @@ internal sealed class HouseCardView
         card.Click.AddListener(() => _onClicked?.Invoke());
         var c = card.Owner;
         Overlay.Text(c, "AdBadge", "Advertisement", 18, new Vector2(-290, -22), 160, Overlay.Muted);
-        CloseButton = Overlay.Button(c, "Close", "× Close", Anchors.TopRight, new Vector2(-18, -14), new Vector2(150, 48), OnCloseClicked);
+        Overlay.Button(c, "Close", "× Close", Anchors.TopRight, new Vector2(-18, -14), new Vector2(150, 48), OnCloseClicked);
         _picture = Overlay.Widget<Image>(c, "Picture", Anchors.Top, new Vector2(0, -80), new Vector2(240, 180));
         _headline = Overlay.Text(c, "CardHeadline", "", 38, Vector2.Zero, 700, Overlay.Ink);
         _body = Overlay.Text(c, "CardBody", "", 24, Vector2.Zero, 700, Overlay.Muted);
         _action = Overlay.Text(c, "CardAction", "", 26, Vector2.Zero, 700, Overlay.Accent);
         _root.SetActive(false);
     }
-
-    public Button CloseButton { get; }
 
     public HouseCard? Current { get; private set; }
 

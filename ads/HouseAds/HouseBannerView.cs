@@ -33,7 +33,6 @@ public sealed class HouseBannerView : IBannerView
     public AdPosition Position { get; }
     public bool IsShown { get; private set; }
     public bool IsDestroyed { get; private set; }
-    public int LoadRequests { get; private set; }
 
     /// <summary>The creative on the banner, or null before a load has filled.</summary>
     public HouseCreative? Creative => _creative;
@@ -44,7 +43,6 @@ public sealed class HouseBannerView : IBannerView
     public void LoadAd(AdRequest request)
     {
         if (IsDestroyed) return;
-        LoadRequests++;
         var outcome = _service.ServeBanner(_adUnitId);
         _service.Complete(() =>
         {

@@ -25,9 +25,6 @@ internal sealed class ConsentDialogHost(SceneEngine engine)
 
     public bool IsOpen => _onAnswer is not null && _root is { ActiveSelf: true } root && root.World == engine.CurrentWorld;
 
-    public Button? AcceptButton { get; private set; }
-    public Button? RefuseButton { get; private set; }
-
     public void Open(Action<ConsentChoice> onAnswer)
     {
         Build();
@@ -55,8 +52,8 @@ internal sealed class ConsentDialogHost(SceneEngine engine)
         for (var i = 0; i < Explanation.Length; i++)
             Overlay.Text(panel, "Line" + i, Explanation[i], 22, new Vector2(0, -100 - i * 42), 780, Overlay.Muted);
         var size = new Vector2(220, 60);
-        AcceptButton = Overlay.Button(panel, "Accept", "Accept", Anchors.Bottom, new Vector2(-130, 30), size, () => Answer(ConsentChoice.Accepted));
-        RefuseButton = Overlay.Button(panel, "Refuse", "Refuse", Anchors.Bottom, new Vector2(130, 30), size, () => Answer(ConsentChoice.Refused));
+        Overlay.Button(panel, "Accept", "Accept", Anchors.Bottom, new Vector2(-130, 30), size, () => Answer(ConsentChoice.Accepted));
+        Overlay.Button(panel, "Refuse", "Refuse", Anchors.Bottom, new Vector2(130, 30), size, () => Answer(ConsentChoice.Refused));
         _root.SetActive(false);
     }
 }

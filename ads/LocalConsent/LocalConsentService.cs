@@ -45,8 +45,6 @@ public sealed class LocalConsentService : IConsentService
     /// <summary>True while the consent dialog is on screen.</summary>
     public bool IsFormOnScreen => _dialog.IsOpen;
 
-    internal ConsentDialogHost Dialog => _dialog;
-
     public void Update(ConsentRequestParameters parameters, Action<FormError?> onComplete)
     {
         LastParameters = parameters;
