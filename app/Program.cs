@@ -1,5 +1,6 @@
 using Pelvanor.App;
 using Pelvanor.Engine;
+using Pelvanor.Levels;
 using Pelvanor.Render;
 
 var (line, error) = CommandLine.Parse(args);
@@ -37,8 +38,7 @@ var engine = new SceneEngine(new EngineOptions
 {
     Clock = fixedClock ?? (IClock)new RealClock(),
     Log = log,
-    // The file-backed store comes with the stored-settings library; until it is wired, settings live for one run.
-    Preferences = new MemoryPreferences(),
+    Preferences = new StoredPreferences(new FilePreferences(FilePreferences.DefaultPath(), new BoardLog(log))),
     Resources = new AssetResources(assets, log),
     Audio = audio,
     Random = new SharedRandom(),

@@ -142,6 +142,8 @@ public sealed class DemoCounter : Component
     public void ButtonClicked()
     {
         Clicks++;
+        // Kept between runs, so the stored-settings wiring can be checked from outside.
+        Engine.Preferences.SetInt("demo_clicks", Engine.Preferences.GetInt("demo_clicks") + 1);
         Click?.Play();
         Engine.Log.Line("demo: button clicked");
         if (Status is not null) Status.Text = $"Button pressed {Clicks} time{(Clicks == 1 ? "" : "s")}";

@@ -55,6 +55,18 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("settings", damaged.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Stored_preferences_survive_a_restart_in_the_users_config_folder()
+    {
+        const string clickTwice = "frames 2\nclick-object demo button\nframes 1\nclick-object demo button\nframes 1\npref demo_clicks\nexit 0\n";
+        var first = AppRunner.Run(display, clickTwice);
+        var second = AppRunner.Run(display, clickTwice, folder: first.Folder);
+
+        Assert.Equal("2", first.Pref("demo_clicks"));
+        Assert.Equal("4", second.Pref("demo_clicks"));
+        Assert.True(File.Exists(Path.Combine(first.Folder, "config", "pelvanor", "preferences.json")));
+    }
+
     private static void Settings(string home, string json)
     {
         var folder = Path.Combine(home, "config", "pelvanor");

@@ -36,9 +36,10 @@ public static class AppRunner
 
     /// <param name="display">null runs the app with no display at all.</param>
     /// <param name="prepare">Puts files into the run's folder (its HOME) before the app starts.</param>
-    public static AppRun Run(VirtualDisplay? display, string script, Action<string>? prepare = null, TimeSpan? timeout = null, params string[] arguments)
+    /// <param name="folder">The folder of an earlier run to run in again (its stored settings stay); null for a fresh one.</param>
+    public static AppRun Run(VirtualDisplay? display, string script, Action<string>? prepare = null, TimeSpan? timeout = null, string? folder = null, params string[] arguments)
     {
-        var folder = Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
+        folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
         File.WriteAllText(Path.Combine(folder, "script.txt"), script);
         prepare?.Invoke(folder);
         var start = new ProcessStartInfo("dotnet")
