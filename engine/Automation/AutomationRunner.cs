@@ -100,6 +100,9 @@ public sealed class AutomationRunner
                 // A script's relative paths are relative to where it runs, not to the pictures folder.
                 _engine.Application.SaveScreenshot(Path.GetFullPath(s.Path));
                 return true;
+            case ScriptCommand.Resize r:
+                _engine.Application.RequestWindowSize(r.Width, r.Height);
+                return true;
             case ScriptCommand.Dump d:
                 _engine.Log.Line($"dump {d.Name}={Describe(d.Name)}");
                 return false;
@@ -143,6 +146,7 @@ public sealed class AutomationRunner
     private string Describe(string name)
     {
         if (_engine.Probes.TryGetValue(name, out var probe)) return probe();
+        if (name == "screen") return FormattableString.Invariant($"{_engine.ScreenSize.X}x{_engine.ScreenSize.Y}");
         var obj = _engine.CurrentWorld?.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"nothing to dump named \"{name}\"");
         var p = obj.Position;
         var text = obj.GetComponent<Label>()?.Text ?? obj.GetComponentInChildren<Label>()?.Text;

@@ -15,6 +15,7 @@ public abstract record ScriptCommand(int Line)
     public sealed record PressKey(int Line, Key Key) : ScriptCommand(Line);
     public sealed record Wheel(int Line, float Notches, Vector2? At) : ScriptCommand(Line);
     public sealed record Screenshot(int Line, string Path) : ScriptCommand(Line);
+    public sealed record Resize(int Line, int Width, int Height) : ScriptCommand(Line);
     public sealed record Dump(int Line, string Name) : ScriptCommand(Line);
     public sealed record Pref(int Line, string Key) : ScriptCommand(Line);
     public sealed record LogLine(int Line, string Text) : ScriptCommand(Line);
@@ -30,7 +31,7 @@ public abstract record ScriptCommand(int Line)
 /// press 100 200             move 120 200             release 120 200
 /// drag 100 200 300 200 10   (10 frames of movement; default 10)
 /// key Escape                wheel -1 [x y]
-/// screenshot out/shot.png   dump score | dump Main Camera
+/// screenshot out/shot.png   resize 640 400            dump score | dump Main Camera | dump screen
 /// pref current_level        log any text              exit 0
 /// </code>
 /// </summary>
@@ -68,6 +69,7 @@ public static class AutomationScript
         "key" => new ScriptCommand.PressKey(n, KeyOf(n, a)),
         "wheel" => new ScriptCommand.Wheel(n, Number(n, a, 0), a.Length >= 3 ? Point(n, a, 1) : null),
         "screenshot" => new ScriptCommand.Screenshot(n, Text(n, rest)),
+        "resize" => new ScriptCommand.Resize(n, (int)NonNegative(n, a, 0, whole: true), (int)NonNegative(n, a, 1, whole: true)),
         "dump" => new ScriptCommand.Dump(n, Text(n, rest)),
         "pref" => new ScriptCommand.Pref(n, Text(n, rest)),
         "log" => new ScriptCommand.LogLine(n, rest),

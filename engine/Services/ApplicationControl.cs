@@ -48,6 +48,20 @@ public sealed class ApplicationControl
 
     public IReadOnlyList<string> PendingScreenshots => _screenshots;
 
+    /// <summary>A window size asked for (by a script) and not yet carried out by the backend.</summary>
+    public (int Width, int Height)? PendingWindowSize { get; private set; }
+
+    /// <summary>Asks the backend to resize the window; it still keeps its minimum size.</summary>
+    public void RequestWindowSize(int width, int height) => PendingWindowSize = (width, height);
+
+    /// <summary>For the backend: the size asked for since the last call, if any.</summary>
+    public (int Width, int Height)? TakeWindowSizeRequest()
+    {
+        var size = PendingWindowSize;
+        PendingWindowSize = null;
+        return size;
+    }
+
     /// <summary>For the backend: the paths asked for since the last call.</summary>
     public string[] TakeScreenshotRequests()
     {

@@ -61,6 +61,7 @@ public static class RaylibHost
         {
             while (!Raylib.WindowShouldClose())
             {
+                if (engine.Application.TakeWindowSizeRequest() is { } asked) Raylib.SetWindowSize(asked.Width, asked.Height);
                 var resized = KeepMinimumSize(options) | Raylib.IsWindowResized();
                 engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var hadInput = pump.Pump(engine.Input);

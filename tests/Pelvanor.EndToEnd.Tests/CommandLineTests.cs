@@ -6,7 +6,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [Fact]
     public void Without_a_display_the_app_says_so_and_exits_with_status_3_instead_of_crashing()
     {
-        var run = AppRunner.Run(null, "exit 0\n");
+        using var run = AppRunner.Run(null, "exit 0\n");
 
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("no display", run.Errors, StringComparison.Ordinal);
@@ -18,7 +18,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [InlineData("--bogus", "", "unknown option --bogus")]
     public void A_wrong_option_is_reported_with_the_usage_and_status_2(string option, string value, string message)
     {
-        var run = AppRunner.Run(display, "exit 0\n", arguments: value.Length == 0 ? [option] : [option, value]);
+        using var run = AppRunner.Run(display, "exit 0\n", arguments: value.Length == 0 ? [option] : [option, value]);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
@@ -28,7 +28,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [Fact]
     public void A_script_that_does_not_parse_is_refused_before_the_window_opens()
     {
-        var run = AppRunner.Run(display, "frames 2\nfly 3\n");
+        using var run = AppRunner.Run(display, "frames 2\nfly 3\n");
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("line 2: unknown command \"fly\"", run.Errors, StringComparison.Ordinal);
@@ -38,7 +38,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [Fact]
     public void A_frame_limit_that_ends_the_run_before_the_script_is_a_failure()
     {
-        var run = AppRunner.Run(display, "wait 10\nexit 0\n", arguments: ["--frames", "5"]);
+        using var run = AppRunner.Run(display, "wait 10\nexit 0\n", arguments: ["--frames", "5"]);
 
         Assert.Equal(4, run.ExitCode);
     }
@@ -46,8 +46,8 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [Fact]
     public void The_users_settings_file_overrides_the_shipped_one_and_a_damaged_one_is_reported()
     {
-        var good = AppRunner.Run(display, "dump setting packageId\nexit 0\n", prepare: home => Settings(home, """{ "packageId": "org.example.mine" }"""));
-        var damaged = AppRunner.Run(display, "dump setting packageId\nexit 0\n", prepare: home => Settings(home, "{ not json"));
+        using var good = AppRunner.Run(display, "dump setting packageId\nexit 0\n", prepare: home => Settings(home, """{ "packageId": "org.example.mine" }"""));
+        using var damaged = AppRunner.Run(display, "dump setting packageId\nexit 0\n", prepare: home => Settings(home, "{ not json"));
 
         Assert.Equal("org.example.mine", good.Dump("setting packageId"));
         Assert.Equal(0, damaged.ExitCode);
@@ -59,8 +59,8 @@ public sealed class CommandLineTests(VirtualDisplay display)
     public void Stored_preferences_survive_a_restart_in_the_users_config_folder()
     {
         const string clickTwice = "frames 2\nclick-object demo button\nframes 1\nclick-object demo button\nframes 1\npref demo_clicks\nexit 0\n";
-        var first = AppRunner.Run(display, clickTwice);
-        var second = AppRunner.Run(display, clickTwice, folder: first.Folder);
+        using var first = AppRunner.Run(display, clickTwice);
+        using var second = AppRunner.Run(display, clickTwice, folder: first.Folder);
 
         Assert.Equal("2", first.Pref("demo_clicks"));
         Assert.Equal("4", second.Pref("demo_clicks"));

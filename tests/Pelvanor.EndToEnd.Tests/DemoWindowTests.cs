@@ -24,7 +24,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void The_demo_window_shows_the_scene_and_a_scripted_click_reaches_the_button_and_a_tile()
     {
-        var run = AppRunner.Run(display, Script);
+        using var run = AppRunner.Run(display, Script);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("demo: button clicked", run.Output, StringComparison.Ordinal);
@@ -54,10 +54,30 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void A_script_naming_an_object_that_is_not_there_fails_with_a_non_zero_status()
     {
-        var run = AppRunner.Run(display, "frames 2\nclick-object no such thing\nexit 0\n");
+        using var run = AppRunner.Run(display, "frames 2\nclick-object no such thing\nexit 0\n");
 
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("no shown object named \"no such thing\"", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_window_keeps_its_minimum_size_and_the_ui_follows_its_corners_when_resized()
+    {
+        const string script = "frames 2\nresize 1000 640\nframes 3\ndump screen\ndump demo button\nscreenshot resized.png\nresize 300 200\nframes 3\ndump screen\nexit 0\n";
+
+        using var run = AppRunner.Run(display, script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("1000x640", run.Dump("screen"));
+        Assert.Equal("800x500", run.Dumps("screen")[^1]);
+        var shot = PngImage.Load(run.PathOf("resized.png"));
+        Assert.Equal((1000, 640), (shot.Width, shot.Height));
+        // The button keeps its place at the bottom-right corner, scaled by min(1000/1280, 640/800) = 0.78.
+        var (x, y) = ScreenOf(run.Dump("demo button")!);
+        Assert.InRange(x, 1000 - (24 + 110) * 0.78 - 2, 1000 - (24 + 110) * 0.78 + 2);
+        Assert.InRange(y, 640 - (24 + 32) * 0.78 - 2, 640 - (24 + 32) * 0.78 + 2);
+        var button = shot.Mean(x - 70, y - 12, x - 50, y + 12);
+        Assert.True(button.R > 200 && button.B < 90, $"button {button}");
     }
 
     private static (int X, int Y) ScreenOf(string dump)

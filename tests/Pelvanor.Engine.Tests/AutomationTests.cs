@@ -27,6 +27,7 @@ public sealed class AutomationTests
         { "key escape", new ScriptCommand.PressKey(1, Key.Escape) },
         { "wheel -1 10 20", new ScriptCommand.Wheel(1, -1, new Vector2(10, 20)) },
         { "pref n314", new ScriptCommand.Pref(1, "n314") },
+        { "resize 640 400", new ScriptCommand.Resize(1, 640, 400) },
         { "exit 7", new ScriptCommand.Exit(1, 7) },
     };
 

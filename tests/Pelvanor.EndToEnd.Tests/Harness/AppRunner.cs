@@ -3,15 +3,25 @@ using System.Text.RegularExpressions;
 
 namespace Pelvanor.EndToEnd.Tests;
 
-/// <summary>What a run of the app left behind: its exit status, output, log and working folder.</summary>
-public sealed record AppRun(int ExitCode, string Output, string Errors, string Folder)
+/// <summary>What a run of the app left behind: its exit status, output, log and working folder
+/// (deleted on dispose; a failing test's assertion message carries the output).</summary>
+public sealed record AppRun(int ExitCode, string Output, string Errors, string Folder) : IDisposable
 {
+    public void Dispose()
+    {
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+
     public string LogFile => Path.Combine(Folder, "pelvanor.log");
 
     public string PathOf(string file) => Path.Combine(Folder, file);
 
     /// <summary>The value of a "dump NAME=VALUE" line, or null.</summary>
     public string? Dump(string name) => Value("dump", name);
+
+    /// <summary>Every "dump NAME=VALUE" value, in order.</summary>
+    public IReadOnlyList<string> Dumps(string name) =>
+        [.. Regex.Matches(Output, $"^dump {Regex.Escape(name)}=(.*)$", RegexOptions.Multiline).Select(m => m.Groups[1].Value.TrimEnd('\r'))];
 
     /// <summary>The value of a "pref KEY=VALUE" line, or null.</summary>
     public string? Pref(string key) => Value("pref", key);
