@@ -63,4 +63,5 @@ return RaylibHost.Run(engine, new HostOptions
     MaxSeconds = line.Seconds,
     Stats = line.Stats,
     AlwaysDraw = line.AlwaysDraw,
+    PlainShader = line.PlainShader,
 });

@@ -59,13 +59,14 @@ internal sealed class LitShader
     private Vector4 _lastUv = new(float.NaN);
     private float _lastLit = float.NaN;
 
-    public LitShader(Action<string> logError)
+    /// <param name="plain">Skip the lit shader (to check the fallback path).</param>
+    public LitShader(Action<string> logError, bool plain = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        IsValid = Raylib.IsShaderValid(shader);
+        var shader = plain ? default : Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        IsValid = !plain && Raylib.IsShaderValid(shader);
         if (!IsValid)
         {
-            logError("the lit shader did not compile; meshes are drawn unlit with the default shader");
+            if (!plain) logError("the lit shader did not compile; meshes are drawn unlit with the default shader");
             shader = Raylib.LoadMaterialDefault().Shader;
         }
         Shader = shader;

@@ -47,6 +47,9 @@ public sealed class HostOptions
     /// <summary>Print frame-time and CPU figures at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Draw meshes with raylib's default shader, as when the lit shader fails to compile.</summary>
+    public bool PlainShader { get; init; }
+
     /// <summary>Draw every frame, even when nothing changed (for measuring the cost of a frame).</summary>
     public bool AlwaysDraw { get; init; }
 }

@@ -33,7 +33,7 @@ public static class RaylibHost
 
         options.Audio?.Open();
         var textures = new TextureCache(engine.Log.Error);
-        var shader = new LitShader(engine.Log.Error);
+        var shader = new LitShader(engine.Log.Error, options.PlainShader);
         using var fonts = new FontCache(FontCache.Locate(options.AssetsRoot), engine.Log.Line);
         using var scene = new SceneRenderer(shader, textures);
         var ui = new UiRenderer(textures, fonts);

@@ -80,6 +80,19 @@ public sealed class DemoWindowTests(VirtualDisplay display)
         Assert.True(button.R > 200 && button.B < 90, $"button {button}");
     }
 
+    [Fact]
+    public void With_the_fallback_shader_the_scene_is_still_drawn()
+    {
+        using var run = AppRunner.Run(display, "frames 3\nscreenshot plain.png\nexit 0\n", arguments: ["--plain-shader"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var shot = PngImage.Load(run.PathOf("plain.png"));
+        var felt = shot.Mean(40, 500, 200, 650);
+        Assert.True(felt.G > felt.R + 20 && felt.G > felt.B, $"table {felt}");
+        var tiles = shot.Mean(600, 300, 680, 500);
+        Assert.True(tiles.R > felt.R + 60, $"tiles {tiles}");
+    }
+
     private static (int X, int Y) ScreenOf(string dump)
     {
         var m = Regex.Match(dump, @"screen=\(([-\d.]+), ([-\d.]+)\)");
