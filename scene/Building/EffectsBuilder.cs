@@ -17,10 +17,11 @@ public static class EffectsBuilder
         var spark = scene.Assets.Fx("spark");
         var c = scene.Controller;
 
-        c.estrellitas = Quad(world, "estrellitas", star, new Vector2(3.2f, 3.2f), new Color(1f, 0.85f, 0.35f, 0.9f), 0.65f);
-        c.estrellitas.AddComponent<Spin>().DegreesPerSecond = 60;
-        c.fx1 = Quad(world, "fx1", spark, new Vector2(4.4f, 5.6f), new Color(1f, 0.95f, 0.7f, 0.85f), 0.7f);
-        c.fx2 = Quad(world, "fx2", spark, new Vector2(4.4f, 5.6f), new Color(1f, 0.95f, 0.7f, 0.85f), 0.7f);
+        // The star twinkles over the selected tile's far corner, where it hides no part of the face's picture.
+        c.estrellitas = Quad(world, "estrellitas", star, new Vector2(2.8f, 2.8f), new Color(1f, 0.98f, 0.9f, 1f), new Vector3(1.2f, 0.5f, -1.7f));
+        c.estrellitas.Children[0].AddComponent<Spin>().DegreesPerSecond = 90;
+        c.fx1 = Quad(world, "fx1", spark, new Vector2(7f, 8.4f), new Color(1f, 0.93f, 0.65f, 1f), new Vector3(0, 0.75f, 0));
+        c.fx2 = Quad(world, "fx2", spark, new Vector2(7f, 8.4f), new Color(1f, 0.93f, 0.65f, 1f), new Vector3(0, 0.75f, 0));
         c.explosion1 = Burst(world, "explosion1");
         c.explosion2 = Burst(world, "explosion2");
 
@@ -34,14 +35,14 @@ public static class EffectsBuilder
         c.fxhome.SetActive(false);
     }
 
-    /// <summary>A flat, unlit sprite lying over a tile; <paramref name="lift"/> raises it just above the tile's face.</summary>
-    private static SceneObject Quad(World world, string name, Texture texture, Vector2 size, Color tint, float lift)
+    /// <summary>A flat, unlit sprite lying over a tile; <paramref name="offset"/> places it from the effect's point (just above the tile's face).</summary>
+    private static SceneObject Quad(World world, string name, Texture texture, Vector2 size, Color tint, Vector3 offset)
     {
         var holder = world.Create(name);
         var quad = world.Create(name + ".quad", holder);
         quad.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(size);
         quad.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, ShaderKind.Unlit) { MainTexture = texture, Color = tint };
-        quad.LocalPosition = new Vector3(0, lift, 0);
+        quad.LocalPosition = offset;
         holder.SetActive(false);
         return holder;
     }
@@ -50,14 +51,14 @@ public static class EffectsBuilder
     {
         var holder = world.Create(name);
         var emitter = holder.AddComponent<ParticleEmitter>();
-        emitter.Burst = 36;
-        emitter.Rate = 30;
-        emitter.Lifetime = 0.7f;
-        emitter.Speed = 6;
-        emitter.Spread = 0.45f;
-        emitter.Gravity = new Vector3(0, -9, 0);
-        emitter.StartSize = 0.45f;
-        emitter.EndSize = 0.05f;
+        emitter.Burst = 48;
+        emitter.Rate = 40;
+        emitter.Lifetime = 0.75f;
+        emitter.Speed = 7;
+        emitter.Spread = 0.5f;
+        emitter.Gravity = new Vector3(0, -10, 0);
+        emitter.StartSize = 0.9f;
+        emitter.EndSize = 0.1f;
         emitter.StartColor = new Color(1f, 0.92f, 0.55f);
         emitter.EndColor = new Color(1f, 0.45f, 0.1f, 0);
         return holder;

@@ -23,7 +23,7 @@ public static class HudBuilder
         scene.Canvas = root;
         var c = scene.Controller;
 
-        var bar = UiKit.Panel(world, "hud", root, Anchors.Top, new Vector2(0, -8), new Vector2(StatWidth * StatLabels.Length + 24, BarHeight));
+        var bar = UiKit.Panel(world, "hud", root, Anchors.Top, new Vector2(0, -8), new Vector2(StatWidth * StatLabels.Length + 24, BarHeight), scene.Assets.PanelSprite());
         c.info = new Label[6];
         for (int i = 0; i < StatLabels.Length; i++)
         {

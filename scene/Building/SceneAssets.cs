@@ -28,6 +28,12 @@ public sealed class SceneAssets(IResources resources)
 
     public Sprite Icon(string name) => new(Resources.Texture("ui/icons/" + name + "@2x.png"));
 
+    /// <summary>The dark, gold-edged panel picture as a nine-patch (made at twice the size).</summary>
+    public Sprite PanelSprite() => Sprite.NinePatch(Resources.Texture("ui/panel.png"), 32, 0.5f);
+
+    /// <summary>The green button picture as a nine-patch (made at twice the size).</summary>
+    public Sprite ButtonSprite() => Sprite.NinePatch(Resources.Texture("ui/button.png"), 24, 0.5f);
+
     public Texture Fx(string name) => Resources.Texture("textures/fx/" + name + ".png");
 
     /// <summary>

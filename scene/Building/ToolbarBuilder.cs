@@ -45,7 +45,7 @@ public static class ToolbarBuilder
         var world = scene.World;
         float height = tools.Length * Cell + 12;
         float x = side.X == 0 ? 10 : -10;
-        var panel = UiKit.Panel(world, name, scene.Canvas, side, new Vector2(x, 0), new Vector2(Width, height));
+        var panel = UiKit.Panel(world, name, scene.Canvas, side, new Vector2(x, 0), new Vector2(Width, height), scene.Assets.PanelSprite());
         var buttons = new Button[tools.Length];
         for (int i = 0; i < tools.Length; i++)
         {

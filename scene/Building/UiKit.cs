@@ -11,11 +11,13 @@ public static class UiKit
     public static readonly Color MutedText = new(0.72f, 0.76f, 0.74f);
     public static readonly Color Accent = new(0.98f, 0.80f, 0.38f);
 
-    public static Panel Panel(World world, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    /// <summary>A panel; with <paramref name="sprite"/> (a nine-patch) it shows that picture, else a dark rounded box.</summary>
+    public static Panel Panel(World world, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, Sprite? sprite = null)
     {
         var o = world.Create(name, parent);
         var panel = o.AddComponent<Panel>();
-        panel.Color = PanelColor;
+        panel.Sprite = sprite;
+        panel.Color = sprite is null ? PanelColor : new Color(1, 1, 1, 0.94f);
         panel.CornerRadius = 14;
         panel.PinTo(anchor, offset, size);
         return panel;

@@ -44,8 +44,8 @@ public sealed class GameWindowTests(VirtualDisplay display)
     {
         var run = AppRunner.Run(display, Script(), timeout: TimeSpan.FromMinutes(4));
 
-        Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(run.Dump("guide") is { } guide && guide != "none", "the game scene is not running: the app must register it with PelvanorScenes.Register\n" + run);
+        Assert.True(run.ExitCode == 0, run.ToString());
         int best = int.Parse(run.Pref("n0")!, CultureInfo.InvariantCulture);
         Assert.True(best > 0, run.ToString());
         Assert.Contains("text=\"0\"", run.Dump("info4"), StringComparison.Ordinal);

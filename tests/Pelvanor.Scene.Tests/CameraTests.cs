@@ -170,3 +170,23 @@ public class CameraTests
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
+
+public class CameraFramingTests
+{
+    [Theory]
+    [InlineData(1.6f)]
+    [InlineData(2.2f)]
+    [InlineData(1.25f)]
+    [InlineData(1.0f)]
+    [InlineData(0.7f)]
+    public void The_horizontal_view_never_narrows_below_the_design_window_and_the_vertical_view_never_below_its_own(float aspect)
+    {
+        static float HalfTan(float degrees) => MathF.Tan(degrees * MathF.PI / 360f);
+        float fov = CameraFraming.FieldOfViewFor(aspect);
+
+        Assert.True(fov >= CameraFraming.DesignFieldOfView - 1e-3f);
+        Assert.True(HalfTan(fov) * aspect >= HalfTan(CameraFraming.DesignFieldOfView) * CameraFraming.DesignAspect - 1e-4f);
+        if (aspect >= CameraFraming.DesignAspect)
+            Assert.Equal(CameraFraming.DesignFieldOfView, fov);
+    }
+}
