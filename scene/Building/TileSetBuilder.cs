@@ -19,9 +19,9 @@ public static class TileSetBuilder
     {
         var c = scene.Controller;
         c.text_tiles = scene.Assets.TileTextures();
-        c.mate1 = Look("mate1", TileLooks.Plain);
-        c.mate2 = Look("mate2", TileLooks.Dimmed);
-        c.mate3 = Look("mate3", TileLooks.Selected);
+        c.mate1 = Look("mate1", TileLooks.Plain, c.text_tiles);
+        c.mate2 = Look("mate2", TileLooks.Dimmed, c.text_tiles);
+        c.mate3 = Look("mate3", TileLooks.Selected, c.text_tiles);
 
         var meshes = scene.Assets.PrototypeMeshes();
         c.tile = new SceneObject[meshes.Length];
@@ -41,9 +41,10 @@ public static class TileSetBuilder
     /// <summary>The object name of prototype n (face n + 1).</summary>
     public static string PrototypeName(int n) => "tile" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static Material[] Look(string name, TileLooks.Tint tint) =>
+    /// <summary>A look's two materials, showing the first theme until the stored one is applied.</summary>
+    private static Material[] Look(string name, TileLooks.Tint tint, Texture[] textures) =>
     [
-        new Material(name + ".face") { Color = tint.Multiply, Highlight = tint.Additive },
-        new Material(name + ".body") { Color = tint.Multiply, Highlight = tint.Additive },
+        new Material(name + ".face") { Color = tint.Multiply, Highlight = tint.Additive, MainTexture = textures[0] },
+        new Material(name + ".body") { Color = tint.Multiply, Highlight = tint.Additive, MainTexture = textures[8] },
     ];
 }

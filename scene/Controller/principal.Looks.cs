@@ -21,6 +21,8 @@ public partial class principal : ISettingsScene
     /// <summary>Switches to tile theme <paramref name="i"/>: the shared materials' textures change, so every tile at once.</summary>
     public virtual void cambia_tiles(int i)
     {
+        if (!IsTheme(i, text_tiles.Length - 1, "tile"))
+            return;
         Engine.Log.Line("cambiado el tile a " + i.ToString(CultureInfo.InvariantCulture));
         Settings.StoreTileTheme(i);
         foreach (var look in (Material[][])[mate1, mate2, mate3])
@@ -33,8 +35,23 @@ public partial class principal : ISettingsScene
     /// <summary>Switches to background theme <paramref name="i"/>.</summary>
     public virtual void cambia_fondos(int i)
     {
+        if (!IsTheme(i, text_fondo.Length, "background"))
+            return;
         Settings.StoreBackground(i);
         mate_fondo.MainTexture = text_fondo[i];
+    }
+
+    /// <summary>
+    /// Theme indices come from the theme buttons, or from the store, which a damaged or hand-edited
+    /// file can fill with anything: an index without a texture is reported and changes nothing, so the
+    /// game starts with the theme it has instead of failing.
+    /// </summary>
+    private bool IsTheme(int i, int count, string kind)
+    {
+        if ((uint)i < (uint)count)
+            return true;
+        Engine.Log.Error($"there is no {kind} theme {i.ToString(CultureInfo.InvariantCulture)}; the theme stays as it is");
+        return false;
     }
 
     /// <summary>The highlighting button.</summary>

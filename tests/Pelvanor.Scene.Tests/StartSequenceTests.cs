@@ -88,6 +88,23 @@ public class StartSequenceTests
         Assert.Contains("cambiado el tile a 3", game.Log.Lines);
     }
 
+    [Theory]
+    [InlineData(8, 6)]
+    [InlineData(99, -1)]
+    public void A_stored_theme_without_a_texture_is_reported_and_the_game_starts_with_the_first_themes(int eltile, int elfondo)
+    {
+        var game = GameSceneHost.Start(p => Stored(p, ("eltile", eltile), ("elfondo", elfondo))).Started();
+        var c = game.Controller;
+
+        Assert.Equal(48, c.ntiles);
+        Assert.Same(c.text_tiles[0], c.mate2[0].MainTexture);
+        Assert.Same(c.text_tiles[8], c.mate2[1].MainTexture);
+        Assert.Same(c.text_fondo[0], c.mate_fondo.MainTexture);
+        Assert.Equal(2, game.Log.Errors.Count(e => e.Contains("theme", StringComparison.Ordinal)));
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("cambiado el tile a", StringComparison.Ordinal));
+        Assert.Equal(eltile, game.Preferences.GetInt("eltile"));
+    }
+
     [Fact]
     public void The_pool_before_its_first_deal_shows_the_face_of_its_slot_mod_42_with_no_face_number()
     {
