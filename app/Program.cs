@@ -1,7 +1,9 @@
+using Pelvanor.Ads.Setup;
 using Pelvanor.App;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
 using Pelvanor.Render;
+using Pelvanor.Scene;
 
 var (line, error) = CommandLine.Parse(args);
 if (line is null)
@@ -47,9 +49,17 @@ var engine = new SceneEngine(new EngineOptions
 });
 if (script is not null) automation = new AutomationRunner(engine, script);
 
-// Until the boot and game scenes exist, build index 0 is the engine demo.
-engine.RegisterScene(0, "demo", world => DemoScene.Build(world, line.DemoTiles));
-engine.Probes["setting packageId"] = () => settings["packageId"];
+if (line.Demo)
+{
+    engine.RegisterScene(0, "demo", world => DemoScene.Build(world, line.DemoTiles));
+}
+else
+{
+    var ads = settings.Section<AdsSettings>("ads", log);
+    var adsServices = AdsServices.Local(engine, ads);
+    PelvanorScenes.Register(engine, new GameSceneSettings { InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads) });
+}
+engine.Probes["setting packageId"] = () => settings.Game("packageId");
 engine.LoadScene(0);
 
 return RaylibHost.Run(engine, new HostOptions

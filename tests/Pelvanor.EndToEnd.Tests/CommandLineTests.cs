@@ -46,7 +46,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [Fact]
     public void The_users_settings_file_overrides_the_shipped_one_and_a_damaged_one_is_reported()
     {
-        using var good = AppRunner.Run(display, "dump setting packageId\nexit 0\n", prepare: home => Settings(home, """{ "packageId": "org.example.mine" }"""));
+        using var good = AppRunner.Run(display, "dump setting packageId\nexit 0\n", prepare: home => Settings(home, """{ "game": { "packageId": "org.example.mine" } }"""));
         using var damaged = AppRunner.Run(display, "dump setting packageId\nexit 0\n", prepare: home => Settings(home, "{ not json"));
 
         Assert.Equal("org.example.mine", good.Dump("setting packageId"));
@@ -59,8 +59,8 @@ public sealed class CommandLineTests(VirtualDisplay display)
     public void Stored_preferences_survive_a_restart_in_the_users_config_folder()
     {
         const string clickTwice = "frames 2\nclick-object demo button\nframes 1\nclick-object demo button\nframes 1\npref demo_clicks\nexit 0\n";
-        using var first = AppRunner.Run(display, clickTwice);
-        using var second = AppRunner.Run(display, clickTwice, folder: first.Folder);
+        using var first = AppRunner.Run(display, clickTwice, arguments: "--demo");
+        using var second = AppRunner.Run(display, clickTwice, folder: first.Folder, arguments: "--demo");
 
         Assert.Equal("2", first.Pref("demo_clicks"));
         Assert.Equal("4", second.Pref("demo_clicks"));

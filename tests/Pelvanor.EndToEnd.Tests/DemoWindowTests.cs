@@ -24,7 +24,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void The_demo_window_shows_the_scene_and_a_scripted_click_reaches_the_button_and_a_tile()
     {
-        using var run = AppRunner.Run(display, Script);
+        using var run = AppRunner.Run(display, Script, arguments: "--demo");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("demo: button clicked", run.Output, StringComparison.Ordinal);
@@ -54,7 +54,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void A_script_naming_an_object_that_is_not_there_fails_with_a_non_zero_status()
     {
-        using var run = AppRunner.Run(display, "frames 2\nclick-object no such thing\nexit 0\n");
+        using var run = AppRunner.Run(display, "frames 2\nclick-object no such thing\nexit 0\n", arguments: "--demo");
 
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("no shown object named \"no such thing\"", run.Errors, StringComparison.Ordinal);
@@ -65,7 +65,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     {
         const string script = "frames 2\nresize 1000 640\nframes 3\ndump screen\ndump demo button\nscreenshot resized.png\nresize 300 200\nframes 3\ndump screen\nexit 0\n";
 
-        using var run = AppRunner.Run(display, script);
+        using var run = AppRunner.Run(display, script, arguments: "--demo");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("1000x640", run.Dump("screen"));
@@ -83,7 +83,7 @@ public sealed class DemoWindowTests(VirtualDisplay display)
     [Fact]
     public void With_the_fallback_shader_the_scene_is_still_drawn()
     {
-        using var run = AppRunner.Run(display, "frames 3\nscreenshot plain.png\nexit 0\n", arguments: ["--plain-shader"]);
+        using var run = AppRunner.Run(display, "frames 3\nscreenshot plain.png\nexit 0\n", arguments: ["--demo", "--plain-shader"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var shot = PngImage.Load(run.PathOf("plain.png"));
