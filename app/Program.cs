@@ -72,6 +72,7 @@ return RaylibHost.Run(engine, new HostOptions
     MaxFrames = line.Frames,
     MaxSeconds = line.Seconds,
     Stats = line.Stats,
+    StatsFromFrame = line.StatsFrom,
     AlwaysDraw = line.AlwaysDraw,
     PlainShader = line.PlainShader,
 });

@@ -4,7 +4,7 @@ using Pelvanor.Render;
 namespace Pelvanor.App;
 
 /// <summary>The command line: <c>Pelvanor [--demo] [--automation script.txt] [--frames N] [--seconds S]
-/// [--msaa auto|on|off] [--stats] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]</c>.</summary>
+/// [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]</c>.</summary>
 public sealed record CommandLine
 {
     public bool Demo { get; init; }
@@ -13,6 +13,7 @@ public sealed record CommandLine
     public double Seconds { get; init; }
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
     public bool Stats { get; init; }
+    public long StatsFrom { get; init; } = 120;
     public bool AlwaysDraw { get; init; }
     public bool PlainShader { get; init; }
     public int DemoTiles { get; init; } = 6;
@@ -20,7 +21,7 @@ public sealed record CommandLine
     public string? LogFile { get; init; }
 
     public const string Usage =
-        "usage: Pelvanor [--demo] [--automation SCRIPT] [--frames N] [--seconds S] [--msaa auto|on|off] [--stats] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]";
+        "usage: Pelvanor [--demo] [--automation SCRIPT] [--frames N] [--seconds S] [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]";
 
     /// <summary>Reads the arguments; a wrong one gives a message for the user instead of a result.</summary>
     public static (CommandLine? Line, string? Error) Parse(IReadOnlyList<string> args)
@@ -44,6 +45,7 @@ public sealed record CommandLine
                     "--seconds" => line with { Seconds = double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s) ? s : throw new FormatException("--seconds needs a positive number") },
                     "--msaa" => line with { Msaa = Enum.TryParse<MsaaMode>(Value(), ignoreCase: true, out var m) && Enum.IsDefined(m) ? m : throw new FormatException("--msaa is auto, on or off") },
                     "--stats" => line with { Stats = true },
+                    "--stats-from" => line with { Stats = true, StatsFrom = Positive(arg, Value()) },
                     "--always-draw" => line with { AlwaysDraw = true },
                     "--plain-shader" => line with { PlainShader = true },
                     "--tiles" => line with { DemoTiles = (int)Math.Min(Positive(arg, Value()), 144) },

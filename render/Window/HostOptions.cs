@@ -47,6 +47,9 @@ public sealed class HostOptions
     /// <summary>Print frame-time and CPU figures at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>The frame from which the figures are measured (start-up before it is left out).</summary>
+    public long StatsFromFrame { get; init; } = 120;
+
     /// <summary>Draw meshes with raylib's default shader, as when the lit shader fails to compile.</summary>
     public bool PlainShader { get; init; }
 

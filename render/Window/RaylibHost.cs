@@ -20,6 +20,9 @@ public static class RaylibHost
     /// <summary>Exit status when a frame or time limit ended a script that had not finished.</summary>
     public const int ScriptUnfinished = 4;
 
+    /// <summary>Exit status when an exception escaped the game: it is logged and the window closed.</summary>
+    public const int Crashed = 1;
+
     public static int Run(SceneEngine engine, HostOptions options)
     {
         if (Display.Missing() is { } reason)
@@ -50,7 +53,7 @@ public static class RaylibHost
         var stepWatch = new Stopwatch();
         var prepWatch = new Stopwatch();
         double drawSeconds = 0, worstDraw = 0;
-        long drawn = 0, frames = 0, drawnAt120 = 0;
+        long drawn = 0, frames = 0, drawnAtStart = 0;
         long lastSignature = long.MinValue, signature = 0;
         (long, long) lastQuick = (-1, -1);
         var lastDraw = Stopwatch.StartNew();
@@ -71,12 +74,12 @@ public static class RaylibHost
                 engine.Step();
                 stepWatch.Stop();
                 frames++;
-                // Start-up (shader compile, font atlases, first uploads) is left out of the CPU figure.
-                if (frames == 120)
+                // Start-up (shader compile, font atlases, first uploads) is left out of the figures.
+                if (frames == options.StatsFromFrame)
                 {
                     cpu.Restart();
                     drawSeconds = worstDraw = 0;
-                    drawnAt120 = drawn;
+                    drawnAtStart = drawn;
                     stepWatch.Reset();
                     prepWatch.Reset();
                 }
@@ -153,12 +156,18 @@ public static class RaylibHost
                 worstDraw = Math.Max(worstDraw, drawWatch.Elapsed.TotalSeconds);
             }
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Logged as an error line and the window closed cleanly, instead of the runtime aborting the process.
+            engine.Log.Error("the game stopped on an error: " + e);
+            exit = Crashed;
+        }
         finally
         {
             if (options.Stats)
             {
                 engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"stats: renderer=\"{renderer}\" frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAt120 ? 0 : drawSeconds / (drawn - drawnAt120) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} uv_uploads={scene.Meshes.UvUploads} cpu_percent_after_frame_120={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - 120):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - 120):0.000}"));
+                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
             }
             options.Audio?.Dispose();
             textures.Dispose();
