@@ -26,6 +26,16 @@ internal static class HookTable
         return hooks;
     });
 
-    private static bool Overrides(Type t, string name, Type[] parameters) =>
-        t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, parameters)?.DeclaringType != typeof(Component);
+    private static bool Overrides(Type t, string name, Type[] parameters)
+    {
+        try
+        {
+            return t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, parameters)?.DeclaringType != typeof(Component);
+        }
+        catch (AmbiguousMatchException)
+        {
+            // A method hiding the hook with "new" as well as the hook itself: visit it, the engine calls the virtual one.
+            return true;
+        }
+    }
 }

@@ -122,6 +122,31 @@ public sealed class LifecycleTests
         Assert.Equal(["awake copy", "start copy", "update copy", "late copy"], journal);
     }
 
+    private class Ticking : Component
+    {
+        public int Ticks;
+        public override void Update() => Ticks++;
+    }
+
+    private sealed class DerivedTicking : Ticking
+    {
+        public int Lates;
+        public override void LateUpdate() => Lates++;
+    }
+
+    [Fact]
+    public void A_hook_overridden_in_a_base_class_still_runs_for_the_derived_component()
+    {
+        var host = new HeadlessHost();
+        DerivedTicking? c = null;
+        host.Load(w => c = w.Create("o").AddComponent<DerivedTicking>());
+
+        host.Steps(3);
+
+        Assert.Equal(4, c!.Ticks);
+        Assert.Equal(4, c.Lates);
+    }
+
     [Fact]
     public void A_disabled_component_gets_no_update()
     {
