@@ -125,6 +125,24 @@ public class CameraTests
         Assert.False(principal.puedo_rotar);
     }
 
+    [Fact]
+    public void A_press_on_a_toolbar_button_runs_its_handler_and_never_reaches_the_table_behind_it()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        var at = game.World.Find("zoom-in")!.RequireComponent<Button>().ScreenRect.Center;
+        Assert.NotNull(Physics.Raycast(game.World, game.World.MainCamera!.ScreenPointToRay(at, game.Engine.ScreenSize)));
+
+        game.Engine.Input.Enqueue(InputEvent.Move(at));
+        game.Engine.Input.Enqueue(InputEvent.Down(at));
+        game.Host.Step();
+        Assert.False(principal.puedo_rotar);
+        game.Engine.Input.Enqueue(InputEvent.Up(at));
+        game.Host.Step();
+
+        Assert.Equal(10, c.zoom);
+    }
+
     [Theory]
     [InlineData(Key.Escape, true, false)]
     [InlineData(Key.A, false, true)]
