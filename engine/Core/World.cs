@@ -18,6 +18,7 @@ public sealed class World
     private readonly List<Component> _guiReceivers = [];
     private readonly List<Animation> _animations = [];
     private readonly List<ParticleEmitter> _emitters = [];
+    private long _startPassVersion = -1;
 
     internal World(SceneEngine engine, int buildIndex, string name)
     {
@@ -184,6 +185,7 @@ public sealed class World
     {
         if (c.Awoken) return;
         c.Awoken = true;
+        MarkChanged();
         c.Awake();
     }
 
@@ -192,7 +194,9 @@ public sealed class World
     internal void RunStartPass()
     {
         var count = _unstarted.Count;
-        if (count == 0) return;
+        // Waking, showing, enabling and adding all mark the world changed; without a change nothing new can start.
+        if (count == 0 || Version == _startPassVersion) return;
+        _startPassVersion = Version;
         // Hidden objects stay here until shown; the copy keeps Start hooks free to add components.
         var buffer = ArrayPool<Component>.Shared.Rent(count);
         var started = false;
