@@ -2,7 +2,7 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// Settings of the game scene that the app supplies. The outside addresses are settings without
-/// built-in values; the menus developer extends this record with them.
+/// built-in values.
 /// </summary>
 public sealed record GameSceneSettings
 {
@@ -10,4 +10,7 @@ public sealed record GameSceneSettings
 
     /// <summary>Called with the consent-and-ads object once it exists, so the ads library can add its components.</summary>
     public Action<Pelvanor.Engine.SceneObject>? InstallGdpr { get; init; }
+
+    /// <summary>The store page, the store app's listing and the privacy page that the menus open; none by default.</summary>
+    public OutsideLinks Links { get; init; } = OutsideLinks.None;
 }

@@ -1,10 +1,59 @@
+using System.Numerics;
+using Pelvanor.Engine;
+
 namespace Pelvanor.Scene;
 
-/// <summary>Owned by the menus developer: the level-select template <c>n_levels[0]</c> and the scrollbar <c>escroll</c>.</summary>
+/// <summary>
+/// The level panel's content: a window four rows high onto the grid (the grid itself is made from
+/// entry 0 by the controller when the scene wakes), the scrollbar <c>escroll</c> beside it, bound to
+/// <c>movio</c>, and a line that says what the colours mean.
+/// </summary>
+/// <remarks>
+/// The window and the shown entries must agree: the content moves up by (1 − value) × its overflow,
+/// and <c>movio</c> shows the 24 entries from (1 − value) × 548, that is from row (1 − value) × 137.
+/// With 141 rows and a window of 4 the overflow is 137 rows, so the window's top row is the first
+/// shown one at every value, and at the bottom (value 0) the last four rows fill the window.
+/// </remarks>
 public static class LevelSelectBuilder
 {
+    public const int VisibleRows = 4;
+    private const float BarWidth = 14, BarGap = 12, Margin = 32;
+
+    public static readonly Vector2 GridSize = new(5 * LevelGrid.ColumnStep, LevelGrid.Rows * LevelGrid.RowStep);
+    public static readonly Vector2 WindowSize = new(GridSize.X + BarGap + BarWidth, VisibleRows * LevelGrid.RowStep);
+    public static readonly Vector2 PanelSize = new(WindowSize.X + 2 * Margin, WindowSize.Y + 150);
+
     public static void Build(GameSceneParts scene)
     {
-        _ = scene; // placeholder until the level panel is laid out
+        var world = scene.World;
+        var c = scene.Controller;
+        var panel = c.menu[4];
+        UiKit.Text(world, "subtitle", panel, "Pick a layout to play it. Layouts you have won are green.", 16,
+            Anchors.Top, new Vector2(0, -58), new Vector2(PanelSize.X - 64, 22), UiKit.MutedText);
+
+        var area = world.Create("levels window", panel).AddComponent<ScrollArea>();
+        area.PinTo(Anchors.Top, new Vector2(0, -92), WindowSize);
+        area.WheelStep = LevelGrid.RowStep / 2;
+
+        // The content only lays out and moves the entries: it is neither drawn nor pressed.
+        var content = world.Create("levels", area.Owner).AddComponent<Image>();
+        content.PinTo(Anchors.Top, new Vector2(-(BarGap + BarWidth) / 2, 0), GridSize);
+        content.Enabled = false;
+        area.Content = content.Owner;
+
+        var bar = world.Create("escroll", area.Owner).AddComponent<Scrollbar>();
+        bar.PinTo(Anchors.TopRight, Vector2.Zero, new Vector2(BarWidth, WindowSize.Y));
+        bar.HandleSize = 0.08f;
+        bar.HandleColor = UiKit.Accent;
+        area.Scrollbar = bar;
+        bar.ValueChanged += c.movio;
+        c.escroll = bar;
+
+        var cell = new Vector2(LevelGrid.ColumnStep, LevelGrid.RowStep);
+        c.n_levels = new Button[LevelGrid.Count];
+        c.n_levels[0] = LevelEntry.CreateTemplate(scene, content.Owner, new Vector2((cell.X - LevelEntry.Size.X) / 2, -(cell.Y - LevelEntry.Size.Y) / 2));
+
+        UiKit.Text(world, "hint", panel, "Scroll with the mouse wheel or the bar; the panel stays open while you try layouts.", 14,
+            Anchors.Bottom, new Vector2(0, 26), new Vector2(PanelSize.X - 64, 20), UiKit.MutedText);
     }
 }

@@ -4,88 +4,128 @@ using Pelvanor.Engine;
 namespace Pelvanor.Scene;
 
 /// <summary>
-/// Owned by the menus developer: the panel table <c>menu[0..9]</c>, its clips and the panels' contents.
-/// First version: every slot with its clip (a 0.2 s slide from the open pose at 0 s to the closed pose
-/// at 0.2 s), the prompts with a title, a sentence and their buttons, the win text <c>info[5]</c>, and
-/// the start cover. The side panels are empty frames still.
+/// The panel table <c>menu[0..9]</c>: the four prompts, the four side panels (their contents come
+/// from <see cref="OptionsPanelBuilder"/>, <see cref="ThemePanelsBuilder"/> and
+/// <see cref="LevelSelectBuilder"/>), the win text <c>info[5]</c> and the start cover. Panels 1 to 8
+/// each carry the clip they slide with.
 /// </summary>
+/// <remarks>
+/// Draw order is creation order: the prompts first, the side panels over them (a player who opens
+/// one from a prompt, say the level panel from the win panel, must see it), the start cover over all.
+/// </remarks>
 public static class PanelsBuilder
 {
-    /// <summary>How far a panel slides: from its open pose to well outside the window.</summary>
-    public const float SlideDistance = 900;
+    /// <summary>How far a panel slides up from its open pose to be out of the window, in reference units.</summary>
+    public const float SlideDistance = 1000;
+
+    /// <summary>The length of every panel clip: the open pose at 0 s, the closed pose at this time.</summary>
+    public const float ClipSeconds = 0.2f;
+
+    public static readonly Vector2 PromptSize = new(600, 300);
 
     public static void Build(GameSceneParts scene)
     {
         var world = scene.World;
         var c = scene.Controller;
         var root = world.Create("menus", scene.Canvas);
-        c.menu = new SceneObject[principal.PanelCount];
-        c.menu[0] = world.Create("menu0", root);
-        c.menu[1] = SidePanel(world, root, "menu1", "Options", "optio_down");
-        c.menu[2] = SidePanel(world, root, "menu2", "Backgrounds", "back_down");
-        c.menu[3] = SidePanel(world, root, "menu3", "Tile themes", "back_down");
-        c.menu[4] = SidePanel(world, root, "menu4", "Levels", "back_down");
-        c.menu[5] = Prompt(world, root, "menu5", "No deal found",
-            "The remaining tiles could not be dealt. Restart this layout.",
-            [("Restart", c.gorestart), ("Close", c.sale_restart)]);
-        c.menu[6] = Prompt(world, root, "menu6", "Enjoying the game?",
-            "Would you rate it? It takes a moment.",
-            [("Rate now", c.ratenow), ("Later", c.ratelater)]);
-        c.menu[7] = Prompt(world, root, "menu7", "No more moves",
-            "No two free tiles match. Reshuffle the tiles left on the board.",
-            [("Reshuffle", c.goshuffle), ("Close", c.sale_shuffle)]);
-        c.menu[8] = Prompt(world, root, "menu8", "Layout cleared!", "",
-            [("Next layout", c.siguiente), ("Play again", c.goplay), ("Close", c.salegane)]);
-        c.info[5] = UiKit.Text(world, "info5", c.menu[8], "", 26, Anchors.Center, new Vector2(0, 10), new Vector2(480, 34), UiKit.Accent);
-        c.menu[9] = StartCover(world, scene.Canvas);
+        c.Links = scene.Settings.Links;
+        var menu = c.menu = new SceneObject[principal.PanelCount];
+        menu[0] = world.Create("menu0", root);
+
+        menu[5] = Prompt(scene, root, "menu5", "No deal could be found",
+            ["The tiles could not be dealt so that this board can be cleared.",
+             "Restart builds the layout again with a new deal;",
+             "Close leaves the board as it is."],
+            [("Restart", "restart", MenuKit.ActionTint, [c.gorestart]), ("Close", "close", MenuKit.QuietTint, [c.sale_restart])]);
+        menu[6] = Prompt(scene, root, "menu6", "Enjoying Pelvanor?",
+            ["A rating in the store helps other players find the game.",
+             "Rate now opens the store page;",
+             "Later takes you back to your score."],
+            [("Rate now", "rate", MenuKit.ActionTint, [c.ratenow]), ("Later", null, MenuKit.QuietTint, [c.ratelater])]);
+        menu[7] = Prompt(scene, root, "menu7", "No more moves",
+            ["No two free tiles show the same face.",
+             "Reshuffle deals the tiles left on the board again;",
+             "Close goes back to the board, where Undo still works."],
+            [("Reshuffle", "shuffle", MenuKit.ActionTint, [c.goshuffle]), ("Close", "close", MenuKit.QuietTint, [c.sale_shuffle])]);
+        // The win panel's buttons also close it where the handler itself does not; the level panel
+        // opens before the close, so the close's hiding is not cancelled by the open.
+        menu[8] = Prompt(scene, root, "menu8", "Layout cleared!", [],
+            [("Next layout", "next", MenuKit.ActionTint, [c.siguiente]),
+             ("Play again", "restart", MenuKit.QuietTint, [c.goplay, c.salegane]),
+             ("Levels", "levels", MenuKit.QuietTint, [c.golevels, c.salegane]),
+             ("Close", "close", MenuKit.QuietTint, [c.salegane])],
+            new Vector2(680, 260));
+        c.info[5] = UiKit.Text(world, "info5", menu[8], "", 30, Anchors.Top, new Vector2(0, -84), new Vector2(600, 40), UiKit.Accent);
+
+        menu[1] = SidePanel(scene, root, "menu1", "Options", "optio_down", OptionsPanelBuilder.Size, c.options);
+        menu[2] = SidePanel(scene, root, "menu2", "Backgrounds", "back_down", ThemePanelsBuilder.BackgroundPanelSize, c.gobackground);
+        menu[3] = SidePanel(scene, root, "menu3", "Tile themes", "back_down", ThemePanelsBuilder.TilePanelSize, c.gotiles);
+        menu[4] = SidePanel(scene, root, "menu4", "Levels", "back_down", LevelSelectBuilder.PanelSize, c.golevels);
+        OptionsPanelBuilder.Build(scene, menu[1]);
+        ThemePanelsBuilder.Build(scene, menu[2], menu[3]);
+
+        menu[9] = StartCover(scene);
     }
 
-    private static SceneObject SidePanel(World world, SceneObject root, string name, string title, string clip)
+    private static SceneObject SidePanel(GameSceneParts scene, SceneObject root, string name, string title, string clip, Vector2 size, Action close)
     {
-        var panel = UiKit.Panel(world, name, root, Anchors.Center, Vector2.Zero, new Vector2(560, 560));
-        UiKit.Text(world, "title", panel.Owner, title, 28, Anchors.Top, new Vector2(0, -18), new Vector2(520, 34));
-        AddSlide(panel.Owner, clip);
-        return panel.Owner;
+        var panel = MenuKit.Frame(scene, name, root, size, title).Owner;
+        MenuKit.CloseCross(scene, panel, close);
+        AddSlide(panel, clip);
+        return panel;
     }
 
-    private static SceneObject Prompt(World world, SceneObject root, string name, string title, string sentence, (string Text, Action Handler)[] buttons)
+    private static SceneObject Prompt(GameSceneParts scene, SceneObject root, string name, string title, string[] lines,
+        (string Caption, string? Icon, Color Tint, Action[] Handlers)[] buttons, Vector2? size = null)
     {
-        var panel = UiKit.Panel(world, name, root, Anchors.Center, Vector2.Zero, new Vector2(540, 260));
-        UiKit.Text(world, "title", panel.Owner, title, 30, Anchors.Top, new Vector2(0, -22), new Vector2(500, 36));
-        UiKit.Text(world, "sentence", panel.Owner, sentence, 18, Anchors.Top, new Vector2(0, -74), new Vector2(500, 24), UiKit.MutedText);
-        float width = 150, gap = 14, total = buttons.Length * width + (buttons.Length - 1) * gap;
+        var world = scene.World;
+        var extent = size ?? PromptSize;
+        var panel = MenuKit.Frame(scene, name, root, extent, title).Owner;
+        MenuKit.Lines(world, panel, -74, extent.X - 60, 17, UiKit.TextColor, lines);
+
+        float width = buttons.Length > 2 ? 146 : 190, gap = 12, total = buttons.Length * width + (buttons.Length - 1) * gap;
         for (int i = 0; i < buttons.Length; i++)
         {
-            var o = world.Create(buttons[i].Text, panel.Owner);
-            var button = o.AddComponent<Button>();
-            button.Color = new Color(0.22f, 0.42f, 0.36f);
-            button.CornerRadius = 10;
-            button.PinTo(Anchors.Bottom, new Vector2(-total / 2 + width / 2 + i * (width + gap), 22), new Vector2(width, 46));
+            var (caption, icon, tint, handlers) = buttons[i];
+            float x = -total / 2 + width / 2 + i * (width + gap);
+            var button = MenuKit.Button(scene, caption, panel, icon, caption, Anchors.Bottom, new Vector2(x, 28), new Vector2(width, MenuKit.ButtonHeight), tint, handlers);
             button.Pivot = new Vector2(0.5f, 0);
-            button.Click.AddPersistent(buttons[i].Handler);
-            UiKit.Text(world, "text", o, buttons[i].Text, 19, Anchors.Center, Vector2.Zero, new Vector2(width, 46));
         }
-        AddSlide(panel.Owner, "ui_restart");
-        return panel.Owner;
+        AddSlide(panel, "ui_restart");
+        return panel;
     }
 
-    /// <summary>The panel's clip: from the open pose (where the panel is laid out) at 0 s to the closed pose above the window at 0.2 s.</summary>
+    /// <summary>
+    /// The panel's clip: from the open pose (where the panel is laid out) at 0 s to the closed pose
+    /// above the window at 0.2 s, eased at both ends so it reads as a slide both ways (it plays
+    /// backwards to open).
+    /// </summary>
     private static void AddSlide(SceneObject panel, string clip)
     {
         var open = panel.LocalPosition;
-        var closed = open + new Vector3(0, SlideDistance, 0);
-        panel.AddComponent<Animation>().AddClip(new AnimationClip(clip,
-            new Curve(AnimatedProperty.LocalPosition, [new Keyframe(0, open), new Keyframe(0.2f, closed)])));
+        var up = new Vector3(0, SlideDistance, 0);
+        const int Keys = 8;
+        var keys = new Keyframe[Keys + 1];
+        for (int k = 0; k <= Keys; k++)
+        {
+            float t = k / (float)Keys;
+            float eased = t * t * (3 - 2 * t);
+            keys[k] = new Keyframe(ClipSeconds * t, open + eased * up);
+        }
+        panel.AddComponent<Animation>().AddClip(new AnimationClip(clip, new Curve(AnimatedProperty.LocalPosition, keys)));
     }
 
-    private static SceneObject StartCover(World world, SceneObject canvas)
+    /// <summary>The start cover: the boot scene's title card on the same dark ground, so the hand-over does not flicker.</summary>
+    private static SceneObject StartCover(GameSceneParts scene)
     {
-        var cover = world.Create("menu9", canvas);
+        var cover = scene.World.Create("menu9", scene.Canvas);
         var panel = cover.AddComponent<Panel>();
-        panel.Color = new Color(0.03f, 0.04f, 0.05f, 1f);
+        panel.Color = BootScene.Ground;
         panel.CornerRadius = 0;
         panel.Stretch();
-        UiKit.Text(world, "title", cover, "Pelvanor", 48, Anchors.Center, Vector2.Zero, new Vector2(600, 60), UiKit.Accent);
+        var title = scene.World.Create("title", cover).AddComponent<Image>();
+        title.Sprite = new Sprite(scene.Assets.Resources.Texture(BootScene.TitleCard));
+        title.PinTo(Anchors.Center, Vector2.Zero, BootScene.TitleSize);
         return cover;
     }
 }

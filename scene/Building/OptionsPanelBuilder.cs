@@ -1,0 +1,57 @@
+using System.Numerics;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The options panel's content: on the left the four switches with their state, on the right the
+/// entries to the background and tile-theme panels and the three outside links.
+/// </summary>
+public static class OptionsPanelBuilder
+{
+    public static readonly Vector2 Size = new(648, 440);
+
+    private const float Left = 32, Width = 280, Gap = 24, Top = -72, RowStep = 52, HeaderHeight = 30;
+
+    public static void Build(GameSceneParts scene, SceneObject panel)
+    {
+        var c = scene.Controller;
+        float right = Left + Width + Gap;
+
+        float y = Header(scene, panel, "Sound and play", Left, Top);
+        y = Switch(scene, panel, "music", "music-on", "Music", Left, y, c.gomusica, () => c.musica);
+        y = Switch(scene, panel, "sound", "sound-on", "Sound effects", Left, y, c.gosonido, () => c.sonido);
+        y = Switch(scene, panel, "highlight", "highlight", "Highlight free tiles", Left, y, c.goenciende, () => c.luz);
+        Switch(scene, panel, "animated", "play", "Board slide-in", Left, y, c.goanimated, () => c.animated);
+
+        y = Header(scene, panel, "Looks", right, Top);
+        y = Entry(scene, panel, "backgrounds", "background", "Backgrounds", "→", right, y, c.gobackground);
+        y = Entry(scene, panel, "tile themes", "themes", "Tile themes", "→", right, y, c.gotiles);
+        y = Header(scene, panel, "Links", right, y - 8);
+        y = Entry(scene, panel, "rate", "rate", "Rate the game", "", right, y, c.OpenStoreListing);
+        y = Entry(scene, panel, "store app", "next", "Open in the store app", "", right, y, c.goremove);
+        Entry(scene, panel, "privacy", "privacy", "Privacy choices", "", right, y, c.privacy);
+    }
+
+    private static float Header(GameSceneParts scene, SceneObject panel, string text, float x, float y)
+    {
+        UiKit.Text(scene.World, text, panel, text.ToUpperInvariant(), 13, Anchors.TopLeft, new Vector2(x + 4, y), new Vector2(Width, 20), UiKit.MutedText, TextAlign.Left);
+        return y - HeaderHeight;
+    }
+
+    /// <summary>A switch row whose right side reads "On" or "Off", mirrored from the controller's flag.</summary>
+    private static float Switch(GameSceneParts scene, SceneObject panel, string name, string icon, string caption, float x, float y, Action handler, Func<bool> on)
+    {
+        var (button, state) = MenuKit.Row(scene, name, panel, icon, caption, new Vector2(x, y), Width, handler);
+        var indicator = button.Owner.AddComponent<StateIndicator>();
+        indicator.Source = on;
+        indicator.Show = value => state.Text = value ? "On" : "Off";
+        return y - RowStep;
+    }
+
+    private static float Entry(GameSceneParts scene, SceneObject panel, string name, string icon, string caption, string mark, float x, float y, Action handler)
+    {
+        MenuKit.Row(scene, name, panel, icon, caption, new Vector2(x, y), Width, handler).State.Text = mark;
+        return y - RowStep;
+    }
+}

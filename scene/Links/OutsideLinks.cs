@@ -1,0 +1,37 @@
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The outside addresses the menus open, filled by the app from its settings; none has a built-in
+/// value, and an empty one is simply not opened. Each address is opened only when it has the scheme
+/// its link expects, so a wrong or tampered setting can never hand the desktop something else
+/// (a file path, a script URL, an option-like word).
+/// </summary>
+public sealed record OutsideLinks
+{
+    public static readonly OutsideLinks None = new();
+
+    /// <summary>The scheme of the store app's own addresses.</summary>
+    public const string StoreAppScheme = "market";
+
+    /// <summary>The game's store-listing web page (https; its path ends in <c>details?id=</c> and the package id).</summary>
+    public string StoreListingUrl { get; init; } = "";
+
+    /// <summary>The same listing in the store app (<see cref="StoreAppScheme"/>, <c>details?id=</c> and the package id).</summary>
+    public string StoreAppUrl { get; init; } = "";
+
+    /// <summary>The privacy-policy web page (https).</summary>
+    public string PrivacyPolicyUrl { get; init; } = "";
+
+    /// <summary>
+    /// The address in its normal absolute form when it is an absolute address of <paramref name="scheme"/>
+    /// with a host; otherwise null.
+    /// </summary>
+    public static string? Checked(string address, string scheme)
+    {
+        if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri))
+            return null;
+        if (!string.Equals(uri.Scheme, scheme, StringComparison.OrdinalIgnoreCase) || uri.Host.Length == 0)
+            return null;
+        return uri.AbsoluteUri;
+    }
+}
