@@ -14,7 +14,7 @@ public class WinSequenceTests
         c.current_level = 7;
         game.Build(GameSceneHost.FourTiles);
         before?.Invoke(game);
-        game.PlayToTheEnd();
+        game.PlayToTheWin();
         return game;
     }
 
@@ -32,6 +32,8 @@ public class WinSequenceTests
         Assert.Equal("New High Score: " + c.score, c.info[5].Text);
         Assert.Equal(c.score.ToString(), c.info[0].Text);
         Assert.True(c.gane);
+        Assert.True(c.menu[8].ActiveSelf);
+        Assert.False(c.menu[6].ActiveSelf);
         Assert.Single(game.Log.Lines, "aqui");
         Assert.Equal(1, game.Played(c.win));
     }
@@ -50,22 +52,29 @@ public class WinSequenceTests
     }
 
     [Theory]
-    [InlineData(13, 14)]
-    [InlineData(14, 15)]
-    [InlineData(0, 1)]
-    [InlineData(-1, -1)]
-    public void Each_win_counts_for_the_rating_prompt_until_the_player_chose_to_rate(int before, int after)
+    [InlineData(13, 14, true)]
+    [InlineData(27, 28, true)]
+    [InlineData(14, 15, false)]
+    [InlineData(0, 1, false)]
+    [InlineData(-1, -1, false)]
+    public void Each_win_counts_for_the_rating_prompt_which_replaces_the_win_panel_at_every_14th(int before, int after, bool prompt)
     {
         var game = Win(p => p.SetInt("rate", before));
+        var c = game.Controller;
 
-        Assert.Equal(after, game.Controller.brate);
+        Assert.Equal(after, c.brate);
         Assert.Equal(after, game.Preferences.GetInt("rate"));
+        Assert.Equal(prompt, c.menu[6].ActiveSelf);
+        game.Host.Run(0.4f);
+        game.Host.Step();
+        Assert.Equal(prompt, c.menu[6].ActiveSelf);
+        Assert.Equal(!prompt, c.menu[8].ActiveSelf);
     }
 
     [Theory]
     [InlineData(13, true)]
     [InlineData(12, false)]
-    public void With_metido_set_the_14th_counted_win_calls_gosaca_first(int rate, bool saca)
+    public void With_metido_set_the_14th_counted_win_calls_gosaca_and_opens_the_prompt_0_2_s_later(int rate, bool saca)
     {
         int clicksBefore = 0;
         var game = Win(p => p.SetInt("rate", rate), g =>
@@ -78,5 +87,11 @@ public class WinSequenceTests
         Assert.Equal(!saca, principal.metido);
         Assert.Equal(!saca, principal.opciones);
         Assert.Equal(clicksBefore + (saca ? 1 : 0), game.Played(c.click2));
+        Assert.False(c.menu[6].ActiveSelf);
+
+        game.Host.Run(0.18f);
+        Assert.False(c.menu[6].ActiveSelf);
+        game.Host.Run(0.04f);
+        Assert.Equal(saca, c.menu[6].ActiveSelf);
     }
 }

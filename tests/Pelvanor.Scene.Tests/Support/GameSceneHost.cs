@@ -26,8 +26,11 @@ public sealed class GameSceneHost
     /// <summary>
     /// Builds the game scene and runs its first frame (wake and start hooks). <paramref name="stored"/>
     /// fills the preference store first; the random source is seeded, so deals repeat.
+    /// <paramref name="settings"/>, <paramref name="opener"/> and <paramref name="resources"/> (a wrapper
+    /// around the repository's assets) replace the defaults.
     /// </summary>
-    public static GameSceneHost Start(Action<Pelvanor.Engine.MemoryPreferences>? stored = null, int seed = 7)
+    public static GameSceneHost Start(Action<Pelvanor.Engine.MemoryPreferences>? stored = null, int seed = 7,
+        GameSceneSettings? settings = null, IUrlOpener? opener = null, Func<IResources, IResources>? resources = null)
     {
         principal.ResetClassWide();
         var preferences = new Pelvanor.Engine.MemoryPreferences();
@@ -39,11 +42,12 @@ public sealed class GameSceneHost
             Log = log,
             Preferences = preferences,
             Audio = audio,
-            Resources = new AssetResources(Repository.Assets, log),
+            Resources = resources is null ? new AssetResources(Repository.Assets, log) : resources(new AssetResources(Repository.Assets, log)),
             Random = new SeededFloats(seed),
+            UrlOpener = opener,
         });
         var scene = new GameSceneHost(host, preferences, log, audio);
-        host.Load(world => GameSceneBuilder.Build(world, GameSceneSettings.Default), GameSceneBuilder.BuildIndex);
+        host.Load(world => GameSceneBuilder.Build(world, settings ?? GameSceneSettings.Default), GameSceneBuilder.BuildIndex);
         return scene;
     }
 
@@ -67,16 +71,21 @@ public sealed class GameSceneHost
     /// <summary>A layout of four tiles standing apart on the bottom layer: two pairs, all free.</summary>
     public static readonly string FourTiles = LevelString.FromCells([Cell.Index(0, 0, 0), Cell.Index(0, 0, 4), Cell.Index(0, 0, 8), Cell.Index(0, 0, 12)]);
 
-    /// <summary>Clears the board by clicking the pairs of the deal order, then waits for the last one to settle.</summary>
-    public void PlayToTheEnd()
+    /// <summary>
+    /// Clears the board by clicking the pairs of the deal order, then runs frame by frame until the
+    /// frame in which the win sequence has started (or 2 s).
+    /// </summary>
+    public void PlayToTheWin()
     {
-        while (Controller.DealOrder.FirstLeft(slot => Controller.fichas[slot].ActiveSelf) is { } pair && Controller.ntiles > 0)
+        while (Controller.ntiles > 0 && Controller.DealOrder.FirstLeft(slot => Controller.fichas[slot].ActiveSelf) is { } pair)
         {
             ClickTile(pair.A);
             ClickTile(pair.B);
-            Host.Run(0.35f);
+            if (Controller.ntiles > 0)
+                Host.Run(0.35f);
         }
-        Host.Run(0.6f);
+        for (int frame = 0; frame < 120 && !Controller.gane; frame++)
+            Host.Step();
     }
 
     /// <summary>Where the middle of the tile in <paramref name="slot"/> is on the screen now.</summary>
