@@ -18,6 +18,9 @@ public sealed class GameWindowTests(VirtualDisplay display)
         var script = new StringBuilder();
         // The boot scene shows for 2 s; the game scene then builds layout 0 and lifts its cover 0.2 s later.
         script.AppendLine("wait 3");
+        // A first run in a region that asks for consent opens the privacy dialog over the board.
+        script.AppendLine("click-object Accept");
+        script.AppendLine("wait 0.2");
         script.AppendLine("dump guide");
         script.AppendLine("screenshot start.png");
         for (int i = 0; i < Pairs; i++)
