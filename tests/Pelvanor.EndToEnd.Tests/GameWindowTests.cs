@@ -64,9 +64,6 @@ public sealed class GameWindowTests(VirtualDisplay display)
         var tiles = start.Mean(600, 380, 680, 420);
         var panel = won.Mean(560, 370, 720, 430);
         Assert.True(tiles.R > felt.R + 60, $"tiles {tiles}, felt {felt}");
-        Assert.True(Distance(panel, felt) > 40 && Distance(panel, tiles) > 40, $"panel {panel}, felt {felt}, tiles {tiles}");
+        Assert.True(PngImage.Distance(panel, felt) > 40 && PngImage.Distance(panel, tiles) > 40, $"panel {panel}, felt {felt}, tiles {tiles}");
     }
-
-    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
-        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 }

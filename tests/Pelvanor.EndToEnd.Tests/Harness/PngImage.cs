@@ -47,6 +47,10 @@ public sealed class PngImage
         return n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
     }
 
+    /// <summary>The distance between two mean colours, in 8-bit channel units.</summary>
+    public static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
     /// <summary>How many different colours the picture holds (a blank or broken frame has very few).</summary>
     public int DistinctColours()
     {
