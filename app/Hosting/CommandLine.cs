@@ -21,7 +21,8 @@ public sealed record CommandLine
     public string? LogFile { get; init; }
 
     public const string Usage =
-        "usage: Pelvanor [--demo] [--automation SCRIPT] [--frames N] [--seconds S] [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]";
+        "usage: Pelvanor inspect <level-file | index | catalogue> [--deals N] [--seed S]\n" +
+        "       Pelvanor [--demo] [--automation SCRIPT] [--frames N] [--seconds S] [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]";
 
     /// <summary>Reads the arguments; a wrong one gives a message for the user instead of a result.</summary>
     public static (CommandLine? Line, string? Error) Parse(IReadOnlyList<string> args)
