@@ -1,20 +1,15 @@
 using System.Diagnostics;
 using Pelvanor.Board;
+using Pelvanor.Levels;
 
 namespace Pelvanor.Bench;
 
 /// <summary>Builds and deals every layout of the catalogue once and reports the total time.</summary>
 internal static class CatalogueRun
 {
-    public static int Run(string? path)
+    public static int Run()
     {
-        path ??= FindLevels();
-        if (path is null || !File.Exists(path))
-        {
-            Console.Error.WriteLine("catalogue: data/levels.txt not found; pass its path");
-            return 1;
-        }
-        string[] levels = File.ReadAllLines(path);
+        string[] levels = [.. LevelCatalogue.Levels];
         var board = QuietBoard.Create();
         // The first pass includes compiling the code on first use, and the runtime recompiles hot
         // code a few passes later; the fastest of the later passes is the steady cost.
@@ -42,16 +37,5 @@ internal static class CatalogueRun
         clock.Stop();
         return (clock.Elapsed.TotalMilliseconds, $"{clock.Elapsed.TotalMilliseconds:F2} ms for {levels.Length} layouts built and dealt " +
                $"({clock.Elapsed.TotalMicroseconds / Math.Max(1, levels.Length):F1} µs each); {noDeal} without a deal, {refused} refused");
-    }
-
-    private static string? FindLevels()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data", "levels.txt");
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        return null;
     }
 }
