@@ -23,15 +23,20 @@ public sealed record OutsideLinks
     public string PrivacyPolicyUrl { get; init; } = "";
 
     /// <summary>
-    /// The address in its normal absolute form when it is an absolute address of <paramref name="scheme"/>
+    /// The address, without surrounding blanks, when it is an absolute address of <paramref name="scheme"/>
     /// with a host; otherwise null.
     /// </summary>
+    /// <remarks>
+    /// The address is passed on as written, not in <see cref="Uri"/>'s normal form: that form adds a
+    /// slash after the host ("market://details/?id=..."), which the store app does not take.
+    /// </remarks>
     public static string? Checked(string address, string scheme)
     {
-        if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri))
+        string trimmed = address.Trim();
+        if (!Uri.TryCreate(trimmed, UriKind.Absolute, out var uri))
             return null;
         if (!string.Equals(uri.Scheme, scheme, StringComparison.OrdinalIgnoreCase) || uri.Host.Length == 0)
             return null;
-        return uri.AbsoluteUri;
+        return trimmed;
     }
 }

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Pelvanor.Board;
+using Pelvanor.Engine;
+using Pelvanor.Levels;
+using Pelvanor.Scene.Tests.Support;
+
+namespace Pelvanor.Scene.Tests;
+
+public class LevelSelectTests
+{
+    private static int[] Shown(principal c) => [.. Enumerable.Range(0, 564).Where(i => c.n_levels[i].Owner.ActiveSelf)];
+
+    private static Vector3 OffsetOf(principal c, int i) => c.n_levels[i].Owner.LocalPosition - c.n_levels[0].Owner.LocalPosition;
+
+    /// <summary>The repository's pictures, less the ones named.</summary>
+    private sealed class WithoutPictures(IResources inner, params string[] missing) : IResources
+    {
+        public Texture? Picture(string name) => missing.Contains(name) ? null : inner.Picture(name);
+        public Texture Texture(string relativePath) => inner.Texture(relativePath);
+        public AudioClip Clip(string relativePath) => inner.Clip(relativePath);
+        public Mesh? Model(string relativePath, IReadOnlyList<string>? submeshOrder = null) => inner.Model(relativePath, submeshOrder);
+        public string? Find(string relativePath) => inner.Find(relativePath);
+        public string? ReadText(string path) => inner.ReadText(path);
+    }
+
+    [Fact]
+    public void The_wake_builds_564_entries_under_entry_0s_parent_each_with_its_picture_and_one_listener_and_shows_0_to_16()
+    {
+        var game = GameSceneHost.Start();
+        var c = game.Controller;
+
+        Assert.Equal(564, c.n_levels.Length);
+        Assert.Equal(Enumerable.Range(0, 17), Shown(c));
+        var parent = c.n_levels[0].Owner.Parent;
+        for (int i = 1; i < 564; i++)
+        {
+            var entry = c.n_levels[i];
+            Assert.Same(parent, entry.Owner.Parent);
+            Assert.Equal("s" + i, c.LevelPicture(i).Sprite!.Texture.Name);
+            Assert.Equal(1, entry.Click.ListenerCount);
+        }
+        Assert.Equal(0, c.n_levels[0].Click.ListenerCount);
+        Assert.Equal("s0", c.LevelPicture(0).Sprite!.Texture.Name);
+    }
+
+    [Theory]
+    [InlineData(1, 125, 0)]
+    [InlineData(4, 500, 0)]
+    [InlineData(5, 0, -95)]
+    [InlineData(8, 375, -95)]
+    [InlineData(9, 0, -190)]
+    [InlineData(561, 0, -95 * 140)]
+    [InlineData(563, 250, -95 * 140)]
+    public void Entries_stand_125_right_per_column_and_95_down_per_row_with_five_in_the_first_row_and_four_in_every_other(int entry, float right, float down) =>
+        Assert.Equal(new Vector3(right, down, 0), OffsetOf(GameSceneHost.Start().Controller, entry));
+
+    [Theory]
+    [InlineData(0.5f, 274, 297)]
+    [InlineData(0f, 548, 563)]
+    [InlineData(0.75f, 137, 160)]
+    [InlineData(0.999f, 0, 23)]
+    public void Moving_the_scrollbar_shows_exactly_the_window_of_24_entries_at_its_value(float value, int first, int last)
+    {
+        var c = GameSceneHost.Start().Controller;
+
+        c.escroll.Value = value;
+
+        Assert.Equal(Enumerable.Range(first, last - first + 1), Shown(c));
+    }
+
+    [Fact]
+    public void Back_at_the_top_the_scrollbar_shows_entries_0_to_23()
+    {
+        var c = GameSceneHost.Start().Controller;
+        c.escroll.Value = 0.3f;
+
+        c.escroll.Value = 1;
+
+        Assert.Equal(Enumerable.Range(0, 24), Shown(c));
+    }
+
+    [Fact]
+    public void The_wheel_over_the_grid_moves_the_scrollbar_and_the_window_follows_and_stays_in_view()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        c.golevels();
+        game.Host.Run(0.3f);
+        var window = c.escroll.Owner.Parent!.RequireComponent<ScrollArea>().ScreenRect;
+
+        game.Engine.Input.Enqueue(InputEvent.Scroll(window.Center, -30));
+        game.Host.Step();
+        game.Host.Step();
+
+        Assert.True(c.escroll.Value < 1);
+        var (first, last) = LevelGrid.Shown(c.escroll.Value);
+        Assert.Equal(Enumerable.Range(first, last - first + 1), Shown(c));
+        // The window's top row is the first shown one: the entry at its top left is shown and in view.
+        var topLeft = new Vector2(window.X + 10, window.Y + 10);
+        var hit = UiLayout.HitTest(game.World, game.Engine.ScreenSize, topLeft);
+        Assert.NotNull(hit);
+        int entry = Array.FindIndex(c.n_levels, e => e == hit);
+        Assert.InRange(entry, first, last);
+    }
+
+    [Fact]
+    public void A_tap_on_an_entry_loads_its_layout_with_a_click_and_leaves_the_level_and_win_panels_as_they_were()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        c.anima_sale("ui_restart", c.menu[8]);
+        c.gane = true;
+        c.golevels();
+        game.Host.Run(0.5f);
+        int clicks = game.Played(c.click2);
+
+        game.Host.Click(c.n_levels[6].ScreenRect.Center);
+
+        Assert.Equal(6, c.current_level);
+        Assert.Equal(LevelString.CountTiles(LevelCatalogue.Levels[6]), c.ntiles);
+        Assert.Equal(clicks + 1, game.Played(c.click2));
+        game.Host.Run(0.5f);
+        Assert.True(principal.blevels && c.menu[4].ActiveSelf);
+        Assert.True(c.gane && c.menu[8].ActiveSelf);
+    }
+
+    [Fact]
+    public void Winning_layout_314_tints_entry_314_only_and_shows_its_best_score()
+    {
+        var game = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 314))).Started();
+        var c = game.Controller;
+        var before = c.LevelPicture(313).Color;
+
+        // Taps sent straight to the controller: on a big layout a tile's middle may be covered on screen.
+        for (int pair = 0; pair < 72 && c.ntiles > 0 && c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf) is { } next; pair++)
+        {
+            c.selecciona(next.A);
+            c.selecciona(next.B);
+            game.Host.Run(0.35f);
+        }
+        game.Host.Run(0.6f);
+        Assert.True(c.gane);
+
+        int best = game.Preferences.GetInt("n314");
+        Assert.True(best > 0);
+        Assert.Equal(principal.WonTint, c.LevelPicture(314).Color);
+        Assert.Equal(before, c.LevelPicture(313).Color);
+        Assert.Equal(before, c.LevelPicture(315).Color);
+        Assert.Equal("Best " + best, c.n_levels[314].Owner.FindChild("best")!.RequireComponent<Label>().Text);
+    }
+
+    [Fact]
+    public void A_stored_best_of_0_keeps_the_scenes_colour_and_a_tint_once_given_stays()
+    {
+        var game = GameSceneHost.Start(p => { p.SetInt("n7", 0); p.SetInt("n8", 120); });
+        var c = game.Controller;
+        var sceneColour = c.LevelPicture(0).Color;
+
+        Assert.Equal(sceneColour, c.LevelPicture(7).Color);
+        Assert.Equal(principal.WonTint, c.LevelPicture(8).Color);
+        game.Preferences.SetInt("n8", 0);
+        c.colorea_levels();
+        Assert.Equal(principal.WonTint, c.LevelPicture(8).Color);
+        Assert.NotEqual(principal.WonTint, sceneColour);
+    }
+
+    [Fact]
+    public void An_entry_whose_picture_is_missing_shows_none_and_still_loads_its_layout()
+    {
+        var game = GameSceneHost.Start(resources: r => new WithoutPictures(r, "s9")).Started();
+        var c = game.Controller;
+
+        Assert.Null(c.LevelPicture(9).Sprite);
+        Assert.False(c.LevelPicture(9).Enabled);
+        Assert.Equal("s10", c.LevelPicture(10).Sprite!.Texture.Name);
+        c.golevels();
+        game.Host.Run(0.5f);
+        game.Host.Click(c.n_levels[9].ScreenRect.Center);
+        Assert.Equal(9, c.current_level);
+    }
+}
