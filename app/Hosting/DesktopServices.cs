@@ -21,12 +21,15 @@ public sealed class XdgUrlOpener(ILog log) : IUrlOpener
         try
         {
             var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(uri.AbsoluteUri);
+            // The address as written: Uri's normal form turns "market://details?id=x" into
+            // "market://details/?id=x", which the store app does not know. The scheme check above
+            // keeps it from being read as an option or a local path.
+            start.ArgumentList.Add(address);
             using var process = Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Error($"cannot open {uri.AbsoluteUri}: {e.Message}");
+            log.Error($"cannot open {address}: {e.Message}");
         }
     }
 }
