@@ -36,7 +36,7 @@ public static class LevelSelectBuilder
         area.WheelStep = LevelGrid.RowStep / 2;
 
         // The content only lays out and moves the entries: it is neither drawn nor pressed.
-        var content = world.Create("levels", area.Owner).AddComponent<Image>();
+        var content = world.Create("level grid", area.Owner).AddComponent<Image>();
         content.PinTo(Anchors.Top, new Vector2(-(BarGap + BarWidth) / 2, 0), GridSize);
         content.Enabled = false;
         area.Content = content.Owner;

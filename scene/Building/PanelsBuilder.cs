@@ -115,12 +115,13 @@ public static class PanelsBuilder
         panel.AddComponent<Animation>().AddClip(new AnimationClip(clip, new Curve(AnimatedProperty.LocalPosition, keys)));
     }
 
-    /// <summary>The start cover: the boot scene's title card on the same dark ground, so the hand-over does not flicker.</summary>
+    /// <summary>The start cover: the boot scene's picture where the boot scene left it, so the hand-over does not jump.</summary>
     private static SceneObject StartCover(GameSceneParts scene)
     {
         var cover = scene.World.Create("menu9", scene.Canvas);
         var panel = cover.AddComponent<Panel>();
-        panel.Color = BootScene.Ground;
+        panel.Sprite = new Sprite(scene.Assets.Resources.Texture(BootScene.Backdrop), BootScene.CoverBackdrop());
+        panel.Color = Color.White;
         panel.CornerRadius = 0;
         panel.Stretch();
         var title = scene.World.Create("title", cover).AddComponent<Image>();
