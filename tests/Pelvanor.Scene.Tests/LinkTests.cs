@@ -76,6 +76,21 @@ public class LinkTests
     }
 
     [Fact]
+    public void The_options_rating_link_opens_the_store_page_and_leaves_the_counter_and_the_panels_alone()
+    {
+        var (game, opener) = Start(Configured, p => StartSequenceTests.Stored(p, ("rate", 5)));
+        var c = game.Controller;
+
+        c.OpenStoreListing();
+        game.Host.Run(0.5f);
+
+        Assert.Equal([Configured.StoreListingUrl], opener.Opened);
+        Assert.Equal(5, c.brate);
+        Assert.Equal(5, game.Preferences.GetInt("rate"));
+        Assert.All(c.menu[1..9], panel => Assert.False(panel.ActiveSelf));
+    }
+
+    [Fact]
     public void A_refused_or_missing_address_is_logged_not_opened_and_the_game_goes_on()
     {
         var (game, opener) = Start(new OutsideLinks { PrivacyPolicyUrl = "file:///home/player/.bashrc", StoreAppUrl = "https://not-the-store-app.example.org/" });
@@ -93,7 +108,7 @@ public class LinkTests
     [Fact]
     public void Rate_now_opens_the_store_page_stores_minus_1_brings_the_win_panel_back_and_later_wins_never_bring_the_prompt_back()
     {
-        var (game, opener) = Start(Configured, p => p.SetInt("rate", 13));
+        var (game, opener) = Start(Configured, p => StartSequenceTests.Stored(p, ("rate", 13)));
         var c = game.Controller;
         c.anima_sale("ui_restart", c.menu[6]);
         game.Host.Run(0.3f);
