@@ -105,14 +105,15 @@ public static class MenuKit
     }
 
     /// <summary>The small close cross in a panel's top right corner.</summary>
-    public static Button CloseCross(GameSceneParts scene, SceneObject panel, Action handler)
+    public static Button CloseCross(GameSceneParts scene, SceneObject panel, params Action[] handlers)
     {
         var o = scene.World.Create("close", panel);
         var button = o.AddComponent<Button>();
         button.Sprite = ButtonSprite(scene.Assets);
         button.Color = QuietTint;
         button.PinTo(Anchors.TopRight, new Vector2(-16, -16), new Vector2(40, 40));
-        button.Click.AddPersistent(handler);
+        foreach (var handler in handlers)
+            button.Click.AddPersistent(handler);
         Icon(scene, o, "close", Anchors.Center, Vector2.Zero, 24);
         return button;
     }

@@ -57,17 +57,20 @@ public static class PanelsBuilder
             new Vector2(680, 260));
         c.info[5] = UiKit.Text(world, "info5", menu[8], "", 30, Anchors.Top, new Vector2(0, -84), new Vector2(600, 40), UiKit.Accent);
 
-        menu[1] = SidePanel(scene, root, "menu1", "Options", "optio_down", OptionsPanelBuilder.Size, c.options);
-        menu[2] = SidePanel(scene, root, "menu2", "Backgrounds", "back_down", ThemePanelsBuilder.BackgroundPanelSize, c.gobackground);
-        menu[3] = SidePanel(scene, root, "menu3", "Tile themes", "back_down", ThemePanelsBuilder.TilePanelSize, c.gotiles);
-        menu[4] = SidePanel(scene, root, "menu4", "Levels", "back_down", LevelSelectBuilder.PanelSize, c.golevels);
+        // The close cross: on the options panel it leaves the options menu (gosaca clears what gomete,
+        // bound to the theme panels' way back to the options, set) and closes it; on the other side
+        // panels it closes whatever side panel is open, which is that one.
+        menu[1] = SidePanel(scene, root, "menu1", "Options", "optio_down", OptionsPanelBuilder.Size, c.gosaca, c.options);
+        menu[2] = SidePanel(scene, root, "menu2", "Backgrounds", "back_down", ThemePanelsBuilder.BackgroundPanelSize, c.cierra_paneles);
+        menu[3] = SidePanel(scene, root, "menu3", "Tile themes", "back_down", ThemePanelsBuilder.TilePanelSize, c.cierra_paneles);
+        menu[4] = SidePanel(scene, root, "menu4", "Levels", "back_down", LevelSelectBuilder.PanelSize, c.cierra_paneles);
         OptionsPanelBuilder.Build(scene, menu[1]);
         ThemePanelsBuilder.Build(scene, menu[2], menu[3]);
 
         menu[9] = StartCover(scene);
     }
 
-    private static SceneObject SidePanel(GameSceneParts scene, SceneObject root, string name, string title, string clip, Vector2 size, Action close)
+    private static SceneObject SidePanel(GameSceneParts scene, SceneObject root, string name, string title, string clip, Vector2 size, params Action[] close)
     {
         var panel = MenuKit.Frame(scene, name, root, size, title).Owner;
         MenuKit.CloseCross(scene, panel, close);

@@ -76,7 +76,7 @@ public static class ThemePanelsBuilder
         UiKit.Text(scene.World, "subtitle", panel, text, 16, Anchors.Top, new Vector2(0, -58), new Vector2(size.X - 64, 22), UiKit.MutedText);
 
     private static void BackToOptions(GameSceneParts scene, SceneObject panel) =>
-        MenuKit.Button(scene, "back", panel, "options", "Options", Anchors.BottomLeft, new Vector2(Margin, 22), new Vector2(170, 44), MenuKit.QuietTint, scene.Controller.options);
+        MenuKit.Button(scene, "back", panel, "options", "Options", Anchors.BottomLeft, new Vector2(Margin, 22), new Vector2(170, 44), MenuKit.QuietTint, scene.Controller.options, scene.Controller.gomete);
 
     /// <summary>The atlas rectangle of a prototype's face: the bounds of its face quad's texture coordinates.</summary>
     public static Rect FaceRegion(SceneObject prototype)

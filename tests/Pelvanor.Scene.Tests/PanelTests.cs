@@ -160,6 +160,49 @@ public class PanelTests
         Assert.True(principal.opciones);
     }
 
+    [Fact]
+    public void The_way_back_from_a_theme_panel_opens_the_options_inside_the_menu_and_the_options_cross_leaves_and_closes_it()
+    {
+        var game = Started();
+        var c = game.Controller;
+        c.gotiles();
+        game.Host.Run(0.5f);
+
+        game.Host.Click(c.menu[3].FindChild("back")!.RequireComponent<Button>().ScreenRect.Center);
+        Assert.False(principal.opciones);
+        Assert.True(principal.metido);
+        Assert.False(principal.btiles);
+        game.Host.Run(0.5f);
+        AssertOpen(c.menu[1]);
+        Assert.False(c.menu[3].ActiveSelf);
+
+        game.Host.Click(c.menu[1].FindChild("close")!.RequireComponent<Button>().ScreenRect.Center);
+        Assert.True(principal.opciones);
+        Assert.False(principal.metido);
+        game.Host.Run(0.45f);
+        Assert.False(c.menu[1].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_close_cross_of_a_side_panel_closes_it(int slot)
+    {
+        var game = Started();
+        var c = game.Controller;
+        if (slot == 2)
+            c.gobackground();
+        else
+            c.golevels();
+        game.Host.Run(0.5f);
+
+        game.Host.Click(c.menu[slot].FindChild("close")!.RequireComponent<Button>().ScreenRect.Center);
+        game.Host.Run(0.45f);
+
+        Assert.False(principal.background || principal.blevels);
+        Assert.False(c.menu[slot].ActiveSelf);
+    }
+
     public static TheoryData<string, int> Prompts => new()
     {
         { nameof(principal.sale_restart), 5 },
