@@ -40,14 +40,19 @@ public partial class principal
     /// <see cref="entrando"/> is one flag for every panel: an open of any panel within the 0.4 s keeps
     /// this one shown (slid out, but not hidden), and a later close sets the flag again, so every
     /// close still pending then hides its panel.
+    /// A close of a panel that is not shown does not show it: it would slide a panel the player never
+    /// saw across the window (the restart button closes the restart prompt every time, so "No deal
+    /// could be found" would flash up at each restart). The flag and the hiding go on as for any close.
     /// </remarks>
     public virtual IEnumerable<Wait> anima_entra(string s, SceneObject p)
     {
         entrando = true;
-        p.SetActive(true);
-        var playback = p.RequireComponent<Animation>().PlayQueued(s);
-        playback.Time = 0;
-        playback.Speed = 1;
+        if (p.ActiveSelf)
+        {
+            var playback = p.RequireComponent<Animation>().PlayQueued(s);
+            playback.Time = 0;
+            playback.Speed = 1;
+        }
         yield return Wait.ForSeconds(CloseSeconds);
         if (entrando)
             p.SetActive(false);

@@ -233,6 +233,31 @@ public class PanelTests
     }
 
     [Fact]
+    public void Restarting_from_the_toolbar_never_shows_the_restart_prompt_but_its_close_still_sets_the_shared_flag()
+    {
+        var game = Started();
+        var c = game.Controller;
+        c.gobackground();
+        game.Host.Run(0.5f);
+        c.gobackground();
+        game.Host.Step(0.1f);
+        c.gotiles();
+        game.Host.Step(0.1f);
+
+        c.gorestart();
+
+        Assert.False(c.menu[5].ActiveSelf);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            game.Host.Step();
+            Assert.False(c.menu[5].ActiveSelf);
+        }
+        // The open of the tile panel had kept the background panel from hiding; the restart's close hid it.
+        Assert.False(c.menu[2].ActiveSelf);
+        AssertOpen(c.menu[3]);
+    }
+
+    [Fact]
     public void Later_brings_the_win_panel_back_whose_next_button_still_works_and_the_rating_prompt_stays_shown_slid_out()
     {
         var game = Started();
