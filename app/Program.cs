@@ -63,7 +63,13 @@ else
 {
     var ads = settings.Section<AdsSettings>("ads", log);
     var adsServices = AdsServices.Local(engine, ads);
-    PelvanorScenes.Register(engine, new GameSceneSettings { InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads) });
+    var links = new OutsideLinks
+    {
+        StoreListingUrl = settings.Game("storeListingUrl"),
+        StoreAppUrl = settings.Game("storeAppUrl"),
+        PrivacyPolicyUrl = settings.Game("privacyPolicyUrl"),
+    };
+    PelvanorScenes.Register(engine, new GameSceneSettings { InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads), Links = links });
 }
 engine.Probes["setting packageId"] = () => settings.Game("packageId");
 engine.LoadScene(0);

@@ -77,8 +77,11 @@ public sealed class GameSceneHost
     /// </summary>
     public void PlayToTheWin()
     {
-        while (Controller.ntiles > 0 && Controller.DealOrder.FirstLeft(slot => Controller.fichas[slot].ActiveSelf) is { } pair)
+        // Bounded: a click that misses its tile leaves the pair on the board, and the test must
+        // fail on that rather than spin.
+        for (int tries = 0; Controller.ntiles > 0 && Controller.DealOrder.FirstLeft(slot => Controller.fichas[slot].ActiveSelf) is { } pair; tries++)
         {
+            Assert.True(tries < principal.PoolSize, $"the pair {pair.A}/{pair.B} did not leave the board when clicked");
             ClickTile(pair.A);
             ClickTile(pair.B);
             if (Controller.ntiles > 0)
