@@ -13,7 +13,7 @@ namespace Pelvanor.Levels;
 /// "catalogue" prints that share for every entry, overall and for the worst. Bad input gets a clear
 /// message on the error writer and exit code 2.
 /// </summary>
-public static class LevelInspector
+public static class LevelReport
 {
     public const int DefaultDeals = 100;
     public const int DefaultSeed = 1;

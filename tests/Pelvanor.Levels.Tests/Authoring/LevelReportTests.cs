@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Pelvanor.Levels.Tests.Authoring;
 
-public sealed class LevelInspectorTests : IDisposable
+public sealed class LevelReportTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pelvanor-inspect-").FullName;
 
@@ -155,7 +155,7 @@ public sealed class LevelInspectorTests : IDisposable
     {
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        var code = LevelInspector.Run(args, output, errors);
+        var code = LevelReport.Run(args, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 
