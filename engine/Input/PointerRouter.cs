@@ -11,6 +11,7 @@ namespace Pelvanor.Engine;
 internal sealed class PointerRouter(SceneEngine engine)
 {
     private Widget? _captured;
+    private Button? _hovered;
     private Vector2 _last;
 
     public void Handle(World world, InputEvent e)
@@ -66,6 +67,7 @@ internal sealed class PointerRouter(SceneEngine engine)
         var delta = to - _last;
         _last = to;
         input.PointerPosition = to;
+        if (!input.IsPointerHeld) Hover(world, to);
         if (!input.IsPointerHeld || delta == Vector2.Zero) return;
         if (_captured is { } widget && UiLayout.ScreenRectOf(widget.Owner, engine.ScreenSize) is { } rect) widget.PointerDrag(to, rect);
         world.DeliverGui(new GuiEvent(GuiEventType.Drag, to, delta));
@@ -84,12 +86,26 @@ internal sealed class PointerRouter(SceneEngine engine)
             widget.PointerUp(at, inside);
         }
         world.DeliverGui(new GuiEvent(GuiEventType.PointerUp, at, Vector2.Zero));
+        Hover(world, at);
+    }
+
+    /// <summary>Marks the interactable button under a resting pointer as hovered, and only that one.</summary>
+    private void Hover(World world, Vector2 at)
+    {
+        var button = UiLayout.HitNode(world, engine.ScreenSize, at)?.Widget as Button;
+        if (button is { Interactable: false }) button = null;
+        if (button == _hovered) return;
+        _hovered?.SetHovered(false);
+        _hovered = button;
+        _hovered?.SetHovered(true);
     }
 
     /// <summary>Forgets a press in progress (the world it belonged to was replaced).</summary>
     public void Reset()
     {
         _captured = null;
+        _hovered?.SetHovered(false);
+        _hovered = null;
         engine.Input.IsPointerHeld = false;
     }
 

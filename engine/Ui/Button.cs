@@ -10,6 +10,7 @@ public sealed class Button : Graphic
 {
     private bool _interactable = true;
     private bool _pressed;
+    private bool _hovered;
 
     public ClickEvent Click { get; private set; } = new();
 
@@ -22,7 +23,20 @@ public sealed class Button : Graphic
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
-    protected override Color StateTint => !_interactable ? DisabledTint : _pressed ? PressedTint : Color.White;
+    /// <summary>Multiplied in while the pointer rests on the button without a press: a lighter step than <see cref="PressedTint"/>.</summary>
+    public Color HoverTint { get; set; } = new(0.9f, 0.9f, 0.9f);
+
+    /// <summary>The pointer rests on the button (set by the engine's pointer routing).</summary>
+    public bool IsHovered => _hovered;
+
+    protected override Color StateTint => !_interactable ? DisabledTint : _pressed ? PressedTint : _hovered ? HoverTint : Color.White;
+
+    internal void SetHovered(bool hovered)
+    {
+        if (_hovered == hovered) return;
+        _hovered = hovered;
+        MarkChanged();
+    }
 
     internal override void PointerDown(Vector2 position, in UiNode node)
     {
@@ -44,6 +58,7 @@ public sealed class Button : Graphic
         var copy = (Button)base.Clone();
         copy.Click = Click.CopyPersistent();
         copy._pressed = false;
+        copy._hovered = false;
         return copy;
     }
 }

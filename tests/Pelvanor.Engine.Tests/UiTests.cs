@@ -303,4 +303,36 @@ public sealed class UiTests
         Assert.Equal(new Vector4(32), draw.Border);
         Assert.Equal(borderScale, draw.BorderScale, 4);
     }
+    [Fact]
+    public void A_resting_pointer_lights_only_the_button_under_it_and_a_press_wins_over_the_hover()
+    {
+        var host = Host();
+        Button? a = null, b = null;
+        host.Load(world =>
+        {
+            var canvas = Canvas(world);
+            a = Widget<Button>(world, canvas, "a", Anchors.TopLeft, new Vector2(0, 0), new Vector2(100, 50));
+            b = Widget<Button>(world, canvas, "b", Anchors.TopLeft, new Vector2(200, 0), new Vector2(100, 50));
+        });
+
+        host.Engine.Input.Enqueue(InputEvent.Move(new Vector2(50, 25)));
+        host.Step();
+        Assert.True(a!.IsHovered);
+        Assert.False(b!.IsHovered);
+        Assert.Equal(a.HoverTint, UiLayout.DrawList(host.World, host.Engine.ScreenSize).Single(d => d.Rect.X < 150).Color);
+
+        host.Engine.Input.Enqueue(InputEvent.Down(new Vector2(50, 25)));
+        host.Step();
+        Assert.Equal(a.PressedTint, UiLayout.DrawList(host.World, host.Engine.ScreenSize).Single(d => d.Rect.X < 150).Color);
+
+        host.Engine.Input.Enqueue(InputEvent.Up(new Vector2(50, 25)));
+        host.Engine.Input.Enqueue(InputEvent.Move(new Vector2(250, 25)));
+        host.Step();
+        Assert.False(a.IsHovered);
+        Assert.True(b.IsHovered);
+
+        host.Engine.Input.Enqueue(InputEvent.Move(new Vector2(640, 400)));
+        host.Step();
+        Assert.False(b.IsHovered);
+    }
 }
