@@ -76,7 +76,7 @@ public partial class principal
                 continue;
             _levelPictures[i].Color = WonTint;
             if (_levelBests[i] is { } label)
-                label.Text = LevelEntry.BestText(best);
+                LevelEntry.ShowBest(n_levels[i].Owner, label, best);
         }
     }
 

@@ -16,7 +16,10 @@ public static class LevelEntry
     /// <summary>The level pictures are 240 × 180: drawn at half size they stay sharp.</summary>
     public static readonly Vector2 PictureSize = new(112, 84);
 
-    private const string PictureName = "picture", NumberName = "number", BestName = "best";
+    private const string PictureName = "picture", NumberName = "number", BestName = "best", BestBackName = "best.back";
+
+    /// <summary>The dark strip under the best-score caption, so the caption reads over a green picture.</summary>
+    private static readonly Color BestBackTint = new(0.05f, 0.07f, 0.06f, 0.72f);
 
     /// <summary>The object name of entry <paramref name="i"/>, for finding it (e.g. by automation).</summary>
     public static string ObjectName(int i) => "level" + i.ToString(CultureInfo.InvariantCulture);
@@ -39,6 +42,11 @@ public static class LevelEntry
             picture.Enabled = false;
 
         UiKit.Text(world, NumberName, o, "", 13, Anchors.TopLeft, new Vector2(7, -3), new Vector2(50, 16), UiKit.TextColor, TextAlign.TopLeft);
+        var back = world.Create(BestBackName, o).AddComponent<Decal>();
+        back.PinTo(Anchors.BottomRight, new Vector2(-3, 3), new Vector2(72, 16));
+        back.Color = BestBackTint;
+        back.CornerRadius = 4;
+        back.Enabled = false;
         UiKit.Text(world, BestName, o, "", 12, Anchors.BottomRight, new Vector2(-7, 3), new Vector2(100, 15), UiKit.Accent, TextAlign.BottomRight);
         Caption(o, 0);
         return card;
@@ -55,6 +63,14 @@ public static class LevelEntry
         entry.FindChild(PictureName)?.GetComponent<Graphic>() ?? entry.RequireComponent<Graphic>();
 
     public static Label? Best(SceneObject entry) => entry.FindChild(BestName)?.GetComponent<Label>();
+
+    /// <summary>Writes the best score into the entry's caption and shows the strip under it.</summary>
+    public static void ShowBest(SceneObject entry, Label label, int best)
+    {
+        label.Text = BestText(best);
+        if (entry.FindChild(BestBackName)?.GetComponent<Decal>() is { } back)
+            back.Enabled = true;
+    }
 
     public static string BestText(int best) => "Best " + best.ToString(CultureInfo.InvariantCulture);
 }

@@ -147,6 +147,8 @@ public class LevelSelectTests
         Assert.Equal(before, c.LevelPicture(313).Color);
         Assert.Equal(before, c.LevelPicture(315).Color);
         Assert.Equal("Best " + best, c.n_levels[314].Owner.FindChild("best")!.RequireComponent<Label>().Text);
+        Assert.True(c.n_levels[314].Owner.FindChild("best.back")!.RequireComponent<Decal>().Enabled);
+        Assert.False(c.n_levels[313].Owner.FindChild("best.back")!.RequireComponent<Decal>().Enabled);
     }
 
     [Fact]
