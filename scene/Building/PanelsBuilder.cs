@@ -54,7 +54,7 @@ public static class PanelsBuilder
              ("Play again", "restart", MenuKit.QuietTint, [c.goplay, c.salegane]),
              ("Levels", "levels", MenuKit.QuietTint, [c.golevels, c.salegane]),
              ("Close", "close", MenuKit.QuietTint, [c.salegane])],
-            new Vector2(680, 260));
+            new Vector2(730, 260));
         c.info[5] = UiKit.Text(world, "info5", menu[8], "", 30, Anchors.Top, new Vector2(0, -84), new Vector2(600, 40), UiKit.Accent);
 
         // The close cross: on the options panel it leaves the options menu (gosaca clears what gomete,
@@ -86,7 +86,7 @@ public static class PanelsBuilder
         var panel = MenuKit.Frame(scene, name, root, extent, title).Owner;
         MenuKit.Lines(world, panel, -74, extent.X - 60, 17, UiKit.TextColor, lines);
 
-        float width = buttons.Length > 2 ? 146 : 190, gap = 12, total = buttons.Length * width + (buttons.Length - 1) * gap;
+        float width = buttons.Length > 2 ? 158 : 190, gap = 12, total = buttons.Length * width + (buttons.Length - 1) * gap;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (caption, icon, tint, handlers) = buttons[i];
