@@ -1,0 +1,27 @@
+using System.Reflection;
+using Pelvanor.Board;
+using Pelvanor.Levels;
+
+namespace Pelvanor.Scene.Tests;
+
+/// <summary>Only the backend and the app may reach the window library; the rules reach nothing at all.</summary>
+public sealed class BoundaryTests
+{
+    public static TheoryData<string, string[]> Allowed => new()
+    {
+        { typeof(GameBoard).Assembly.GetName().Name!, [] },
+        { typeof(LevelCatalogue).Assembly.GetName().Name!, ["Pelvanor.Board"] },
+        { typeof(principal).Assembly.GetName().Name!, ["Pelvanor.Board", "Pelvanor.Levels", "Pelvanor.Engine"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Allowed))]
+    public void A_library_references_the_base_library_and_only_the_projects_beneath_it(string assembly, string[] projects)
+    {
+        var references = Assembly.Load(assembly).GetReferencedAssemblies().Select(a => a.Name!);
+
+        Assert.All(references, name => Assert.True(
+            name.StartsWith("System", StringComparison.Ordinal) || name == "netstandard" || projects.Contains(name),
+            $"{assembly} references {name}"));
+    }
+}
