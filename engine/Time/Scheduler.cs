@@ -21,6 +21,29 @@ public sealed class Scheduler
     /// <summary>True while any sequence or call is waiting.</summary>
     public bool HasPendingWork => _sequences.Count > 0 || _calls.Count > 0;
 
+    /// <summary>
+    /// The engine time at which the earliest waiting work runs: the current time when something
+    /// waits for the next frame, null when nothing waits. A backend that blocks between frames
+    /// sleeps until then, so it wakes exactly when a timer or a sequence is due and not before.
+    /// </summary>
+    public TimeSpan? NextDue()
+    {
+        TimeSpan? next = null;
+        foreach (var s in _sequences)
+        {
+            if (s.State != SequenceState.Pending) continue;
+            var at = s.ResumeAt > _time.Now ? s.ResumeAt : _time.Now;
+            if (next is null || at < next) next = at;
+        }
+        foreach (var c in _calls)
+        {
+            if (!c.IsPending) continue;
+            var at = c.Due > _time.Now ? c.Due : _time.Now;
+            if (next is null || at < next) next = at;
+        }
+        return next;
+    }
+
     public IReadOnlyList<Sequence> Sequences => _sequences;
     public IReadOnlyList<ScheduledCall> Calls => _calls;
 
