@@ -23,6 +23,7 @@ public static class GameSceneBuilder
         TileSetBuilder.Build(scene);    // tile[0..41], mate1..3, text_tiles
         EffectsBuilder.Build(scene);    // estrellitas, explosion1/2, fx1/2, fxhome
         HudBuilder.Build(scene);        // canvas, info[0..4], toolbars, bmusica/bsonido, text_ms, carga
+        WinnabilityBuilder.Build(scene); // the lost line and the HUD mark
         PanelsBuilder.Build(scene);     // menu[0..9] and the panels' contents
         LevelSelectBuilder.Build(scene); // n_levels[0], escroll
         GdprBuilder.Build(scene);       // the consent-and-ads object "GDPR"

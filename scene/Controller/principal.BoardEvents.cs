@@ -32,6 +32,7 @@ public partial class principal : IBoardListener
         }
         _layoutTiles = e.TileCount;
         _dealOrder.Clear();
+        WatchFaces(dealt: false);
         ComputeLookPoint(e.Extents);
     }
 
@@ -49,6 +50,7 @@ public partial class principal : IBoardListener
         SetLook(e.SlotA, look);
         SetLook(e.SlotB, look);
         _dealOrder.Add(e.SlotA, e.SlotB);
+        WatchFaces(dealt: true);
     }
 
     void IBoardListener.OnFreeTilesComputed(FreeTilesComputed e)
@@ -61,11 +63,16 @@ public partial class principal : IBoardListener
         }
         // Every deal, removal and undo ends with a free-tile computation.
         MoveGuides();
+        WatchPosition();
     }
 
     void IBoardListener.OnDeadEnd(DeadEnd e) => anima_sale("ui_restart", menu[7]);
 
-    void IBoardListener.OnNoDeal(NoDeal e) => anima_sale("ui_restart", menu[5]);
+    void IBoardListener.OnNoDeal(NoDeal e)
+    {
+        WatchFaces(dealt: false);
+        anima_sale("ui_restart", menu[5]);
+    }
 
     void IBoardListener.OnTapAccepted(TapAccepted e)
     {
