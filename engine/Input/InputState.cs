@@ -5,7 +5,7 @@ namespace Pelvanor.Engine;
 /// <summary>What the input did this frame, for per-frame hooks, plus the queue of events not yet handled.</summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> _keysDown = [];
+    private readonly Dictionary<Key, KeyModifiers> _keysDown = [];
     private readonly Queue<InputEvent> _queue = new();
 
     /// <summary>Where the pointer is, in screen pixels (y down).</summary>
@@ -17,7 +17,10 @@ public sealed class InputState
     public float WheelDelta { get; internal set; }
 
     /// <summary>True in the frame in which <paramref name="key"/> went down.</summary>
-    public bool KeyDown(Key key) => _keysDown.Contains(key);
+    public bool KeyDown(Key key) => _keysDown.ContainsKey(key);
+
+    /// <summary>True in the frame in which <paramref name="key"/> went down with exactly <paramref name="modifiers"/> held.</summary>
+    public bool KeyDown(Key key, KeyModifiers modifiers) => _keysDown.TryGetValue(key, out var held) && held == modifiers;
 
     /// <summary>True when any event arrived this frame (the backend then redraws).</summary>
     public bool HadEventsThisFrame { get; private set; }
@@ -34,5 +37,5 @@ public sealed class InputState
 
     internal bool TryDequeue(out InputEvent e) => _queue.TryDequeue(out e);
 
-    internal void NoteKey(Key key) => _keysDown.Add(key);
+    internal void NoteKey(Key key, KeyModifiers modifiers) => _keysDown[key] = modifiers;
 }

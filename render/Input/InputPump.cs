@@ -43,11 +43,16 @@ internal sealed class InputPump
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var key = Map((KeyboardKey)k);
-            if (key != Key.None) input.Enqueue(InputEvent.Press(key));
+            if (key != Key.None) input.Enqueue(InputEvent.Press(key, HeldModifiers()));
             any = true;
         }
         return any;
     }
+
+    private static KeyModifiers HeldModifiers() =>
+        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ? KeyModifiers.Control : 0)
+        | (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? KeyModifiers.Shift : 0)
+        | (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ? KeyModifiers.Alt : 0);
 
     public static Key Map(KeyboardKey k) => k switch
     {

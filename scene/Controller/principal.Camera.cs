@@ -31,6 +31,8 @@ public partial class principal
             Engine.Application.Quit();
         if (input.KeyDown(Key.A))
             Engine.Application.SaveScreenshot(ScreenshotName);
+        if (IsRedoKey(input))
+            Redo();
 
         zoomt = trapo;
         if (!puedo_rotar)
