@@ -30,7 +30,7 @@ public abstract record ScriptCommand(int Line)
 /// click 640 400             click-object Start button
 /// press 100 200             move 120 200             release 120 200
 /// drag 100 200 300 200 10   (10 frames of movement; default 10)
-/// key Escape                key Ctrl+Shift+Z          wheel -1 [x y]
+/// key Escape                wheel -1 [x y]
 /// screenshot out/shot.png   resize 640 400            dump score | dump Main Camera | dump screen
 /// pref current_level        log any text              exit 0
 /// </code>
@@ -96,19 +96,19 @@ public static class AutomationScript
     private static string Text(int line, string rest) =>
         rest.Length > 0 ? rest : throw new FormatException($"line {line}: expected an argument");
 
-    /// <summary>A key name, after any of "Ctrl+", "Shift+", "Alt+".</summary>
+    /// <summary>A key name, optionally after modifiers joined by '+': "escape", "ctrl+z", "ctrl+shift+z".</summary>
     private static ScriptCommand.PressKey KeyOf(int line, string[] a)
     {
         var parts = a.Length == 1 ? a[0].Split('+') : [];
         var modifiers = KeyModifiers.None;
-        for (int i = 0; i < parts.Length - 1; i++)
+        foreach (var m in parts.SkipLast(1))
         {
-            modifiers |= parts[i].ToLowerInvariant() switch
+            modifiers |= m.ToLowerInvariant() switch
             {
                 "ctrl" or "control" => KeyModifiers.Control,
                 "shift" => KeyModifiers.Shift,
                 "alt" => KeyModifiers.Alt,
-                _ => throw new FormatException($"line {line}: unknown modifier \"{parts[i]}\""),
+                _ => throw new FormatException($"line {line}: unknown key \"{string.Join(' ', a)}\""),
             };
         }
         return parts.Length > 0 && Enum.TryParse<Key>(parts[^1], ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)

@@ -5,7 +5,8 @@ namespace Pelvanor.Engine;
 /// <summary>What the input did this frame, for per-frame hooks, plus the queue of events not yet handled.</summary>
 public sealed class InputState
 {
-    private readonly Dictionary<Key, KeyModifiers> _keysDown = [];
+    private readonly HashSet<Key> _keysDown = [];
+    private readonly List<KeyPress> _presses = [];
     private readonly Queue<InputEvent> _queue = new();
 
     /// <summary>Where the pointer is, in screen pixels (y down).</summary>
@@ -17,10 +18,10 @@ public sealed class InputState
     public float WheelDelta { get; internal set; }
 
     /// <summary>True in the frame in which <paramref name="key"/> went down.</summary>
-    public bool KeyDown(Key key) => _keysDown.ContainsKey(key);
+    public bool KeyDown(Key key) => _keysDown.Contains(key);
 
-    /// <summary>True in the frame in which <paramref name="key"/> went down with exactly <paramref name="modifiers"/> held.</summary>
-    public bool KeyDown(Key key, KeyModifiers modifiers) => _keysDown.TryGetValue(key, out var held) && held == modifiers;
+    /// <summary>The keys that went down this frame, in order, each with the modifiers held.</summary>
+    public IReadOnlyList<KeyPress> KeyPresses => _presses;
 
     /// <summary>True when any event arrived this frame (the backend then redraws).</summary>
     public bool HadEventsThisFrame { get; private set; }
@@ -31,11 +32,16 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _keysDown.Clear();
+        _presses.Clear();
         WheelDelta = 0;
         HadEventsThisFrame = _queue.Count > 0;
     }
 
     internal bool TryDequeue(out InputEvent e) => _queue.TryDequeue(out e);
 
-    internal void NoteKey(Key key, KeyModifiers modifiers) => _keysDown[key] = modifiers;
+    internal void NoteKey(Key key, KeyModifiers modifiers)
+    {
+        _keysDown.Add(key);
+        _presses.Add(new KeyPress(key, modifiers));
+    }
 }

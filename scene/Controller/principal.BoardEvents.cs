@@ -13,6 +13,7 @@ public partial class principal : IBoardListener
     void IBoardListener.OnLayoutBuilt(LayoutBuilt e)
     {
         estrellitas.SetActive(false);
+        ClearFocus();
         // The board refreshed the HUD itself just before it placed the tiles.
         juego.Position = Vector3.Zero;
         var positions = e.Positions.Span;

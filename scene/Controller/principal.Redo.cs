@@ -1,5 +1,4 @@
 using Pelvanor.Board;
-using Pelvanor.Engine;
 
 namespace Pelvanor.Scene;
 
@@ -17,7 +16,4 @@ public partial class principal
         estrellitas.SetActive(false);
         // The board runs the free-tile refresh right after this event.
     }
-
-    private static bool IsRedoKey(InputState input) =>
-        input.KeyDown(Key.Y, KeyModifiers.Control) || input.KeyDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift);
 }
