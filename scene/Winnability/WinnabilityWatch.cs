@@ -41,7 +41,7 @@ public sealed class WinnabilityWatch(WinnabilitySetup setup, Action<Action> post
     /// <summary>Solves started so far (each position change that needed one).</summary>
     public int SolvesStarted { get; private set; }
 
-    /// <summary>Raised on the main thread when <see cref="Shown"/> or <see cref="WinningSequence"/> changed.</summary>
+    /// <summary>Raised on the main thread after every position change and every answer taken.</summary>
     public event Action? Changed;
 
     /// <summary>
@@ -238,10 +238,9 @@ public sealed class WinnabilityWatch(WinnabilitySetup setup, Action<Action> post
         _inFlight = null;
     }
 
+    // Raised even when the verdict stays: what is known about earlier positions (the way back) may have changed.
     private void Show(WinnabilityVerdict verdict, IReadOnlyList<TilePair>? sequence)
     {
-        if (verdict == Shown && ReferenceEquals(sequence, WinningSequence))
-            return;
         Shown = verdict;
         WinningSequence = sequence;
         Changed?.Invoke();

@@ -224,4 +224,25 @@ public sealed class WinnabilityTests
         Assert.Equal([rest], c.Winnability!.WinningSequence);
         Assert.True(c.WinnableMark.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_restored_game_is_not_taken_as_winnable_until_it_is_solved()
+    {
+        var game = Start();
+        var c = game.Controller;
+        PlayPair(game);
+        _solver.Last.Answer(WinnabilityVerdict.Lost);
+        game.Host.Step();
+        var saved = c.GameBoard.Capture();
+
+        Assert.Null(c.GameBoard.Restore(saved));
+
+        Assert.Equal(2, _solver.Last.Depth);
+        Assert.False(c.WinnableMark.ActiveInHierarchy);
+        _solver.Last.Answer(WinnabilityVerdict.Lost);
+        game.Host.Step();
+        Assert.True(LostLineShown(c));
+        Assert.False(c.UndoToWinnableButton.Owner.ActiveInHierarchy);
+    }
 }
+
