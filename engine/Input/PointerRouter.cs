@@ -20,7 +20,7 @@ internal sealed class PointerRouter(SceneEngine engine)
         switch (e.Kind)
         {
             case InputEventKind.KeyDown:
-                input.NoteKey(e.Key);
+                input.NoteKey(e.Key, e.Modifiers);
                 break;
             case InputEventKind.Wheel:
                 var area = UiLayout.HitNode(world, engine.ScreenSize, e.Position)?.Widget is { } hit ? ScrollAreaOf(hit) : null;

@@ -26,11 +26,7 @@ public partial class principal
 
     public override void Update()
     {
-        var input = Engine.Input;
-        if (input.KeyDown(Key.Escape))
-            Engine.Application.Quit();
-        if (input.KeyDown(Key.A))
-            Engine.Application.SaveScreenshot(ScreenshotName);
+        HandleKeys();
 
         zoomt = trapo;
         if (!puedo_rotar)

@@ -1,0 +1,40 @@
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>The keys: each press of the frame is looked up in the one key table and its action runs.</summary>
+public partial class principal
+{
+    /// <summary>The game's key table; tooltips and the help card read their key names from it.</summary>
+    public KeyBindings Keys { get; } = KeyBindings.Default();
+
+    private void HandleKeys()
+    {
+        foreach (var press in Engine.Input.KeyPresses)
+        {
+            if (Keys.Find(press) is { } action)
+                RunKeyAction(action);
+        }
+    }
+
+    /// <summary>Runs what <paramref name="action"/> asks for; the toolbar's actions do exactly what their buttons do.</summary>
+    public virtual void RunKeyAction(KeyAction action)
+    {
+        switch (action)
+        {
+            case KeyAction.Quit: Engine.Application.Quit(); break;
+            case KeyAction.Screenshot: Engine.Application.SaveScreenshot(ScreenshotName); break;
+            case KeyAction.Hint: gohint2(); break;
+            case KeyAction.Undo: goundo(); break;
+            case KeyAction.Reshuffle: goshuffle(); break;
+            case KeyAction.Restart: gorestart(); break;
+            case KeyAction.NextLayout: siguiente(); break;
+            case KeyAction.PreviousLayout: anterior(); break;
+            case KeyAction.LevelBrowser: golevels(); break;
+            case KeyAction.Options: options(); break;
+            case KeyAction.Music: gomusica(); break;
+            case KeyAction.ZoomIn: zoom_mas(); break;
+            case KeyAction.ZoomOut: zoom_menos(); break;
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Pelvanor.Engine;
+using Pelvanor.Scene.Tests.Support;
+
+namespace Pelvanor.Scene.Tests;
+
+public class KeyboardTests
+{
+    [Theory]
+    [InlineData(Key.Z, KeyModifiers.Control, KeyAction.Undo)]
+    [InlineData(Key.Backspace, KeyModifiers.None, KeyAction.Undo)]
+    [InlineData(Key.Slash, KeyModifiers.Shift, KeyAction.Help)]
+    [InlineData(Key.F1, KeyModifiers.None, KeyAction.Help)]
+    [InlineData(Key.Tab, KeyModifiers.Shift, KeyAction.FocusPrevious)]
+    [InlineData(Key.Tab, KeyModifiers.None, KeyAction.FocusNext)]
+    [InlineData(Key.Z, KeyModifiers.None, null)]
+    [InlineData(Key.H, KeyModifiers.Control, null)]
+    public void A_chord_finds_its_action_only_with_exactly_its_modifiers(Key key, KeyModifiers modifiers, KeyAction? expected)
+    {
+        Assert.Equal(expected, KeyBindings.Default().Find(new KeyPress(key, modifiers)));
+    }
+
+    [Theory]
+    [InlineData(KeyAction.Undo, "Ctrl+Z or Backspace")]
+    [InlineData(KeyAction.Help, "F1 or ?")]
+    [InlineData(KeyAction.ZoomIn, "+")]
+    [InlineData(KeyAction.NextLayout, "Page Down")]
+    [InlineData(KeyAction.Quit, "Esc")]
+    public void The_keys_of_an_action_read_as_a_player_names_them(KeyAction action, string expected)
+    {
+        Assert.Equal(expected, KeyBindings.Default().KeysOf(action));
+    }
+
+    [Fact]
+    public void No_chord_is_bound_to_two_actions()
+    {
+        var bound = KeyBindings.Default().All.GroupBy(b => b.Chord).Where(g => g.Select(b => b.Action).Distinct().Count() > 1);
+        Assert.Empty(bound.Select(g => g.Key));
+    }
+
+    [Theory]
+    [InlineData(Key.PageDown, KeyModifiers.None, "level", 1)]
+    [InlineData(Key.PageUp, KeyModifiers.None, "level", principal.LevelCount - 1)]
+    [InlineData(Key.Plus, KeyModifiers.None, "zoom", 10)]
+    [InlineData(Key.Plus, KeyModifiers.Shift, "zoom", 10)]
+    [InlineData(Key.Minus, KeyModifiers.None, "zoom", -10)]
+    [InlineData(Key.L, KeyModifiers.None, "levels open", 1)]
+    [InlineData(Key.O, KeyModifiers.None, "options open", 1)]
+    [InlineData(Key.M, KeyModifiers.None, "music", 0)]
+    [InlineData(Key.L, KeyModifiers.Control, "levels open", 0)]
+    public void A_toolbar_key_does_what_its_button_does(Key key, KeyModifiers modifiers, string what, int expected)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+
+        game.Host.Press(key, modifiers);
+
+        int actual = what switch
+        {
+            "level" => c.current_level,
+            "zoom" => c.zoom,
+            "levels open" => principal.blevels ? 1 : 0,
+            "options open" => principal.opciones ? 0 : 1,
+            _ => c.musica ? 1 : 0,
+        };
+        Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void Ctrl_z_and_backspace_each_take_back_a_pair()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        int full = c.ntiles;
+        foreach (var (key, modifiers) in new[] { (Key.Z, KeyModifiers.Control), (Key.Backspace, KeyModifiers.None) })
+        {
+            var (a, b, _) = game.FreePairAndOther();
+            game.ClickTile(a);
+            game.ClickTile(b);
+            game.Host.Run(0.6f);
+            Assert.Equal(full - 2, c.ntiles);
+
+            game.Host.Press(key, modifiers);
+            game.Host.Run(0.1f);
+
+            Assert.Equal(full, c.ntiles);
+        }
+    }
+}
