@@ -38,11 +38,7 @@ public partial class principal : IBoardListener
         ComputeLookPoint(e.Extents);
     }
 
-    void IBoardListener.OnBoardEaseAsked(BoardEaseAsked e)
-    {
-        if (animated)
-            entra = true;
-    }
+    void IBoardListener.OnBoardEaseAsked(BoardEaseAsked e) => StartBoardEase();
 
     void IBoardListener.OnFacesDealt(FacesDealt e)
     {
