@@ -13,6 +13,7 @@ public partial class principal : IBoardListener
     void IBoardListener.OnLayoutBuilt(LayoutBuilt e)
     {
         estrellitas.SetActive(false);
+        ClearFocus();
         EndMatchEffects(newBoard: true);
         _selectedShown = -1;
         CloseOldBoardPanels();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Scene;
@@ -10,6 +11,7 @@ public partial class principal
 
     private void HandleKeys()
     {
+        KeepFocusOnFreeTile();
         foreach (var press in Engine.Input.KeyPresses)
         {
             if (Keys.Find(press) is { } action)
@@ -35,6 +37,13 @@ public partial class principal
             case KeyAction.Music: gomusica(); break;
             case KeyAction.ZoomIn: zoom_mas(); break;
             case KeyAction.ZoomOut: zoom_menos(); break;
+            case KeyAction.MoveLeft: MoveFocus(-Vector2.UnitX); break;
+            case KeyAction.MoveRight: MoveFocus(Vector2.UnitX); break;
+            case KeyAction.MoveUp: MoveFocus(-Vector2.UnitY); break;
+            case KeyAction.MoveDown: MoveFocus(Vector2.UnitY); break;
+            case KeyAction.FocusNext: CycleFocus(1); break;
+            case KeyAction.FocusPrevious: CycleFocus(-1); break;
+            case KeyAction.Activate: ChooseFocused(); break;
         }
     }
 }

@@ -86,3 +86,77 @@ public class KeyboardTests
         }
     }
 }
+
+public class KeyboardFocusTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    [InlineData(70f)]
+    public void Arrows_follow_the_screen_from_any_camera_angle_and_the_ring_sits_on_the_focused_tile(float turned)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        principal.puedo_rotar = true; // held, as in a drag, so the camera stays turned
+        c.Owner.RotateAround(c.centro2, System.Numerics.Vector3.UnitY, turned);
+
+        int moves = 0;
+        foreach (var (key, axis, sign) in new[] { (Key.Right, 0, 1), (Key.Down, 1, 1), (Key.Left, 0, -1), (Key.Up, 1, -1), (Key.Right, 0, 1), (Key.Up, 1, -1) })
+        {
+            game.Host.Press(Key.Tab);
+            int from = c.FocusedSlot!.Value;
+            var before = game.ScreenPointOf(from);
+
+            game.Host.Press(key);
+
+            int to = c.FocusedSlot!.Value;
+            if (to == from)
+                continue; // nothing that way from this tile: the focus stays
+            moves++;
+            var after = game.ScreenPointOf(to);
+            float moved = axis == 0 ? after.X - before.X : after.Y - before.Y;
+            Assert.True(sign * moved > 0, $"{key} went from {before} to {after}");
+            Assert.Contains(to, c.tocarray);
+            Assert.Same(c.fichas[to], c.focusRing.Target);
+            Assert.Equal(c.fichas[to].Position, c.focusRing.Owner.Position);
+        }
+        Assert.True(moves >= 3, $"only {moves} arrows moved the focus");
+    }
+
+    [Fact]
+    public void Tab_and_enter_alone_clear_a_pair_and_the_ring_lets_go_of_the_taken_tile()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        var (a, b, _) = game.FreePairAndOther();
+        int full = c.ntiles;
+
+        foreach (int slot in new[] { a, b })
+        {
+            for (int tabs = 0; c.FocusedSlot != slot; tabs++)
+            {
+                Assert.True(tabs <= c.tocarray.Count, $"Tab never reached slot {slot}");
+                game.Host.Press(Key.Tab);
+            }
+            game.Host.Press(Key.Enter);
+        }
+        game.Host.Run(0.6f);
+
+        Assert.Equal(full - 2, c.ntiles);
+        Assert.Null(c.FocusedSlot);
+        Assert.Null(c.focusRing.Target);
+        Assert.All(c.focusRing.Owner.Children, bar => Assert.False(bar.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_new_layout_drops_the_focus()
+    {
+        var game = GameSceneHost.Start().Started();
+        game.Host.Press(Key.Tab);
+        Assert.NotNull(game.Controller.FocusedSlot);
+
+        game.Host.Press(Key.PageDown);
+
+        Assert.Null(game.Controller.FocusedSlot);
+    }
+}
