@@ -125,9 +125,11 @@ public class OldBoardTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_undo_ends_the_selected_look_of_the_selection_it_ends(bool luz)
+    [InlineData(true, "undo")]
+    [InlineData(false, "undo")]
+    [InlineData(true, "redo")]
+    [InlineData(false, "redo")]
+    public void An_undo_or_a_redo_ends_the_selected_look_of_the_selection_it_ends(bool luz, string action)
     {
         var game = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("luz", luz ? 1 : 0))).Started();
         var c = game.Controller;
@@ -135,11 +137,16 @@ public class OldBoardTests
         game.ClickTile(a);
         game.ClickTile(b);
         game.Host.Run(1f);
-        int held = game.Slots(free: true)[0];
+        if (action == "redo")
+            c.goundo();
+        int held = game.Slots(free: true).First(s => s != a && s != b);
         game.ClickTile(held);
         Assert.Equal(c.mate3, LookOf(c, held));
 
-        c.goundo();
+        if (action == "redo")
+            c.Redo();
+        else
+            c.goundo();
 
         Assert.Null(c.f_click[0]);
         bool blocked = luz && !c.GameBoard.fichas[held].clicable;
