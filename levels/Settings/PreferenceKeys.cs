@@ -17,7 +17,7 @@ public static class PreferenceKeys
     /// <summary>Sound effects: 1 on, 0 off.</summary>
     public const string sonido = "sonido";
 
-    /// <summary>Board ease: 1 on, 0 off. Written by its switch, read by nothing (every start turns it on).</summary>
+    /// <summary>Board ease: 1 on, 0 off. Written on the first run and by its switch, read at start.</summary>
     public const string animated = "animated";
 
     /// <summary>Wins counted for the rating prompt; −1 once the player chose to rate.</summary>
