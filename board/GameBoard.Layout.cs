@@ -35,6 +35,7 @@ public sealed partial class GameBoard
         _preferences.Set("current_level", current_level);
 
         nllevo = 0;
+        _redoPairs = 0;
         f_click[0] = null;
         num_clicks = 0;
 
@@ -60,7 +61,11 @@ public sealed partial class GameBoard
 
         shuffle();
         _listener.OnBoardEaseAsked(default);
+        _listener.OnBoardSettled(default);
     }
+
+    // Tiles placed by the last build, removed ones included.
+    private int _tileCount;
 
     /// <summary>The placement scan: tile numbers 1, 2, ... in ascending cell order; extents widened from 0.</summary>
     private int PlaceTiles()
@@ -86,6 +91,7 @@ public sealed partial class GameBoard
             SetCell(cell, k);
             w[k] = cell;
         }
+        _tileCount = k;
         return k;
     }
 }

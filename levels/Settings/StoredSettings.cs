@@ -32,14 +32,9 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
     {
         if (store.Get(PreferenceKeys.primera) == 0)
         {
-            store.Set(PreferenceKeys.primera, 1);
-            store.Set(PreferenceKeys.luz, 1);
-            store.Set(PreferenceKeys.musica, 1);
-            store.Set(PreferenceKeys.sonido, 1);
-            store.Set(PreferenceKeys.rate, 0);
-            store.Set(PreferenceKeys.current_level, 0);
-            store.Set(PreferenceKeys.eltile, 0);
-            store.Set(PreferenceKeys.elfondo, 0);
+            // One write, "primera" last: a first start cut short leaves no "primera" and runs again,
+            // never a "primera" without the switches, which would read as everything off for good.
+            store.SetAll(FirstRunValues);
             brate = 0;
         }
 
@@ -85,7 +80,8 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
 
     /// <summary>
     /// The win sequence's best-score step: only a score strictly above the stored best replaces it
-    /// (in <see cref="GameBoard.hscore"/> and under the layout's own key). True for a new best.
+    /// (in <see cref="GameBoard.hscore"/> and under the layout's own key); the stored best never goes
+    /// down. True for a new best: above the best stored, whichever instance stored it.
     /// </summary>
     public bool KeepBestScore()
     {
@@ -94,9 +90,15 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
             return false;
         }
 
-        board.hscore = board.score;
-        store.Set(PreferenceKeys.BestScore(board.current_level), board.hscore);
-        return true;
+        // Another instance may have stored a better score for this layout since the build read it.
+        var before = 0;
+        var score = board.score;
+        board.hscore = store.Update(PreferenceKeys.BestScore(board.current_level), stored =>
+        {
+            before = stored;
+            return Math.Max(stored, score);
+        });
+        return score > before;
     }
 
     /// <summary>
@@ -111,8 +113,9 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
             return false;
         }
 
-        brate++;
-        store.Set(PreferenceKeys.rate, brate);
+        // Counted on the stored value, so wins of another running instance add up with ours;
+        // a choice to rate made there stops the counter here too.
+        brate = store.Update(PreferenceKeys.rate, stored => stored < 0 ? stored : stored + 1);
         return brate >= 5 && brate % 14 == 0;
     }
 
@@ -122,6 +125,18 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
         store.Set(PreferenceKeys.rate, -1);
         brate = -1;
     }
+
+    private static readonly KeyValuePair<string, int>[] FirstRunValues =
+    [
+        new(PreferenceKeys.luz, 1),
+        new(PreferenceKeys.musica, 1),
+        new(PreferenceKeys.sonido, 1),
+        new(PreferenceKeys.rate, 0),
+        new(PreferenceKeys.current_level, 0),
+        new(PreferenceKeys.eltile, 0),
+        new(PreferenceKeys.elfondo, 0),
+        new(PreferenceKeys.primera, 1),
+    ];
 
     private bool Toggle(string key, bool on)
     {

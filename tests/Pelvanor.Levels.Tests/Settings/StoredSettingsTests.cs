@@ -11,14 +11,13 @@ public sealed class StoredSettingsTests
     private RecordingPreferences Store => _stage.Store;
 
     [Fact]
-    public void TheFirstStartWritesTheEightFirstRunKeysInOrderThenReadsThemBack()
+    public void TheFirstStartWritesTheEightFirstRunKeysAsOneChangeWithPrimeraLastThenReadsThemBack()
     {
         Settings.ReadAtStartup(_stage);
 
         Assert.Equal(
             [
-                "get primera", "set primera 1", "set luz 1", "set musica 1", "set sonido 1", "set rate 0",
-                "set current_level 0", "set eltile 0", "set elfondo 0",
+                "get primera", "set luz 1, musica 1, sonido 1, rate 0, current_level 0, eltile 0, elfondo 0, primera 1",
                 "get elfondo", "set elfondo 0", "get luz", "get musica", "get sonido", "get rate", "get current_level",
                 "get eltile", "set eltile 0",
             ],
@@ -137,21 +136,24 @@ public sealed class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData(0, 1, false)]
-    [InlineData(12, 13, false)]
-    [InlineData(13, 14, true)]
-    [InlineData(14, 15, false)]
-    [InlineData(27, 28, true)]
-    [InlineData(41, 42, true)]
-    [InlineData(-1, -1, false)]
-    [InlineData(-7, -7, false)]
-    public void EachWinCountsTowardsTheRatingPromptUntilThePlayerChoseToRate(int before, int after, bool due)
+    [InlineData(0, 0, 1, false)]
+    [InlineData(12, 12, 13, false)]
+    [InlineData(13, 13, 14, true)]
+    [InlineData(14, 14, 15, false)]
+    [InlineData(27, 27, 28, true)]
+    [InlineData(41, 41, 42, true)]
+    [InlineData(-1, -1, -1, false)]
+    [InlineData(-7, -7, -7, false)]
+    [InlineData(3, 13, 14, true)] // another instance counted ten wins meanwhile
+    [InlineData(5, -1, -1, false)] // another instance's player chose to rate
+    public void EachWinCountsTowardsTheRatingPromptUntilThePlayerChoseToRate(int before, int stored, int after, bool due)
     {
         Settings.brate = before;
+        Store.Values["rate"] = stored;
 
         Assert.Equal(due, Settings.CountWinForRating());
         Assert.Equal(after, Settings.brate);
-        Assert.Equal(before < 0 ? 0 : after, Store.Values.GetValueOrDefault("rate"));
+        Assert.Equal(after, Store.Values["rate"]);
     }
 
     [Fact]
