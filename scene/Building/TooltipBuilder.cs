@@ -15,7 +15,7 @@ public static class TooltipBuilder
     /// <summary>Toolbar button (object name) to the key action it shares; buttons without a key show their caption alone.</summary>
     public static readonly (string Button, KeyAction? Action)[] Tools =
     [
-        ("undo", KeyAction.Undo), ("hint", KeyAction.Hint), ("shuffle", KeyAction.Reshuffle), ("restart", KeyAction.Restart),
+        ("undo", KeyAction.Undo), ("redo", KeyAction.Redo), ("hint", KeyAction.Hint), ("shuffle", KeyAction.Reshuffle), ("restart", KeyAction.Restart),
         ("previous", KeyAction.PreviousLayout), ("next", KeyAction.NextLayout),
         ("levels", KeyAction.LevelBrowser), ("options", KeyAction.Options), ("highlight", null),
         ("zoom-in", KeyAction.ZoomIn), ("zoom-out", KeyAction.ZoomOut), ("music-on", KeyAction.Music), ("sound-on", null),
