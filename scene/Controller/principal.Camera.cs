@@ -26,11 +26,8 @@ public partial class principal
 
     public override void Update()
     {
-        var input = Engine.Input;
-        if (input.KeyDown(Key.Escape))
-            Engine.Application.Quit();
-        if (input.KeyDown(Key.A))
-            Engine.Application.SaveScreenshot(ScreenshotName);
+        HandleKeys();
+        UpdateTooltip();
 
         zoomt = trapo;
         if (!puedo_rotar)
@@ -43,14 +40,6 @@ public partial class principal
 
         if (entra)
             EaseBoard();
-    }
-
-    private void EaseBoard()
-    {
-        var rest = new Vector3(posx, 0, posz);
-        juego.Position = Vector3.Lerp(juego.Position, rest, Ease);
-        if (juego.Position == rest)
-            entra = false;
     }
 
     public override void OnGui(GuiEvent e)
