@@ -9,7 +9,7 @@ namespace Pelvanor.Levels;
 /// <see cref="GameBoard.hscore"/> (its build reads the layout's best score and stores the level
 /// index); this class carries the other flags and every other read and write of the store.
 /// </summary>
-public sealed class StoredSettings(IPreferences store, GameBoard board)
+public sealed partial class StoredSettings(IPreferences store, GameBoard board)
 {
     /// <summary>Background music on; false until the start-up reading switches it on.</summary>
     public bool musica;

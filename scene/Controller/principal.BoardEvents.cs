@@ -36,6 +36,7 @@ public partial class principal : IBoardListener
         }
         _layoutTiles = e.TileCount;
         _dealOrder.Clear();
+        WatchFaces(dealt: false);
         ComputeLookPoint(e.Extents);
     }
 
@@ -50,6 +51,7 @@ public partial class principal : IBoardListener
         SetLook(e.SlotA, e.SlotA == _selectedShown ? mate3 : look);
         SetLook(e.SlotB, e.SlotB == _selectedShown ? mate3 : look);
         _dealOrder.Add(e.SlotA, e.SlotB);
+        WatchFaces(dealt: true);
     }
 
     void IBoardListener.OnFreeTilesComputed(FreeTilesComputed e)
@@ -62,11 +64,19 @@ public partial class principal : IBoardListener
         }
         // Every deal, removal and undo ends with a free-tile computation.
         MoveGuides();
+        WatchPosition();
     }
 
     void IBoardListener.OnDeadEnd(DeadEnd e) => anima_sale("ui_restart", menu[7]);
 
-    void IBoardListener.OnNoDeal(NoDeal e) => anima_sale("ui_restart", menu[5]);
+    // A saved game's faces are not a deal: nothing is known about its position until it is solved.
+    void IBoardListener.OnBoardRestored(BoardRestored e) => WatchFaces(dealt: false);
+
+    void IBoardListener.OnNoDeal(NoDeal e)
+    {
+        WatchFaces(dealt: false);
+        anima_sale("ui_restart", menu[5]);
+    }
 
     void IBoardListener.OnTapAccepted(TapAccepted e)
     {
