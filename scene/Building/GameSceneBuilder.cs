@@ -27,5 +27,6 @@ public static class GameSceneBuilder
         PanelsBuilder.Build(scene);     // menu[0..9] and the panels' contents
         LevelSelectBuilder.Build(scene); // n_levels[0], escroll
         GdprBuilder.Build(scene);       // the consent-and-ads object "GDPR"
+        ContinuityBuilder.Build(scene); // the saved game's store
     }
 }
