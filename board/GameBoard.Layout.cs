@@ -26,9 +26,13 @@ public sealed partial class GameBoard
         StopBonusTimer();
         bono = 1000;
         score = 0;
-        // From here on, selection steps still waiting from the previous layout act on nothing.
+        // From here on, selection steps still waiting from the previous layout act on nothing. The
+        // pause of a pair matched there belonged to that board: the new one takes taps at once.
         _layoutEpoch++;
         _winStarted = false;
+        _pendingRemoval?.Cancel();
+        _pendingRemoval = null;
+        bloquea = false;
 
         hscore = _preferences.Get("n" + current_level.ToString(CultureInfo.InvariantCulture));
         _host.actualiza_textos();

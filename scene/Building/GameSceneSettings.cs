@@ -16,4 +16,7 @@ public sealed record GameSceneSettings
 
     /// <summary>Where the game in progress is kept between runs; none by default (every start deals).</summary>
     public Pelvanor.Levels.IGameSaves? Saves { get; init; }
+
+    /// <summary>How the scene decides whether the position can still be cleared; none by default (no verdicts).</summary>
+    public WinnabilitySetup? Winnability { get; init; }
 }

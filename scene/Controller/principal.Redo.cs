@@ -11,6 +11,7 @@ public partial class principal
     void IBoardListener.OnMoveRedone(MoveRedone e)
     {
         PlaySound(click2);
+        EndSelectedLook();
         fichas[e.TappedSlot].SetActive(false);
         fichas[e.EarlierSlot].SetActive(false);
         estrellitas.SetActive(false);

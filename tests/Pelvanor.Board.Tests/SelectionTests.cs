@@ -392,15 +392,29 @@ public class SelectionTests
         t.SetFaces(1, 1, 2, 2, 3, 3);
         t.Recorder.Clear();
 
-        t.Clock.Advance(0.19);
-        Assert.True(t.Board.bloquea);
-        t.Clock.Advance(0.01);
         Assert.False(t.Board.bloquea);
+        Assert.False(t.Board.IsRemovalPending);
         t.Clock.Advance(2);
 
         Assert.Empty(t.Recorder.Calls);
         Assert.Equal((6, 0, 1000), (t.Board.ntiles, t.Board.score, t.Board.bono));
         Assert.False(t.Board.IsBonusTimerRunning);
+    }
+
+    [Fact]
+    public void TheNewLayoutTakesATapAtOnceAfterABuildDuringThePause()
+    {
+        var t = SixApart();
+        Match(t, 0, 1);
+        t.Clock.Advance(0.1);
+        t.Build(Fixtures.Apart(6), currentLevel: 1);
+        t.SetFaces(1, 1, 2, 2, 3, 3);
+        t.Recorder.Clear();
+
+        t.Board.selecciona(4);
+
+        Assert.Equal([new TapAccepted(4)], t.Recorder.Calls);
+        Assert.Same(t.Board.fichas[4], t.Board.f_click[0]);
     }
 
     [Fact]
