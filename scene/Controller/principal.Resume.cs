@@ -55,7 +55,7 @@ public partial class principal
 
     void IBoardListener.OnBoardSettled(BoardSettled e) => SaveGame();
 
-    void IBoardListener.OnBoardRestored(BoardRestored e)
+    private void HideTilesOffTheTable(BoardRestored e)
     {
         foreach (int slot in e.OffSlots)
             fichas[slot].SetActive(false);
