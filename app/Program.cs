@@ -77,12 +77,13 @@ else
         InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads),
         Links = links,
         Winnability = winnability,
+        Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
     });
 }
 engine.Probes["setting packageId"] = () => settings.Game("packageId");
 engine.LoadScene(0);
 
-return RaylibHost.Run(engine, new HostOptions
+var exit = RaylibHost.Run(engine, new HostOptions
 {
     Msaa = line.Msaa,
     AssetsRoot = assets,
@@ -96,3 +97,6 @@ return RaylibHost.Run(engine, new HostOptions
     AlwaysDraw = line.AlwaysDraw,
     PlainShader = line.PlainShader,
 });
+// The window is gone; what the game keeps at the end (the game in progress) is written now.
+engine.Application.NotifyQuitting();
+return exit;
