@@ -55,6 +55,27 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("settings", damaged.Errors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("""{ "game": "x" }""", "game is a text, not an object")]
+    [InlineData("""{ "game": { "packageId": 5 } }""", "game.packageId is a number, not a text")]
+    [InlineData("""{ "ads": [1, 2] }""", "ads is a list, not an object")]
+    [InlineData("""{ "ads": { "HouseAds": null } }""", "ads.HouseAds is null, not an object")]
+    [InlineData("""{ "ads": { "Consent": null } }""", "ads.Consent is null, not an object")]
+    [InlineData("""{ "ads": { "TestDeviceIds": null } }""", "ads.TestDeviceIds is null, not a list")]
+    [InlineData("""{ "ads": { "TestDeviceIds": ["a", 7] } }""", "ads.TestDeviceIds [1] is a number, not a text")]
+    [InlineData("""{ "ads": { "HouseAds": { "FillRate": 0, "NoFillMessage": null } } }""", "ads.HouseAds.NoFillMessage is null, not a text")]
+    [InlineData("""{ "ads": { "HouseAds": { "LatencySeconds": 1e300 } } }""", "ads.HouseAds.LatencySeconds is 1e300, outside 0 to 60")]
+    [InlineData("""{ "ads": { "Consent": { "LatencySeconds": "soon" } } }""", "ads.Consent.LatencySeconds is a text, not a number")]
+    public void A_user_setting_of_the_wrong_shape_is_reported_once_with_its_path_and_the_game_plays_on(string json, string reported)
+    {
+        using var run = AppRunner.Run(display, "wait 3\nclick-object Accept\nwait 0.5\nclick-object next\nwait 1\ndump setting packageId\nexit 0\n", prepare: home => Settings(home, json));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains(reported, StringComparison.Ordinal));
+        Assert.Contains("Showing banner view.", run.Output, StringComparison.Ordinal);
+        Assert.Equal("org.pelvanor.game", run.Dump("setting packageId"));
+    }
+
     [Fact]
     public void Stored_preferences_survive_a_restart_in_the_users_config_folder()
     {
