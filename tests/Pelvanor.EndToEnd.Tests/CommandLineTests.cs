@@ -26,6 +26,37 @@ public sealed class CommandLineTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void Help_prints_the_usage_and_exits_with_status_0()
+    {
+        using var run = AppRunner.Run(display, "exit 1\n", arguments: ["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("usage:", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("renderer:", run.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, "does not exist")]
+    [InlineData("", "lacks models/tile.obj and textures/tiles/layout.json")]
+    [InlineData("models/tile.obj", "lacks textures/tiles/layout.json")]
+    public void An_assets_folder_that_is_missing_or_lacks_a_needed_file_is_named_with_that_file_before_the_window_opens(string? present, string message)
+    {
+        using var run = AppRunner.Run(display, "exit 0\n", prepare: home =>
+        {
+            if (present is null) return;
+            Directory.CreateDirectory(Path.Combine(home, "assets-here"));
+            if (present.Length == 0) return;
+            var file = Path.Combine(home, "assets-here", present);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "");
+        }, arguments: ["--assets", "assets-here"]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"assets folder {Path.Combine(run.Folder, "assets-here")} {message}", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("renderer:", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_script_that_does_not_parse_is_refused_before_the_window_opens()
     {
         using var run = AppRunner.Run(display, "frames 2\nfly 3\n");
