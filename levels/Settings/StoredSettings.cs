@@ -9,7 +9,7 @@ namespace Pelvanor.Levels;
 /// <see cref="GameBoard.hscore"/> (its build reads the layout's best score and stores the level
 /// index); this class carries the other flags and every other read and write of the store.
 /// </summary>
-public sealed class StoredSettings(IPreferences store, GameBoard board)
+public sealed partial class StoredSettings(IPreferences store, GameBoard board)
 {
     /// <summary>Background music on; false until the start-up reading switches it on.</summary>
     public bool musica;
@@ -17,7 +17,7 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
     /// <summary>Sound effects on; false until the start-up reading switches it on.</summary>
     public bool sonido;
 
-    /// <summary>Board ease on: true at creation and at every start, whatever the store holds.</summary>
+    /// <summary>Board ease on: true at creation; at start, as stored (on for a first run).</summary>
     public bool animated = true;
 
     /// <summary>The rating counter, as stored under "rate".</summary>
@@ -26,7 +26,8 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
     /// <summary>
     /// The start-up step: the first-run values when the store has none, then, in this order, the
     /// background, highlighting, board ease, music, sound, rating counter, level index and tile
-    /// theme. A flag the store does not switch on keeps its value from creation.
+    /// theme. A flag the store does not switch on keeps its value from creation, except the board
+    /// ease, which is on only when stored as on.
     /// </summary>
     public void ReadAtStartup(ISettingsScene scene)
     {
@@ -44,7 +45,8 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
             board.luz = true;
         }
 
-        animated = true;
+        // The switch is kept so that it lasts: a start honours the player's choice.
+        animated = store.Get(PreferenceKeys.animated) == 1;
         if (store.Get(PreferenceKeys.musica) == 1)
         {
             musica = true;
@@ -131,6 +133,7 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
         new(PreferenceKeys.luz, 1),
         new(PreferenceKeys.musica, 1),
         new(PreferenceKeys.sonido, 1),
+        new(PreferenceKeys.animated, 1),
         new(PreferenceKeys.rate, 0),
         new(PreferenceKeys.current_level, 0),
         new(PreferenceKeys.eltile, 0),

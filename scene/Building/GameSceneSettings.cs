@@ -13,4 +13,7 @@ public sealed record GameSceneSettings
 
     /// <summary>The store page, the store app's listing and the privacy page that the menus open; none by default.</summary>
     public OutsideLinks Links { get; init; } = OutsideLinks.None;
+
+    /// <summary>How the scene decides whether the position can still be cleared; none by default (no verdicts).</summary>
+    public WinnabilitySetup? Winnability { get; init; }
 }

@@ -41,14 +41,6 @@ public partial class principal
             EaseBoard();
     }
 
-    private void EaseBoard()
-    {
-        var rest = new Vector3(posx, 0, posz);
-        juego.Position = Vector3.Lerp(juego.Position, rest, Ease);
-        if (juego.Position == rest)
-            entra = false;
-    }
-
     public override void OnGui(GuiEvent e)
     {
         if (e.Type == GuiEventType.PointerUp)

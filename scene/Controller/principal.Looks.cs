@@ -75,6 +75,7 @@ public partial class principal : ISettingsScene
     {
         for (int slot = 0; slot < _layoutTiles; slot++)
             SetLook(slot, mate1);
+        KeepSelectedLook();
     }
 
     /// <summary>The repaint half of <see cref="enciende"/>, after the free list is fresh.</summary>
@@ -84,5 +85,6 @@ public partial class principal : ISettingsScene
             SetLook(slot, mate2);
         foreach (int slot in tocarray)
             SetLook(slot, mate1);
+        KeepSelectedLook();
     }
 }

@@ -7,6 +7,7 @@ public enum KeyAction
     Screenshot,
     Hint,
     Undo,
+    Redo,
     Reshuffle,
     Restart,
     NextLayout,

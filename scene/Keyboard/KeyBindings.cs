@@ -24,6 +24,8 @@ public sealed class KeyBindings
         Bind(Key.H, KeyAction.Hint, "show a free pair"),
         Bind(Key.Z, KeyModifiers.Control, KeyAction.Undo, "take back the last pair"),
         Bind(Key.Backspace, KeyAction.Undo, "take back the last pair"),
+        Bind(Key.Y, KeyModifiers.Control, KeyAction.Redo, "take the pair the last undo put back off again"),
+        Bind(Key.Z, KeyModifiers.Control | KeyModifiers.Shift, KeyAction.Redo, "take the pair the last undo put back off again"),
         Bind(Key.S, KeyAction.Reshuffle, "reshuffle the tiles left"),
         Bind(Key.R, KeyAction.Restart, "deal the layout again"),
         Bind(Key.PageDown, KeyAction.NextLayout, "next layout"),

@@ -11,14 +11,14 @@ public sealed class StoredSettingsTests
     private RecordingPreferences Store => _stage.Store;
 
     [Fact]
-    public void TheFirstStartWritesTheEightFirstRunKeysAsOneChangeWithPrimeraLastThenReadsThemBack()
+    public void TheFirstStartWritesTheNineFirstRunKeysAsOneChangeWithPrimeraLastThenReadsThemBack()
     {
         Settings.ReadAtStartup(_stage);
 
         Assert.Equal(
             [
-                "get primera", "set luz 1, musica 1, sonido 1, rate 0, current_level 0, eltile 0, elfondo 0, primera 1",
-                "get elfondo", "set elfondo 0", "get luz", "get musica", "get sonido", "get rate", "get current_level",
+                "get primera", "set luz 1, musica 1, sonido 1, animated 1, rate 0, current_level 0, eltile 0, elfondo 0, primera 1",
+                "get elfondo", "set elfondo 0", "get luz", "get animated", "get musica", "get sonido", "get rate", "get current_level",
                 "get eltile", "set eltile 0",
             ],
             Store.Trail);
@@ -63,18 +63,21 @@ public sealed class StoredSettingsTests
         Assert.Equal(on, Settings.sonido);
     }
 
-    [Fact]
-    public void TheBoardEaseIsOnAtEveryStartWhateverTheStoreSays()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void TheBoardEaseSwitchedOffOrOnLastsToTheNextStart(int toggles, bool onAfterRestart)
     {
-        Seed(("primera", 1));
-        Settings.ToggleBoardEase();
-        Assert.Equal(0, Store.Values["animated"]);
+        Seed(("primera", 1), ("animated", 1));
+        for (int i = 0; i < toggles; i++)
+            Settings.ToggleBoardEase();
 
-        var restarted = new StoredSettings(Store, _stage.Board) { animated = false };
+        var restarted = new StoredSettings(Store, _stage.Board) { animated = !onAfterRestart };
         restarted.ReadAtStartup(_stage);
 
-        Assert.True(restarted.animated);
-        Assert.Equal(0, Store.Values["animated"]);
+        Assert.Equal(onAfterRestart, restarted.animated);
+        Assert.Equal(onAfterRestart ? 1 : 0, Store.Values["animated"]);
     }
 
     [Fact]
