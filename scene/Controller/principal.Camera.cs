@@ -27,6 +27,7 @@ public partial class principal
     public override void Update()
     {
         HandleKeys();
+        UpdateTooltip();
 
         zoomt = trapo;
         if (!puedo_rotar)

@@ -12,11 +12,36 @@ public partial class principal
     private void HandleKeys()
     {
         KeepFocusOnFreeTile();
+        KeepButtonFocus();
         foreach (var press in Engine.Input.KeyPresses)
         {
             if (Keys.Find(press) is { } action)
-                RunKeyAction(action);
+                RouteKey(action);
         }
+    }
+
+    /// <summary>
+    /// The focus keys go to the panel or dialog that is up, else to the table. Over a dialog that
+    /// dims the window nothing else runs but what may always run (quit, screenshot); the help card
+    /// is such a dialog, and its own key closes it.
+    /// </summary>
+    private void RouteKey(KeyAction action)
+    {
+        bool focusKey = action is KeyAction.MoveLeft or KeyAction.MoveRight or KeyAction.MoveUp or KeyAction.MoveDown
+            or KeyAction.FocusNext or KeyAction.FocusPrevious or KeyAction.Activate;
+        if (focusKey && KeyButtons() is { } buttons)
+        {
+            PanelKey(action, buttons);
+            return;
+        }
+        if (helpCard.ActiveSelf && action is KeyAction.Help or KeyAction.Quit)
+        {
+            gohelp();
+            return;
+        }
+        if (ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot))
+            return;
+        RunKeyAction(action);
     }
 
     /// <summary>Runs what <paramref name="action"/> asks for; the toolbar's actions do exactly what their buttons do.</summary>
@@ -38,6 +63,7 @@ public partial class principal
             case KeyAction.Music: gomusica(); break;
             case KeyAction.ZoomIn: zoom_mas(); break;
             case KeyAction.ZoomOut: zoom_menos(); break;
+            case KeyAction.Help: gohelp(); break;
             case KeyAction.MoveLeft: MoveFocus(-Vector2.UnitX); break;
             case KeyAction.MoveRight: MoveFocus(Vector2.UnitX); break;
             case KeyAction.MoveUp: MoveFocus(-Vector2.UnitY); break;

@@ -36,12 +36,12 @@ public sealed class KeyBindings
         Bind(Key.Plus, KeyAction.ZoomIn, "zoom in"),
         Bind(Key.Plus, KeyModifiers.Shift, KeyAction.ZoomIn, "zoom in"),
         Bind(Key.Minus, KeyAction.ZoomOut, "zoom out"),
-        Bind(Key.Left, KeyAction.MoveLeft, "move the focus left"),
-        Bind(Key.Right, KeyAction.MoveRight, "move the focus right"),
-        Bind(Key.Up, KeyAction.MoveUp, "move the focus up"),
-        Bind(Key.Down, KeyAction.MoveDown, "move the focus down"),
-        Bind(Key.Tab, KeyAction.FocusNext, "focus the next free tile or button"),
-        Bind(Key.Tab, KeyModifiers.Shift, KeyAction.FocusPrevious, "focus the previous free tile or button"),
+        Bind(Key.Left, KeyAction.MoveLeft, Arrows),
+        Bind(Key.Right, KeyAction.MoveRight, Arrows),
+        Bind(Key.Up, KeyAction.MoveUp, Arrows),
+        Bind(Key.Down, KeyAction.MoveDown, Arrows),
+        Bind(Key.Tab, KeyAction.FocusNext, "focus the next free tile or button (with Shift the previous)"),
+        Bind(Key.Tab, KeyModifiers.Shift, KeyAction.FocusPrevious, "focus the next free tile or button (with Shift the previous)"),
         Bind(Key.Enter, KeyAction.Activate, "select the focused tile, press the focused button"),
         Bind(Key.Space, KeyAction.Activate, "select the focused tile, press the focused button"),
         Bind(Key.F1, KeyAction.Help, "help: the rules and these keys"),
@@ -49,6 +49,10 @@ public sealed class KeyBindings
         Bind(Key.A, KeyAction.Screenshot, "save a screenshot"),
         Bind(Key.Escape, KeyAction.Quit, "quit"),
     ]);
+
+    /// <summary>The help card's rows: each description once, with every chord that does it ("Ctrl+Z or Backspace").</summary>
+    public IEnumerable<(string Keys, string Does)> HelpRows() =>
+        _bindings.GroupBy(b => b.Does).Select(g => (g.Key == Arrows ? "Arrow keys" : string.Join(" or ", g.Select(b => Name(b.Chord)).Distinct()), g.Key));
 
     /// <summary>The action bound to exactly this chord, if any.</summary>
     public KeyAction? Find(KeyPress press)
@@ -85,6 +89,8 @@ public sealed class KeyBindings
             + (chord.Modifiers.HasFlag(KeyModifiers.Shift) ? "Shift+" : "");
         return prefix + name;
     }
+
+    private const string Arrows = "move the focus: free tiles, level entries, buttons";
 
     private static KeyBinding Bind(Key key, KeyAction action, string does) => new(new KeyPress(key), action, does);
 

@@ -160,3 +160,95 @@ public class KeyboardFocusTests
         Assert.Null(game.Controller.FocusedSlot);
     }
 }
+
+public class PanelKeyTests
+{
+    [Fact]
+    public void In_an_open_panel_tab_rings_each_of_its_buttons_in_turn_and_enter_presses_the_ringed_one()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Host.Press(Key.O);
+        game.Host.Run(0.3f);
+        var buttons = c.KeyButtons()!;
+        Assert.Contains(buttons, b => b.Owner.Name == "music");
+
+        var seen = new List<string>();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            game.Host.Press(Key.Tab);
+            seen.Add(c.FocusedButton!.Owner.Name);
+        }
+        Assert.Equal(buttons.Select(b => b.Owner.Name).Order(), seen.Order());
+        Assert.All(buttons, b => Assert.True(IsUnder(b.Owner, c.menu[1]), b.Owner.Name));
+
+        while (c.FocusedButton!.Owner.Name != "music")
+            game.Host.Press(Key.Tab);
+        bool before = c.musica;
+        game.Host.Press(Key.Enter);
+        Assert.NotEqual(before, c.musica);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    [Fact]
+    public void The_help_card_opens_with_f1_closes_with_question_mark_and_holds_the_keys_while_up()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+
+        game.Host.Press(Key.F1);
+        Assert.True(c.helpCard.ActiveSelf);
+        game.Host.Press(Key.PageDown);
+        Assert.Equal(0, c.current_level);
+        game.Host.Press(Key.Tab);
+        Assert.NotNull(c.FocusedButton);
+
+        game.Host.Press(Key.Slash, KeyModifiers.Shift);
+        Assert.False(c.helpCard.ActiveSelf);
+        game.Host.Press(Key.PageDown);
+        Assert.Equal(1, c.current_level);
+    }
+
+    [Fact]
+    public void The_help_card_lists_every_bound_key_and_the_readme_lists_the_same()
+    {
+        var game = GameSceneHost.Start().Started();
+        var shown = game.World.Objects().Where(o => o.Name.StartsWith("keys", StringComparison.Ordinal) && IsUnder(o, game.Controller.helpCard))
+            .Select(o => o.RequireComponent<Label>().Text).ToList();
+        var readme = File.ReadAllText(Path.Combine(Repository.Assets, "..", "README.md"));
+
+        foreach (var (keys, _) in game.Controller.Keys.HelpRows())
+        {
+            Assert.Contains(keys, shown);
+            Assert.Contains("| " + keys + " |", readme);
+        }
+    }
+
+    [Theory]
+    [InlineData("undo", "Undo (Ctrl+Z or Backspace)")]
+    [InlineData("zoom-in", "Zoom in (+)")]
+    [InlineData("sound-on", "Sound")]
+    public void A_toolbar_button_shows_its_tooltip_with_its_key_after_a_short_rest_of_the_pointer(string button, string text)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        var at = game.World.Find(button)!.RequireComponent<Button>().ScreenRect.Center;
+
+        game.Engine.Input.Enqueue(InputEvent.Move(at));
+        game.Host.Run(principal.TooltipDelay - 0.1f);
+        Assert.False(c.tooltip.Root.ActiveSelf);
+        game.Host.Run(0.2f);
+        Assert.True(c.tooltip.Root.ActiveSelf);
+        Assert.Equal(text, c.tooltip.Text.Text);
+
+        game.Engine.Input.Enqueue(InputEvent.Move(new System.Numerics.Vector2(640, 400)));
+        game.Host.Step();
+        Assert.False(c.tooltip.Root.ActiveSelf);
+    }
+}
