@@ -67,11 +67,33 @@ public sealed class SceneAssets(IResources resources)
         return meshes;
     }
 
+    /// <summary>
+    /// The multiply tint of the blocked tiles' look on each tile theme, by theme index, from layout.json;
+    /// a theme that names none keeps the common dimmed tint.
+    /// </summary>
+    public Color[] BlockedTints()
+    {
+        using var json = Layout();
+        var tints = Enumerable.Repeat(TileLooks.Dimmed.Multiply, TileThemes).ToArray();
+        foreach (var theme in json.RootElement.GetProperty("themes").EnumerateArray())
+        {
+            int index = theme.GetProperty("index").GetInt32();
+            if ((uint)index < TileThemes && theme.TryGetProperty("blocked", out var rgb) && rgb.GetArrayLength() == 3)
+                tints[index] = new Color(rgb[0].GetSingle(), rgb[1].GetSingle(), rgb[2].GetSingle());
+        }
+        return tints;
+    }
+
+    private JsonDocument Layout()
+    {
+        var text = Resources.Find(FaceLayout) is { } path ? Resources.ReadText(path) : null;
+        return JsonDocument.Parse(text ?? throw new FileNotFoundException($"assets/{FaceLayout} is missing"));
+    }
+
     /// <summary>The atlas rectangle of each face in texture units, from the pixel rectangles of layout.json.</summary>
     private (float U0, float V0, float U1, float V1)[] FaceCells()
     {
-        var text = Resources.Find(FaceLayout) is { } path ? Resources.ReadText(path) : null;
-        using var json = JsonDocument.Parse(text ?? throw new FileNotFoundException($"assets/{FaceLayout} is missing"));
+        using var json = Layout();
         var root = json.RootElement;
         float width = root.GetProperty("atlasWidth").GetSingle();
         float height = root.GetProperty("atlasHeight").GetSingle();
