@@ -79,12 +79,17 @@ else
         StoreAppUrl = settings.Game("storeAppUrl"),
         PrivacyPolicyUrl = settings.Game("privacyPolicyUrl"),
     };
-    PelvanorScenes.Register(engine, new GameSceneSettings { InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads), Links = links });
+    PelvanorScenes.Register(engine, new GameSceneSettings
+    {
+        InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads),
+        Links = links,
+        Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
+    });
 }
 engine.Probes["setting packageId"] = () => settings.Game("packageId");
 engine.LoadScene(0);
 
-return RaylibHost.Run(engine, new HostOptions
+var exit = RaylibHost.Run(engine, new HostOptions
 {
     Msaa = line.Msaa,
     AssetsRoot = assets,
@@ -98,3 +103,6 @@ return RaylibHost.Run(engine, new HostOptions
     AlwaysDraw = line.AlwaysDraw,
     PlainShader = line.PlainShader,
 });
+// The window is gone; what the game keeps at the end (the game in progress) is written now.
+engine.Application.NotifyQuitting();
+return exit;
