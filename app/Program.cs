@@ -18,9 +18,19 @@ if (line is null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (line.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
 
 using var log = new ConsoleFileLog(line.LogFile ?? ConsoleFileLog.DefaultPath());
 var assets = Places.Assets(line.Assets);
+if (Places.MissingAssets(assets, SceneAssets.Required) is { } missing)
+{
+    log.Error(missing);
+    return 2;
+}
 // Read now so a damaged file is reported at start; the game's scenes take their addresses and ids from it.
 var settings = AppSettings.Load(log, AppSettings.DefaultFiles());
 
