@@ -16,6 +16,11 @@ public sealed partial class GameBoard
     private readonly ulong[] _workRows = new ulong[RowPlanes.Count];
     private readonly int[] _freeCells = new int[PoolSize];
 
+    // The pairs of the last complete deal in the order they were dealt (slot, slot, ...), kept so a
+    // saved game can hand them to the scene again in the same order.
+    private readonly int[] _dealtSlots = new int[PoolSize];
+    private int _dealtPairs;
+
     /// <summary>Fills the face pool with its 76 faces and mixes it with 1000 swaps.</summary>
     public void FillAndMixFacePool()
     {
@@ -73,14 +78,18 @@ public sealed partial class GameBoard
         trancado2 = false;
         if (bloquea)
             return;
+        // The faces change under the pairs an undo put back, so they cannot be redone as they were.
+        _redoPairs = 0;
         FacePool.Mix(tiles, 500, _random);
         shuffle();
+        _listener.OnBoardSettled(default);
     }
 
     /// <summary>One attempt; false when some step found fewer than two free tiles.</summary>
     private bool DealAttempt()
     {
         _rows.CopyTo(_workRows, 0);
+        _dealtPairs = 0;
         if (ntiles < 2)
             return true;
         for (int j = 0; j < ntiles / 2; j++)
@@ -99,10 +108,13 @@ public sealed partial class GameBoard
             fichas[slotA].num = face;
             fichas[slotB].num = face;
             _listener.OnFacesDealt(new FacesDealt(slotA, slotB, face));
+            _dealtSlots[2 * j] = slotA;
+            _dealtSlots[2 * j + 1] = slotB;
             RowPlanes.Clear(_workRows, cellA);
             RowPlanes.Clear(_workRows, cellB);
             cuentashuf = 0;
         }
+        _dealtPairs = ntiles / 2;
         return true;
     }
 

@@ -26,15 +26,20 @@ public sealed partial class GameBoard
         StopBonusTimer();
         bono = 1000;
         score = 0;
-        // From here on, selection steps still waiting from the previous layout act on nothing.
+        // From here on, selection steps still waiting from the previous layout act on nothing. The
+        // pause of a pair matched there belonged to that board: the new one takes taps at once.
         _layoutEpoch++;
         _winStarted = false;
+        _pendingRemoval?.Cancel();
+        _pendingRemoval = null;
+        bloquea = false;
 
         hscore = _preferences.Get("n" + current_level.ToString(CultureInfo.InvariantCulture));
         _host.actualiza_textos();
         _preferences.Set("current_level", current_level);
 
         nllevo = 0;
+        _redoPairs = 0;
         f_click[0] = null;
         num_clicks = 0;
 
@@ -60,7 +65,11 @@ public sealed partial class GameBoard
 
         shuffle();
         _listener.OnBoardEaseAsked(default);
+        _listener.OnBoardSettled(default);
     }
+
+    // Tiles placed by the last build, removed ones included.
+    private int _tileCount;
 
     /// <summary>The placement scan: tile numbers 1, 2, ... in ascending cell order; extents widened from 0.</summary>
     private int PlaceTiles()
@@ -86,6 +95,7 @@ public sealed partial class GameBoard
             SetCell(cell, k);
             w[k] = cell;
         }
+        _tileCount = k;
         return k;
     }
 }

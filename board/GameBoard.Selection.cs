@@ -11,6 +11,26 @@ public sealed partial class GameBoard
     private int _layoutEpoch;
     private bool _winStarted;
 
+    // What each pair on the undo stack (entry nllevo / 2 - 1 is the top) was credited, and which
+    // match it came from. The score is the sum of these credits: an undo takes its pair's credit
+    // back, so matching, undoing and matching again cannot pile up bonuses.
+    private readonly int[] _credits = new int[PoolSize / 2];
+    private readonly int[] _pairIds = new int[PoolSize / 2];
+    private int _nextPairId;
+
+    // Pairs an undo put back, newest on top, each as its two stack entries with its credit and id.
+    private readonly int[] _redoCells = new int[PoolSize];
+    private readonly int[] _redoTiles = new int[PoolSize];
+    private readonly int[] _redoCredits = new int[PoolSize / 2];
+    private readonly int[] _redoIds = new int[PoolSize / 2];
+    private int _redoPairs;
+
+    /// <summary>Pairs that <see cref="Redo"/> can take off the table again; a new match, reshuffle or build empties the list.</summary>
+    public int RedoCount => _redoPairs;
+
+    /// <summary>What the pair at depth <paramref name="pair"/> of the undo stack (0 = the bottom) added to the score.</summary>
+    public int CreditOf(int pair) => _credits[pair];
+
     /// <summary>The bonus timer is running.</summary>
     public bool IsBonusTimerRunning => _bonusTimer is { IsPending: true };
 
@@ -53,20 +73,36 @@ public sealed partial class GameBoard
 
         ntiles -= 2;
         num_clicks = 0;
+        _redoPairs = 0;
         _listener.OnPairMatched(new PairMatched(q, earlier.f));
+        int id = ++_nextPairId;
+        _credits[nllevo / 2] = 0;
+        _pairIds[nllevo / 2] = id;
         PushUndo(q);
         PushUndo(earlier.f);
         ClearCell(w[q + 1]);
         ClearCell(w[earlier.f + 1]);
-        var pair = new PairSequence(this, q, earlier.f, _layoutEpoch);
+        var pair = new PairSequence(this, q, earlier.f, _layoutEpoch, id);
         _pendingRemoval = _scheduler.After(RemovalPause, pair.Remove);
     }
 
-    /// <summary>Puts the last removed pair back and ends the selection; an empty stack does nothing.</summary>
+    /// <summary>
+    /// Puts the last removed pair back, takes back what it added to the score, keeps it for
+    /// <see cref="Redo"/> and ends the selection; an empty stack does nothing.
+    /// </summary>
     public void goundo()
     {
         if (nllevo == 0)
             return;
+        int top = nllevo / 2 - 1;
+        score -= _credits[top];
+        _redoCredits[_redoPairs] = _credits[top];
+        _redoIds[_redoPairs] = _pairIds[top];
+        _redoCells[2 * _redoPairs] = undoh[nllevo - 2];
+        _redoTiles[2 * _redoPairs] = undof[nllevo - 2];
+        _redoCells[2 * _redoPairs + 1] = undoh[nllevo - 1];
+        _redoTiles[2 * _redoPairs + 1] = undof[nllevo - 1];
+        _redoPairs++;
         ntiles += 2;
         nllevo--;
         int tappedSlot = undof[nllevo] - 1;
@@ -87,6 +123,48 @@ public sealed partial class GameBoard
         _winStarted = false;
         _listener.OnMoveUndone(new MoveUndone(tappedSlot, earlierSlot));
         RefreshFreeTiles();
+        _listener.OnBoardSettled(default);
+    }
+
+    /// <summary>
+    /// Takes the pair the last undo put back off the table again, with the credit it had and no new
+    /// one. Ignored while a selection step or the hint runs, and when there is nothing to redo.
+    /// </summary>
+    public void Redo()
+    {
+        if (_redoPairs == 0 || bloquea)
+            return;
+        _redoPairs--;
+        int top = nllevo / 2;
+        _credits[top] = _redoCredits[_redoPairs];
+        _pairIds[top] = _redoIds[_redoPairs];
+        for (int k = 0; k < 2; k++)
+        {
+            undoh[nllevo] = _redoCells[2 * _redoPairs + k];
+            undof[nllevo] = _redoTiles[2 * _redoPairs + k];
+            ClearCell(undoh[nllevo]);
+            nllevo++;
+        }
+        score += _credits[top];
+        ntiles -= 2;
+        f_click[0] = null;
+        f_click[1] = null;
+        num_clicks = 0;
+        _listener.OnMoveRedone(new MoveRedone(undof[nllevo - 1] - 1, undof[nllevo - 2] - 1));
+        RefreshFreeTiles();
+        if (ntiles == 0)
+        {
+            // The last pair again: the game is won as when it settled the first time.
+            bono = 0;
+            StopBonusTimer();
+            if (!_winStarted)
+            {
+                _winStarted = true;
+                _host.gogane();
+            }
+            _host.actualiza_textos();
+        }
+        _listener.OnBoardSettled(default);
     }
 
     /// <summary>One tick of the bonus timer: 50 points less, down to 0, where the timer stops.</summary>
@@ -141,6 +219,15 @@ public sealed partial class GameBoard
         if (pair.LayoutEpoch != _layoutEpoch)
             return;
         _listener.OnPairSettled(new PairSettled(pair.TappedSlot, pair.EarlierSlot));
+        int entry = StackEntryOf(pair.Id);
+        if (entry < 0)
+        {
+            // An undo put the pair back before it settled: it is on the table, so it earns nothing
+            // and the bonus runs on for the pair that will be taken instead.
+            _listener.OnBoardSettled(default);
+            return;
+        }
+        _credits[entry] = bono;
         if (ntiles != 0)
         {
             StopBonusTimer();
@@ -162,17 +249,30 @@ public sealed partial class GameBoard
             }
         }
         _host.actualiza_textos();
+        _listener.OnBoardSettled(default);
         // No "bloquea = false" here: this pair released the taps at its removal, so by now the
         // flag can only belong to a later pair's pause or to the hint, and clearing it would let a
         // tap pick a tile that is already off the board.
     }
 
+    /// <summary>The undo-stack pair that came from match <paramref name="id"/>, or −1 when it is not on the stack.</summary>
+    private int StackEntryOf(int id)
+    {
+        for (int p = nllevo / 2 - 1; p >= 0; p--)
+        {
+            if (_pairIds[p] == id)
+                return p;
+        }
+        return -1;
+    }
+
     /// <summary>The selection sequence of one matched pair, waiting between its steps.</summary>
-    private sealed class PairSequence(GameBoard board, int tappedSlot, int earlierSlot, int layoutEpoch)
+    private sealed class PairSequence(GameBoard board, int tappedSlot, int earlierSlot, int layoutEpoch, int id)
     {
         public int TappedSlot { get; } = tappedSlot;
         public int EarlierSlot { get; } = earlierSlot;
         public int LayoutEpoch { get; } = layoutEpoch;
+        public int Id { get; } = id;
 
         public void Remove() => board.RemovePair(this);
 

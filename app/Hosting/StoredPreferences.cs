@@ -10,6 +10,8 @@ public sealed class StoredPreferences(FilePreferences store) : Pelvanor.Engine.I
     public int GetInt(string key) => store.Get(key);
     public void SetInt(string key, int value) => store.Set(key, value);
     public bool HasKey(string key) => store.Contains(key);
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values) => store.SetAll(values);
+    public int UpdateInt(string key, Func<int, int> change) => store.Update(key, change);
 }
 
 /// <summary>The engine's log as the rules' and the stores' log.</summary>

@@ -54,3 +54,18 @@ public readonly record struct ReshuffleAsked(bool PromptWasUp);
 
 /// <summary>The bonus lost 50 points (or reached its floor).</summary>
 public readonly record struct BonusTicked(int Bono);
+
+/// <summary>A redo took the pair an undo had put back off the table again; the scene plays <c>click2</c>, hides both tiles and the marker. The board runs the free-tile refresh right after.</summary>
+public readonly record struct MoveRedone(int TappedSlot, int EarlierSlot);
+
+/// <summary>
+/// The board reached a state worth keeping: a pair settled, an undo, a redo, a reshuffle or a build
+/// ended. The scene keeps the game in progress (or drops it, once the game is won or cannot go on).
+/// </summary>
+public readonly record struct BoardSettled;
+
+/// <summary>
+/// A saved game was put back in place of a deal: raised after <see cref="LayoutBuilt"/> and the faces,
+/// with the slots of the tiles that are off the table, which the scene hides.
+/// </summary>
+public readonly record struct BoardRestored(IReadOnlyList<int> OffSlots);

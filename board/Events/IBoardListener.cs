@@ -35,6 +35,12 @@ public interface IBoardListener
     void OnReshuffleAsked(ReshuffleAsked e);
 
     void OnBonusTicked(BonusTicked e);
+
+    void OnMoveRedone(MoveRedone e) { }
+
+    void OnBoardSettled(BoardSettled e) { }
+
+    void OnBoardRestored(BoardRestored e) { }
 }
 
 /// <summary>A listener that ignores every event.</summary>

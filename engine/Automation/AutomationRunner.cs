@@ -103,7 +103,7 @@ public sealed class AutomationRunner
                 _perFrame.Enqueue(() => input.Enqueue(InputEvent.Up(d.To)));
                 return true;
             case ScriptCommand.PressKey k:
-                input.Enqueue(InputEvent.Press(k.Key));
+                input.Enqueue(InputEvent.Press(k.Key, k.Modifiers));
                 return true;
             case ScriptCommand.Wheel w:
                 input.Enqueue(InputEvent.Scroll(w.At ?? input.PointerPosition, w.Notches));

@@ -12,7 +12,7 @@ public abstract record ScriptCommand(int Line)
     public sealed record ClickObject(int Line, string Name) : ScriptCommand(Line);
     public sealed record PointerAt(int Line, InputEventKind Kind, Vector2 At) : ScriptCommand(Line);
     public sealed record Drag(int Line, Vector2 From, Vector2 To, int Steps) : ScriptCommand(Line);
-    public sealed record PressKey(int Line, Key Key) : ScriptCommand(Line);
+    public sealed record PressKey(int Line, Key Key, KeyModifiers Modifiers = KeyModifiers.None) : ScriptCommand(Line);
     public sealed record Wheel(int Line, float Notches, Vector2? At) : ScriptCommand(Line);
     public sealed record Screenshot(int Line, string Path) : ScriptCommand(Line);
     public sealed record Resize(int Line, int Width, int Height) : ScriptCommand(Line);
@@ -68,7 +68,7 @@ public static class AutomationScript
         "move" => new ScriptCommand.PointerAt(n, InputEventKind.PointerMove, Point(n, a, 0)),
         "release" => new ScriptCommand.PointerAt(n, InputEventKind.PointerUp, Point(n, a, 0)),
         "drag" => new ScriptCommand.Drag(n, Point(n, a, 0), Point(n, a, 2), a.Length > 4 ? Math.Max(1, (int)NonNegative(n, a, 4, whole: true)) : 10),
-        "key" => new ScriptCommand.PressKey(n, KeyOf(n, a)),
+        "key" => KeyOf(n, a),
         "wheel" => new ScriptCommand.Wheel(n, Number(n, a, 0), a.Length >= 3 ? Point(n, a, 1) : null),
         "screenshot" => new ScriptCommand.Screenshot(n, Text(n, rest)),
         "resize" => new ScriptCommand.Resize(n, (int)NonNegative(n, a, 0, whole: true), (int)NonNegative(n, a, 1, whole: true)),
@@ -109,8 +109,23 @@ public static class AutomationScript
     private static string Text(int line, string rest) =>
         rest.Length > 0 ? rest : throw new FormatException($"line {line}: expected an argument");
 
-    private static Key KeyOf(int line, string[] a) =>
-        a.Length == 1 && Enum.TryParse<Key>(a[0], ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
-            ? key
+    /// <summary>A key name, optionally after modifiers joined by '+': "escape", "ctrl+z", "ctrl+shift+z".</summary>
+    private static ScriptCommand.PressKey KeyOf(int line, string[] a)
+    {
+        var parts = a.Length == 1 ? a[0].Split('+') : [];
+        var modifiers = KeyModifiers.None;
+        foreach (var m in parts.SkipLast(1))
+        {
+            modifiers |= m.ToLowerInvariant() switch
+            {
+                "ctrl" or "control" => KeyModifiers.Control,
+                "shift" => KeyModifiers.Shift,
+                "alt" => KeyModifiers.Alt,
+                _ => throw new FormatException($"line {line}: unknown key \"{string.Join(' ', a)}\""),
+            };
+        }
+        return parts.Length > 0 && Enum.TryParse<Key>(parts[^1], ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
+            ? new ScriptCommand.PressKey(line, key, modifiers)
             : throw new FormatException($"line {line}: unknown key \"{string.Join(' ', a)}\"");
+    }
 }

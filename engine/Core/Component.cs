@@ -16,6 +16,9 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
 
+    /// <summary>The per-frame hooks whose failure has been logged once already; null until one fails.</summary>
+    internal HashSet<string>? ReportedFailures;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException("The component is not attached to an object.");
 
@@ -47,6 +50,7 @@ public abstract class Component
         _owner = owner;
         Awoken = false;
         Started = false;
+        ReportedFailures = null;
     }
 
     // ---- hooks ---------------------------------------------------------------------------------

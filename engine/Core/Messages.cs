@@ -7,7 +7,8 @@ namespace Pelvanor.Engine;
 /// Calls by operation name. A message reaches every component of the object, in component order,
 /// that has a public instance method of that name taking one <see cref="int"/> or nothing. With an
 /// argument the one-int form is preferred and the parameterless form is called otherwise; without
-/// one only the parameterless form is called. A message that no component takes is logged as an error.
+/// one only the parameterless form is called. A message that no component takes is logged as an error,
+/// and so is a receiver that throws (the other receivers still get the message).
 /// </summary>
 public static class Messages
 {
@@ -18,21 +19,21 @@ public static class Messages
     public static void Send(SceneObject target, string method, int? argument = null)
     {
         var delivered = false;
+        var log = target.World.Engine.Log;
         foreach (var component in target.Components.ToArray())
         {
             var receivers = Lookup(component.GetType(), method);
-            if (argument is { } value && receivers.WithInt is { } withInt)
-            {
-                withInt.Invoke(component, BindingFlags.DoNotWrapExceptions, null, [value], null);
-                delivered = true;
-            }
-            else if (receivers.Parameterless is { } parameterless)
-            {
-                parameterless.Invoke(component, BindingFlags.DoNotWrapExceptions, null, null, null);
-                delivered = true;
-            }
+            var (receiver, arguments) = argument is { } value && receivers.WithInt is { } withInt
+                ? (withInt, new object?[] { value })
+                : (receivers.Parameterless, null);
+            if (receiver is null) continue;
+            delivered = true;
+            // A receiver that throws is logged and the message goes on to the next component; the sender never sees it.
+            var what = argument is { } a ? $"message \"{method}\" ({a})" : $"message \"{method}\"";
+            ComponentCalls.Run(log, component, what, (receiver, arguments),
+                static (c, call) => call.receiver.Invoke(c, BindingFlags.DoNotWrapExceptions, null, call.arguments, null));
         }
-        if (!delivered) target.World.Engine.Log.Error($"SendMessage {method} has no receiver on '{target.Name}'");
+        if (!delivered) log.Error($"SendMessage {method} has no receiver on '{target.Name}'");
     }
 
     private static Receivers Lookup(Type type, string method) => Cache.GetOrAdd((type, method), static key =>

@@ -186,7 +186,7 @@ public sealed class World
         if (c.Awoken) return;
         c.Awoken = true;
         MarkChanged();
-        c.Awake();
+        ComponentCalls.Run(Engine.Log, c, nameof(Component.Awake), 0, static (c, _) => c.Awake());
     }
 
     // ---- per-frame passes ------------------------------------------------------------------
@@ -209,7 +209,7 @@ public sealed class World
                 if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
                 started = true;
-                c.Start();
+                ComponentCalls.Run(Engine.Log, c, nameof(Component.Start), 0, static (c, _) => c.Start());
             }
         }
         finally
@@ -219,9 +219,9 @@ public sealed class World
         if (started) _unstarted.RemoveAll(static c => c.Started);
     }
 
-    internal void RunUpdatePass() => ForEachStarted(_updaters, static c => c.Update());
+    internal void RunUpdatePass() => ForEachStarted(_updaters, nameof(Component.Update), static (c, _) => c.Update());
 
-    internal void RunLateUpdatePass() => ForEachStarted(_lateUpdaters, static c => c.LateUpdate());
+    internal void RunLateUpdatePass() => ForEachStarted(_lateUpdaters, nameof(Component.LateUpdate), static (c, _) => c.LateUpdate());
 
     internal void DeliverGui(GuiEvent e)
     {
@@ -233,7 +233,7 @@ public sealed class World
             for (var i = 0; i < count; i++)
             {
                 var c = buffer[i];
-                if (c.Started && c.IsActiveAndEnabled) c.OnGui(e);
+                if (c.Started && c.IsActiveAndEnabled) ComponentCalls.RunRepeating(Engine.Log, c, nameof(Component.OnGui), e, static (c, e) => c.OnGui(e));
             }
         }
         finally
@@ -259,7 +259,7 @@ public sealed class World
     }
 
     /// <summary>Runs a hook over a copy of the list, so hooks may add objects and components safely.</summary>
-    private static void ForEachStarted(List<Component> list, Action<Component> hook)
+    private void ForEachStarted(List<Component> list, string name, Action<Component, int> hook)
     {
         var count = list.Count;
         if (count == 0) return;
@@ -270,7 +270,7 @@ public sealed class World
             for (var i = 0; i < count; i++)
             {
                 var c = buffer[i];
-                if (c.Started && c.IsActiveAndEnabled) hook(c);
+                if (c.Started && c.IsActiveAndEnabled) ComponentCalls.RunRepeating(Engine.Log, c, name, 0, hook);
             }
         }
         finally

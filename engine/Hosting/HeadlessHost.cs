@@ -87,9 +87,9 @@ public sealed class HeadlessHost
         Step();
     }
 
-    public void Press(Key key)
+    public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        Engine.Input.Enqueue(InputEvent.Press(key));
+        Engine.Input.Enqueue(InputEvent.Press(key, modifiers));
         Step();
     }
 }

@@ -15,11 +15,11 @@ public enum InputEventKind
 /// One input event fed to the engine, by the backend from the window or by a script. Positions are
 /// screen pixels with y growing downward; a wheel amount is in notches, positive away from the user.
 /// </summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, float Wheel = 0, Key Key = Key.None)
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, float Wheel = 0, Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None)
 {
     public static InputEvent Down(Vector2 at) => new(InputEventKind.PointerDown, at);
     public static InputEvent Up(Vector2 at) => new(InputEventKind.PointerUp, at);
     public static InputEvent Move(Vector2 to) => new(InputEventKind.PointerMove, to);
     public static InputEvent Scroll(Vector2 at, float notches) => new(InputEventKind.Wheel, at, notches);
-    public static InputEvent Press(Key key) => new(InputEventKind.KeyDown, Key: key);
+    public static InputEvent Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => new(InputEventKind.KeyDown, Key: key, Modifiers: modifiers);
 }

@@ -6,6 +6,7 @@ namespace Pelvanor.Engine;
 public sealed class InputState
 {
     private readonly HashSet<Key> _keysDown = [];
+    private readonly List<KeyPress> _presses = [];
     private readonly Queue<InputEvent> _queue = new();
 
     /// <summary>Where the pointer is, in screen pixels (y down).</summary>
@@ -19,6 +20,9 @@ public sealed class InputState
     /// <summary>True in the frame in which <paramref name="key"/> went down.</summary>
     public bool KeyDown(Key key) => _keysDown.Contains(key);
 
+    /// <summary>The keys that went down this frame, in order, each with the modifiers held.</summary>
+    public IReadOnlyList<KeyPress> KeyPresses => _presses;
+
     /// <summary>True when any event arrived this frame (the backend then redraws).</summary>
     public bool HadEventsThisFrame { get; private set; }
 
@@ -28,11 +32,16 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _keysDown.Clear();
+        _presses.Clear();
         WheelDelta = 0;
         HadEventsThisFrame = _queue.Count > 0;
     }
 
     internal bool TryDequeue(out InputEvent e) => _queue.TryDequeue(out e);
 
-    internal void NoteKey(Key key) => _keysDown.Add(key);
+    internal void NoteKey(Key key, KeyModifiers modifiers)
+    {
+        _keysDown.Add(key);
+        _presses.Add(new KeyPress(key, modifiers));
+    }
 }

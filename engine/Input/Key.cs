@@ -10,4 +10,19 @@ public enum Key
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Plus, Minus,
+    PageUp, PageDown, Home, End,
+    Slash,
 }
+
+/// <summary>The modifier keys held while a key went down.</summary>
+[Flags]
+public enum KeyModifiers
+{
+    None = 0,
+    Shift = 1,
+    Control = 2,
+    Alt = 4,
+}
+
+/// <summary>A key that went down with the modifiers held at that moment.</summary>
+public readonly record struct KeyPress(Key Key, KeyModifiers Modifiers = KeyModifiers.None);

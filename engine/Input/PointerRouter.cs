@@ -20,7 +20,7 @@ internal sealed class PointerRouter(SceneEngine engine)
         switch (e.Kind)
         {
             case InputEventKind.KeyDown:
-                input.NoteKey(e.Key);
+                input.NoteKey(e.Key, e.Modifiers);
                 break;
             case InputEventKind.Wheel:
                 var area = UiLayout.HitNode(world, engine.ScreenSize, e.Position)?.Widget is { } hit ? ScrollAreaOf(hit) : null;
@@ -49,13 +49,13 @@ internal sealed class PointerRouter(SceneEngine engine)
         if (UiLayout.HitNode(world, engine.ScreenSize, at) is { } node)
         {
             _captured = node.Widget;
-            node.Widget.PointerDown(at, node);
+            ComponentCalls.Run(engine.Log, node.Widget, "a press", (at, node), static (w, press) => ((Widget)w).PointerDown(press.at, press.node));
         }
         else if (world.MainCamera is { } camera && Physics.Raycast(world, camera.ScreenPointToRay(at, engine.ScreenSize)) is { } hit)
         {
             foreach (var c in hit.Collider.Owner.Components.ToArray())
             {
-                if (c.Started && c.IsActiveAndEnabled) c.OnPointerDown();
+                if (c.Started && c.IsActiveAndEnabled) ComponentCalls.Run(engine.Log, c, nameof(Component.OnPointerDown), 0, static (c, _) => c.OnPointerDown());
             }
         }
         world.DeliverGui(new GuiEvent(GuiEventType.PointerDown, at, Vector2.Zero));
@@ -69,7 +69,8 @@ internal sealed class PointerRouter(SceneEngine engine)
         input.PointerPosition = to;
         if (!input.IsPointerHeld) Hover(world, to);
         if (!input.IsPointerHeld || delta == Vector2.Zero) return;
-        if (_captured is { } widget && UiLayout.ScreenRectOf(widget.Owner, engine.ScreenSize) is { } rect) widget.PointerDrag(to, rect);
+        if (_captured is { } widget && UiLayout.ScreenRectOf(widget.Owner, engine.ScreenSize) is { } rect)
+            ComponentCalls.Run(engine.Log, widget, "a drag", (to, rect), static (w, drag) => ((Widget)w).PointerDrag(drag.to, drag.rect));
         world.DeliverGui(new GuiEvent(GuiEventType.Drag, to, delta));
     }
 
@@ -83,7 +84,8 @@ internal sealed class PointerRouter(SceneEngine engine)
         {
             _captured = null;
             var inside = UiLayout.HitNode(world, engine.ScreenSize, at)?.Widget == widget;
-            widget.PointerUp(at, inside);
+            // A button runs its handlers here: a handler that throws is logged and the frame goes on.
+            ComponentCalls.Run(engine.Log, widget, "a release (its click handlers)", (at, inside), static (w, release) => ((Widget)w).PointerUp(release.at, release.inside));
         }
         world.DeliverGui(new GuiEvent(GuiEventType.PointerUp, at, Vector2.Zero));
         Hover(world, at);

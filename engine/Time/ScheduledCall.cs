@@ -50,7 +50,7 @@ public sealed class ScheduledCall
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 IsPending = false;
-                log.Error($"The timed call {Name ?? "(action)"} of '{Owner?.OwnerOrNull?.Name ?? "the engine"}' failed and was stopped: {e}");
+                ComponentCalls.Report(log, Owner, $"the timed call {Name ?? "(action)"}, which was stopped", e);
             }
         }
     }

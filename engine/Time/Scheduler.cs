@@ -4,6 +4,8 @@ namespace Pelvanor.Engine;
 /// The one owner of engine time: sequences that resume after a frame or some seconds, delayed
 /// calls and repeating calls. Due work runs once per frame, after the update hooks, in the order
 /// it was scheduled. Nothing scheduled during a frame runs again in that same frame.
+/// Everything here belongs to the main thread except <see cref="Post"/>, the one way back to it
+/// from another thread.
 /// </summary>
 public sealed class Scheduler
 {
@@ -11,6 +13,9 @@ public sealed class Scheduler
     private readonly ILog _log;
     private readonly List<Sequence> _sequences = [];
     private readonly List<ScheduledCall> _calls = [];
+    private readonly Lock _postedLock = new();
+    private List<(Action Action, Component? Owner)> _posted = [];
+    private List<(Action Action, Component? Owner)> _draining = [];
 
     internal Scheduler(FrameTime time, ILog log)
     {
@@ -19,7 +24,15 @@ public sealed class Scheduler
     }
 
     /// <summary>True while any sequence or call is waiting.</summary>
-    public bool HasPendingWork => _sequences.Count > 0 || _calls.Count > 0;
+    public bool HasPendingWork => _sequences.Count > 0 || _calls.Count > 0 || PostedCount > 0;
+
+    private int PostedCount
+    {
+        get
+        {
+            lock (_postedLock) return _posted.Count;
+        }
+    }
 
     /// <summary>
     /// The engine time at which the earliest waiting work runs: the current time when something
@@ -67,6 +80,17 @@ public sealed class Scheduler
         return call;
     }
 
+    /// <summary>
+    /// Safe from any thread: runs <paramref name="action"/> on the main thread in the next frame's
+    /// due work, after the sequences and calls of that frame. Work of an owner whose scene has been
+    /// replaced by then is dropped.
+    /// </summary>
+    public void Post(Action action, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (_postedLock) _posted.Add((action, owner));
+    }
+
     public void CancelCalls(Component owner, string? name = null)
     {
         foreach (var call in _calls)
@@ -110,7 +134,28 @@ public sealed class Scheduler
         }
         var callCount = _calls.Count;
         for (var i = 0; i < callCount; i++) _calls[i].RunDue(_time, _log);
+        RunPosted();
         Prune();
+    }
+
+    private void RunPosted()
+    {
+        // Two lists swapped under the lock: posting never waits for the work to run, and work
+        // posted while this frame's runs waits for the next frame.
+        lock (_postedLock) (_posted, _draining) = (_draining, _posted);
+        foreach (var (action, owner) in _draining)
+        {
+            if (owner?.OwnerOrNull?.World is { } world && world.Engine.CurrentWorld != world) continue;
+            try
+            {
+                action();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _log.Error($"The posted call of '{owner?.OwnerOrNull?.Name ?? "the engine"}' failed: {e}");
+            }
+        }
+        _draining.Clear();
     }
 
     private void Prune()

@@ -52,7 +52,7 @@ public sealed class Sequence
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             State = SequenceState.Faulted;
-            log.Error($"A sequence of '{Owner?.OwnerOrNull?.Name ?? "the engine"}' failed: {e}");
+            ComponentCalls.Report(log, Owner, "a sequence, which was stopped", e);
             return;
         }
         // A step may cancel its own sequence; that wins over its yield.

@@ -113,27 +113,7 @@ public static class LevelReport
             return true;
         }
 
-        string text;
-        try
-        {
-            text = File.ReadAllText(target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"cannot read {target}: {e.Message}";
-            return false;
-        }
-
-        var pieces = text.Split('\n');
-        if (pieces.Length < 3)
-        {
-            problem = $"{target} has {pieces.Length} line(s); a level file holds its level string on the third line";
-            return false;
-        }
-
-        level = pieces[2];
-        problem = LevelString.Problem(level) is { } reason ? $"{target}: {reason}" : "";
-        return problem.Length == 0;
+        return LevelFile.TryRead(target, out level, out problem);
     }
 
     private static string LayoutReport(string target, string level, int? index, int deals, int seed)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Pelvanor.Board;
 
@@ -8,23 +10,37 @@ namespace Pelvanor.Levels;
 /// (<c>{"key": value, ...}</c>), rewritten atomically on every change so that a crash never
 /// loses or corrupts a best score.
 /// <list type="bullet">
-/// <item>A damaged or unreadable file is reported, kept aside as <c>&lt;name&gt;.damaged-&lt;n&gt;</c>,
-/// and the store starts empty (every key reads 0). If it cannot even be moved aside, the store
-/// never writes, so the file that might still be repaired by hand is not replaced.</item>
-/// <item>A value that is not a 32-bit integer is reported and treated as absent.</item>
-/// <item>Each write first reads the file again and changes only its own key, so two running
-/// instances keep each other's keys; for the same key the last write wins, and every write
-/// replaces the file whole.</item>
+/// <item>A damaged file, or one larger than <see cref="MaxBytes"/>, is reported, kept aside as
+/// <c>&lt;name&gt;.damaged-&lt;n&gt;</c> under a number no earlier copy holds, and the store starts
+/// empty (every key reads 0). If it cannot even be moved aside, the store never writes, so the file
+/// that might still be repaired by hand is not replaced.</item>
+/// <item>A file that cannot be read (no permission) is not damaged: it is reported, the game runs
+/// on defaults, and the file is never replaced.</item>
+/// <item>A value that is an integer in another spelling (<c>"23950"</c>, <c>21350.0</c>,
+/// <c>1e4</c>) reads as that integer. Any other value (<c>true</c>, <c>1.5</c>, a number beyond
+/// 32 bits) is reported, reads as 0, and is written back as it was: the store never drops a key.</item>
+/// <item>Each write first reads the file again and changes only its own keys, so two running
+/// instances keep each other's keys; <see cref="Update"/> changes the value as the file holds it
+/// now, so a best score or a counter keeps what the other instance wrote.</item>
+/// <item>Temporary files of writes cut short are deleted at the next start.</item>
 /// </list>
 /// I/O failures are written to the log and never thrown: the value still holds in memory.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
-    private static readonly JsonSerializerOptions Format = new() { WriteIndented = true };
+    /// <summary>
+    /// Far more than every key the game writes takes (some 20 KB). A larger file was not written by
+    /// the game, and reading it again before every write would slow each move down.
+    /// </summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    private static readonly JsonWriterOptions Format = new() { Indented = true };
 
     private readonly IBoardLog _log;
     private readonly Action? _beforeReplace;
+    private readonly Func<string, Stream> _openForReading;
     private SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    private SortedDictionary<string, JsonElement> _kept = new(StringComparer.Ordinal);
     private bool _writable = true;
 
     public FilePreferences(string path, IBoardLog log)
@@ -32,12 +48,19 @@ public sealed class FilePreferences : IPreferences
     {
     }
 
-    internal FilePreferences(string path, IBoardLog log, Action? beforeReplace)
+    /// <param name="beforeReplace">Runs before each rename of a written file (a seam for crash tests).</param>
+    /// <param name="openForReading">Opens the file for reading (a seam for failures a test cannot cause as root).</param>
+    internal FilePreferences(string path, IBoardLog log, Action? beforeReplace, Func<string, Stream>? openForReading = null)
     {
         Path = path;
         _log = log;
         _beforeReplace = beforeReplace;
-        _values = Load(reportValues: true) ?? _values;
+        _openForReading = openForReading ?? (p => new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        AtomicFile.CleanAbandoned(path);
+        if (Load(report: true) is { } contents)
+        {
+            (_values, _kept) = contents;
+        }
     }
 
     /// <summary>The file the store keeps its values in.</summary>
@@ -69,19 +92,35 @@ public sealed class FilePreferences : IPreferences
 
     public bool Contains(string key) => _values.ContainsKey(key);
 
-    public void Set(string key, int value)
-    {
-        _values[key] = value;
-        if (!_writable)
-        {
-            return;
-        }
+    public void Set(string key, int value) => Change(values => values[key] = value);
 
-        // Keys another running instance wrote since our last look are kept.
-        if (Load(reportValues: false) is { } current)
+    public void SetAll(IReadOnlyList<KeyValuePair<string, int>> values) => Change(current =>
+    {
+        foreach (var (key, value) in values)
         {
             current[key] = value;
-            _values = current;
+        }
+    });
+
+    public int Update(string key, Func<int, int> change)
+    {
+        var result = 0;
+        Change(values => values[key] = result = change(values.GetValueOrDefault(key)));
+        return result;
+    }
+
+    private void Change(Action<SortedDictionary<string, int>> change)
+    {
+        // Keys another running instance wrote since our last look are kept, and its values are the ones changed.
+        if (_writable && Load(report: false) is { } current)
+        {
+            (_values, _kept) = current;
+        }
+
+        change(_values);
+        foreach (var key in _values.Keys)
+        {
+            _kept.Remove(key);
         }
 
         if (!_writable)
@@ -91,7 +130,7 @@ public sealed class FilePreferences : IPreferences
 
         try
         {
-            AtomicFile.Write(Path, JsonSerializer.Serialize(_values, Format), _beforeReplace);
+            AtomicFile.Write(Path, Serialize(), _beforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,28 +138,35 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    /// <summary>The values in the file; null when there is none, or it was damaged and has been dealt with.</summary>
-    private SortedDictionary<string, int>? Load(bool reportValues)
+    /// <summary>The values in the file; null when there is none, or it could not be used and has been dealt with.</summary>
+    private (SortedDictionary<string, int> Values, SortedDictionary<string, JsonElement> Kept)? Load(bool report)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            if (!File.Exists(Path))
-            {
-                return null;
-            }
-
-            text = File.ReadAllText(Path);
+            using var stream = _openForReading(Path);
+            bytes = ReadAtMost(stream, MaxBytes + 1);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepAside($"cannot be read ({e.Message})");
+            _writable = false;
+            _log.Error($"preferences: {Path} cannot be read ({e.Message}); running on defaults, and the file is left as it is");
+            return null;
+        }
+
+        if (bytes.Length > MaxBytes)
+        {
+            KeepAside($"is larger than {MaxBytes} bytes, more than the game ever writes");
             return null;
         }
 
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = JsonDocument.Parse(bytes.AsMemory(Utf8Bom(bytes) ? 3 : 0));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 KeepAside("does not hold a JSON object");
@@ -128,25 +174,94 @@ public sealed class FilePreferences : IPreferences
             }
 
             var values = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            var kept = new SortedDictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                if (TryReadInteger(property.Value, out var value))
                 {
                     values[property.Name] = value;
+                    kept.Remove(property.Name);
                 }
-                else if (reportValues)
+                else
                 {
-                    _log.Error($"preferences: \"{property.Name}\" in {Path} is not a 32-bit integer; treated as absent");
+                    kept[property.Name] = property.Value.Clone();
+                    values.Remove(property.Name);
+                    if (report)
+                    {
+                        _log.Error($"preferences: \"{property.Name}\" in {Path} is not a 32-bit integer ({property.Value.GetRawText()}); it reads as 0 and is kept in the file as it is");
+                    }
                 }
             }
 
-            return values;
+            return (values, kept);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             KeepAside($"is damaged ({e.Message})");
             return null;
         }
+    }
+
+    /// <summary>An integer however it is spelt: a number without a fraction (21350.0, 1e4) or a string of digits ("23950").</summary>
+    private static bool TryReadInteger(JsonElement element, out int value)
+    {
+        value = 0;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Number when element.TryGetInt32(out value):
+                return true;
+            case JsonValueKind.Number when element.TryGetDouble(out var d) && Math.Floor(d) == d && d >= int.MinValue && d <= int.MaxValue:
+                value = (int)d;
+                return true;
+            case JsonValueKind.String:
+                return int.TryParse(element.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+            default:
+                return false;
+        }
+    }
+
+    private static byte[] ReadAtMost(Stream stream, int limit)
+    {
+        var buffer = new byte[Math.Min(limit, stream.CanSeek ? (int)Math.Min(stream.Length + 1, limit) : 64 * 1024)];
+        var length = 0;
+        int read;
+        while (length < limit && (read = stream.Read(buffer.AsSpan(length))) > 0)
+        {
+            length += read;
+            if (length == buffer.Length && length < limit)
+            {
+                Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
+            }
+        }
+
+        return buffer.AsSpan(0, length).ToArray();
+    }
+
+    private static bool Utf8Bom(byte[] bytes) => bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF;
+
+    private string Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, Format))
+        {
+            writer.WriteStartObject();
+            foreach (var key in _values.Keys.Concat(_kept.Keys).Order(StringComparer.Ordinal))
+            {
+                if (_values.TryGetValue(key, out var value))
+                {
+                    writer.WriteNumber(key, value);
+                }
+                else
+                {
+                    writer.WritePropertyName(key);
+                    _kept[key].WriteTo(writer);
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
     private void KeepAside(string problem)
@@ -154,15 +269,24 @@ public sealed class FilePreferences : IPreferences
         for (var n = 1; n < 1000; n++)
         {
             var aside = $"{Path}.damaged-{n}";
-            if (File.Exists(aside))
+            if (Taken(aside))
             {
                 continue;
             }
 
             try
             {
-                File.Move(Path, aside);
+                // A move that never replaces: should another instance take this number meanwhile, the next one is tried.
+                File.Move(Path, aside, overwrite: false);
                 _log.Error($"preferences: {Path} {problem}; kept as {aside}; starting with defaults");
+                return;
+            }
+            catch (IOException) when (Taken(aside))
+            {
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                // Another instance has moved it aside already.
                 return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -176,4 +300,6 @@ public sealed class FilePreferences : IPreferences
         _log.Error($"preferences: {Path} {problem} and too many damaged copies exist; nothing will be written to it");
         _writable = false;
     }
+
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path);
 }

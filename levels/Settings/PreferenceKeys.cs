@@ -17,7 +17,7 @@ public static class PreferenceKeys
     /// <summary>Sound effects: 1 on, 0 off.</summary>
     public const string sonido = "sonido";
 
-    /// <summary>Board ease: 1 on, 0 off. Written by its switch, read by nothing (every start turns it on).</summary>
+    /// <summary>Board ease: 1 on, 0 off. Written on the first run and by its switch, read at start.</summary>
     public const string animated = "animated";
 
     /// <summary>Wins counted for the rating prompt; −1 once the player chose to rate.</summary>
@@ -31,6 +31,12 @@ public static class PreferenceKeys
 
     /// <summary>Background index.</summary>
     public const string elfondo = "elfondo";
+
+    /// <summary>The warning that the position can no longer be cleared: 1 once the player switched it off. Never written reads on.</summary>
+    public const string WinnabilityWarningOff = "winnability_warning_off";
+
+    /// <summary>Hints taken from a winning sequence of pairs: 1 on, 0 or never written off.</summary>
+    public const string WinnableHints = "winnable_hints";
 
     /// <summary>The best score of a layout: "n" followed by its level index in decimal, no leading zeros.</summary>
     public static string BestScore(int level) => "n" + level.ToString(CultureInfo.InvariantCulture);

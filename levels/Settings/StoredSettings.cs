@@ -9,7 +9,7 @@ namespace Pelvanor.Levels;
 /// <see cref="GameBoard.hscore"/> (its build reads the layout's best score and stores the level
 /// index); this class carries the other flags and every other read and write of the store.
 /// </summary>
-public sealed class StoredSettings(IPreferences store, GameBoard board)
+public sealed partial class StoredSettings(IPreferences store, GameBoard board)
 {
     /// <summary>Background music on; false until the start-up reading switches it on.</summary>
     public bool musica;
@@ -17,7 +17,7 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
     /// <summary>Sound effects on; false until the start-up reading switches it on.</summary>
     public bool sonido;
 
-    /// <summary>Board ease on: true at creation and at every start, whatever the store holds.</summary>
+    /// <summary>Board ease on: true at creation; at start, as stored (on for a first run).</summary>
     public bool animated = true;
 
     /// <summary>The rating counter, as stored under "rate".</summary>
@@ -26,20 +26,16 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
     /// <summary>
     /// The start-up step: the first-run values when the store has none, then, in this order, the
     /// background, highlighting, board ease, music, sound, rating counter, level index and tile
-    /// theme. A flag the store does not switch on keeps its value from creation.
+    /// theme. A flag the store does not switch on keeps its value from creation, except the board
+    /// ease, which is on only when stored as on.
     /// </summary>
     public void ReadAtStartup(ISettingsScene scene)
     {
         if (store.Get(PreferenceKeys.primera) == 0)
         {
-            store.Set(PreferenceKeys.primera, 1);
-            store.Set(PreferenceKeys.luz, 1);
-            store.Set(PreferenceKeys.musica, 1);
-            store.Set(PreferenceKeys.sonido, 1);
-            store.Set(PreferenceKeys.rate, 0);
-            store.Set(PreferenceKeys.current_level, 0);
-            store.Set(PreferenceKeys.eltile, 0);
-            store.Set(PreferenceKeys.elfondo, 0);
+            // One write, "primera" last: a first start cut short leaves no "primera" and runs again,
+            // never a "primera" without the switches, which would read as everything off for good.
+            store.SetAll(FirstRunValues);
             brate = 0;
         }
 
@@ -49,7 +45,8 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
             board.luz = true;
         }
 
-        animated = true;
+        // The switch is kept so that it lasts: a start honours the player's choice.
+        animated = store.Get(PreferenceKeys.animated) == 1;
         if (store.Get(PreferenceKeys.musica) == 1)
         {
             musica = true;
@@ -85,7 +82,8 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
 
     /// <summary>
     /// The win sequence's best-score step: only a score strictly above the stored best replaces it
-    /// (in <see cref="GameBoard.hscore"/> and under the layout's own key). True for a new best.
+    /// (in <see cref="GameBoard.hscore"/> and under the layout's own key); the stored best never goes
+    /// down. True for a new best: above the best stored, whichever instance stored it.
     /// </summary>
     public bool KeepBestScore()
     {
@@ -94,9 +92,15 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
             return false;
         }
 
-        board.hscore = board.score;
-        store.Set(PreferenceKeys.BestScore(board.current_level), board.hscore);
-        return true;
+        // Another instance may have stored a better score for this layout since the build read it.
+        var before = 0;
+        var score = board.score;
+        board.hscore = store.Update(PreferenceKeys.BestScore(board.current_level), stored =>
+        {
+            before = stored;
+            return Math.Max(stored, score);
+        });
+        return score > before;
     }
 
     /// <summary>
@@ -111,8 +115,9 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
             return false;
         }
 
-        brate++;
-        store.Set(PreferenceKeys.rate, brate);
+        // Counted on the stored value, so wins of another running instance add up with ours;
+        // a choice to rate made there stops the counter here too.
+        brate = store.Update(PreferenceKeys.rate, stored => stored < 0 ? stored : stored + 1);
         return brate >= 5 && brate % 14 == 0;
     }
 
@@ -122,6 +127,19 @@ public sealed class StoredSettings(IPreferences store, GameBoard board)
         store.Set(PreferenceKeys.rate, -1);
         brate = -1;
     }
+
+    private static readonly KeyValuePair<string, int>[] FirstRunValues =
+    [
+        new(PreferenceKeys.luz, 1),
+        new(PreferenceKeys.musica, 1),
+        new(PreferenceKeys.sonido, 1),
+        new(PreferenceKeys.animated, 1),
+        new(PreferenceKeys.rate, 0),
+        new(PreferenceKeys.current_level, 0),
+        new(PreferenceKeys.eltile, 0),
+        new(PreferenceKeys.elfondo, 0),
+        new(PreferenceKeys.primera, 1),
+    ];
 
     private bool Toggle(string key, bool on)
     {

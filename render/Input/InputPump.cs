@@ -54,11 +54,17 @@ internal sealed class InputPump
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var key = Map((KeyboardKey)k);
-            if (key != Key.None) input.Enqueue(InputEvent.Press(key));
+            if (key != Key.None) input.Enqueue(InputEvent.Press(key, Modifiers()));
             any = true;
         }
         return any;
     }
+
+    /// <summary>The modifiers held now; read per press, since a chord's modifier goes down in an earlier poll.</summary>
+    private static KeyModifiers Modifiers() =>
+        (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? KeyModifiers.Shift : KeyModifiers.None)
+        | (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ? KeyModifiers.Control : KeyModifiers.None)
+        | (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ? KeyModifiers.Alt : KeyModifiers.None);
 
     public static Key Map(KeyboardKey k) => k switch
     {
@@ -76,6 +82,11 @@ internal sealed class InputPump
         KeyboardKey.Down => Key.Down,
         KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
         KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
+        KeyboardKey.Slash => Key.Slash,
         _ => Key.None,
     };
 }

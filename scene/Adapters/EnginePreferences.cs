@@ -6,4 +6,8 @@ public sealed class EnginePreferences(Pelvanor.Engine.IPreferences store) : Pelv
     public int Get(string key) => store.GetInt(key);
 
     public void Set(string key, int value) => store.SetInt(key, value);
+
+    public void SetAll(IReadOnlyList<KeyValuePair<string, int>> values) => store.SetInts(values);
+
+    public int Update(string key, Func<int, int> change) => store.UpdateInt(key, change);
 }

@@ -22,9 +22,14 @@ public static class GameSceneBuilder
         StageBuilder.Build(scene);      // light, table (mesa), juego
         TileSetBuilder.Build(scene);    // tile[0..41], mate1..3, text_tiles
         EffectsBuilder.Build(scene);    // estrellitas, explosion1/2, fx1/2, fxhome
+        FocusRingBuilder.Build(scene);  // the keyboard focus's ring
         HudBuilder.Build(scene);        // canvas, info[0..4], toolbars, bmusica/bsonido, text_ms, carga
+        WinnabilityBuilder.Build(scene); // the lost line and the HUD mark
         PanelsBuilder.Build(scene);     // menu[0..9] and the panels' contents
         LevelSelectBuilder.Build(scene); // n_levels[0], escroll
         GdprBuilder.Build(scene);       // the consent-and-ads object "GDPR"
+        ContinuityBuilder.Build(scene); // the saved game's store
+        HelpCardBuilder.Build(scene);   // the help card and the keyboard focus's button ring
+        TooltipBuilder.Build(scene);    // the toolbar's tooltip
     }
 }

@@ -5,11 +5,12 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// The options panel's content: on the left the four switches with their state, on the right the
-/// entries to the background and tile-theme panels and the three outside links.
+/// entries to the background and tile-theme panels and the three outside links; below both, across
+/// the panel, the two winnability switches (their captions are too long for a column).
 /// </summary>
 public static class OptionsPanelBuilder
 {
-    public static readonly Vector2 Size = new(648, 440);
+    public static readonly Vector2 Size = new(648, 560);
 
     private const float Left = 32, Width = 280, Gap = 24, Top = -72, RowStep = 52, HeaderHeight = 30;
 
@@ -30,7 +31,11 @@ public static class OptionsPanelBuilder
         y = Header(scene, panel, "Links", right, y - 8);
         y = Entry(scene, panel, "rate", "rate", "Rate the game", "", right, y, c.OpenStoreListing);
         y = Entry(scene, panel, "store app", "next", "Open in the store app", "", right, y, c.goremove);
-        Entry(scene, panel, "privacy", "privacy", "Privacy choices", "", right, y, c.privacy);
+        y = Entry(scene, panel, "privacy", "privacy", "Privacy choices", "", right, y, c.privacy);
+
+        y = Header(scene, panel, "Winnability", Left, y - 8);
+        y = Switch(scene, panel, "winnability", "undo", "Warn when the position can no longer be cleared", Left, y, c.ToggleWinnabilityWarning, () => c.Settings.WinnabilityWarning, right + Width - Left);
+        Switch(scene, panel, "winnable hints", "hint", "Hints keep the game winnable", Left, y, c.ToggleWinnableHints, () => c.Settings.WinnableHints, right + Width - Left);
     }
 
     private static float Header(GameSceneParts scene, SceneObject panel, string text, float x, float y)
@@ -40,9 +45,9 @@ public static class OptionsPanelBuilder
     }
 
     /// <summary>A switch row whose right side reads "On" or "Off", mirrored from the controller's flag.</summary>
-    private static float Switch(GameSceneParts scene, SceneObject panel, string name, string icon, string caption, float x, float y, Action handler, Func<bool> on)
+    private static float Switch(GameSceneParts scene, SceneObject panel, string name, string icon, string caption, float x, float y, Action handler, Func<bool> on, float width = Width)
     {
-        var (button, state) = MenuKit.Row(scene, name, panel, icon, caption, new Vector2(x, y), Width, handler);
+        var (button, state) = MenuKit.Row(scene, name, panel, icon, caption, new Vector2(x, y), width, handler);
         var indicator = button.Owner.AddComponent<StateIndicator>();
         indicator.Source = on;
         indicator.Show = value => state.Text = value ? "On" : "Off";

@@ -4,7 +4,7 @@ using Pelvanor.Engine;
 namespace Pelvanor.Scene;
 
 /// <summary>
-/// The two toolbars: play on the left (undo, hint, shuffle, restart, previous, next), view and
+/// The two toolbars: play on the left (undo, redo, hint, shuffle, restart, previous, next), view and
 /// settings on the right (levels, options, highlighting, zoom in, zoom out, music, sound), each an
 /// icon with a short caption, bound to the controller's handlers.
 /// </summary>
@@ -19,6 +19,7 @@ public static class ToolbarBuilder
         Column(scene, "tools.play", Anchors.Left,
         [
             ("undo", "Undo", c.goundo),
+            ("redo", "Redo", c.Redo),
             ("hint", "Hint", c.gohint2),
             ("shuffle", "Shuffle", c.goshuffle),
             ("restart", "Restart", c.gorestart),

@@ -23,8 +23,9 @@ public partial class principal
 
     private void CreateGuides()
     {
-        _guideA = World.Create(GuideA);
-        _guideB = World.Create(GuideB);
+        // On the board container, so that they move with the board while it slides in.
+        _guideA = World.Create(GuideA, juego);
+        _guideB = World.Create(GuideB, juego);
         Engine.Probes["deal"] = () => string.Join(' ', _dealOrder.Pairs.Where(p => OnBoard(p.A) && OnBoard(p.B)).Select(p => Invariant(p.A) + "+" + Invariant(p.B)));
         Engine.Probes["guide"] = () => _dealOrder.FirstLeft(OnBoard) is { } p ? Invariant(p.A) + "+" + Invariant(p.B) : "none";
     }

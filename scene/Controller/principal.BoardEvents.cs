@@ -13,6 +13,10 @@ public partial class principal : IBoardListener
     void IBoardListener.OnLayoutBuilt(LayoutBuilt e)
     {
         estrellitas.SetActive(false);
+        ClearFocus();
+        EndMatchEffects(newBoard: true);
+        _selectedShown = -1;
+        CloseOldBoardPanels();
         // The board refreshed the HUD itself just before it placed the tiles.
         juego.Position = Vector3.Zero;
         var positions = e.Positions.Span;
@@ -32,23 +36,22 @@ public partial class principal : IBoardListener
         }
         _layoutTiles = e.TileCount;
         _dealOrder.Clear();
+        WatchFaces(dealt: false);
         ComputeLookPoint(e.Extents);
     }
 
-    void IBoardListener.OnBoardEaseAsked(BoardEaseAsked e)
-    {
-        if (animated)
-            entra = true;
-    }
+    void IBoardListener.OnBoardEaseAsked(BoardEaseAsked e) => StartBoardEase();
 
     void IBoardListener.OnFacesDealt(FacesDealt e)
     {
+        // A reshuffle keeps the selection, so its tile keeps the selected look.
         var look = luz ? mate2 : mate1;
         AssignFace(fichas[e.SlotA], e.Face);
         AssignFace(fichas[e.SlotB], e.Face);
-        SetLook(e.SlotA, look);
-        SetLook(e.SlotB, look);
+        SetLook(e.SlotA, e.SlotA == _selectedShown ? mate3 : look);
+        SetLook(e.SlotB, e.SlotB == _selectedShown ? mate3 : look);
         _dealOrder.Add(e.SlotA, e.SlotB);
+        WatchFaces(dealt: true);
     }
 
     void IBoardListener.OnFreeTilesComputed(FreeTilesComputed e)
@@ -61,25 +64,44 @@ public partial class principal : IBoardListener
         }
         // Every deal, removal and undo ends with a free-tile computation.
         MoveGuides();
+        WatchPosition();
     }
 
     void IBoardListener.OnDeadEnd(DeadEnd e) => anima_sale("ui_restart", menu[7]);
 
-    void IBoardListener.OnNoDeal(NoDeal e) => anima_sale("ui_restart", menu[5]);
+    // A saved game's faces are not a deal: nothing is known about its position until it is solved.
+    void IBoardListener.OnBoardRestored(BoardRestored e)
+    {
+        HideTilesOffTheTable(e);
+        WatchFaces(dealt: false);
+    }
+
+    void IBoardListener.OnNoDeal(NoDeal e)
+    {
+        WatchFaces(dealt: false);
+        anima_sale("ui_restart", menu[5]);
+    }
 
     void IBoardListener.OnTapAccepted(TapAccepted e)
     {
         PlaySound(click);
         SetLook(e.Slot, mate3);
+        _selectedShown = e.Slot;
         estrellitas.Position = fichas[e.Slot].Position + Lift;
         estrellitas.SetActive(true);
     }
 
-    void IBoardListener.OnSelectionMoved(SelectionMoved e) => SetLook(e.EarlierSlot, mate1);
+    void IBoardListener.OnSelectionMoved(SelectionMoved e)
+    {
+        SetLook(e.EarlierSlot, mate1);
+        _selectedShown = e.Slot;
+    }
 
     void IBoardListener.OnPairMatched(PairMatched e)
     {
         estrellitas.SetActive(false);
+        // Both tiles keep the selected look until they leave the board (or an undo makes them plain).
+        _selectedShown = -1;
         explosion1.Position = fichas[e.TappedSlot].Position + Lift;
         explosion2.Position = fichas[e.EarlierSlot].Position + Lift;
         fx1.Position = fichas[e.TappedSlot].Position;
@@ -111,6 +133,8 @@ public partial class principal : IBoardListener
     void IBoardListener.OnMoveUndone(MoveUndone e)
     {
         PlaySound(click2);
+        EndMatchEffects(newBoard: false);
+        EndSelectedLook();
         fichas[e.TappedSlot].SetActive(true);
         fichas[e.EarlierSlot].SetActive(true);
         SetLook(e.TappedSlot, mate1);

@@ -24,33 +24,27 @@ public partial class principal
         centro2 = Vector3.Zero;
     }
 
+    private CameraFraming? _framing;
+
     public override void Update()
     {
-        var input = Engine.Input;
-        if (input.KeyDown(Key.Escape))
-            Engine.Application.Quit();
-        if (input.KeyDown(Key.A))
-            Engine.Application.SaveScreenshot(ScreenshotName);
+        HandleKeys();
+        UpdateTooltip();
 
         zoomt = trapo;
         if (!puedo_rotar)
         {
             var camera = Owner;
             var target = centro - 30 * camera.Forward + zoom * zoomt.Forward;
+            // A banner over the bottom edge takes room from the view: centre the board above it.
+            if ((_framing ??= camera.GetComponent<CameraFraming>()) is { } framing)
+                target += framing.ShiftFor(target, centro2);
             camera.Position += Ease * (target - camera.Position);
             camera.Rotation = Quaternion.Lerp(camera.Rotation, orig_cam, Ease);
         }
 
         if (entra)
             EaseBoard();
-    }
-
-    private void EaseBoard()
-    {
-        var rest = new Vector3(posx, 0, posz);
-        juego.Position = Vector3.Lerp(juego.Position, rest, Ease);
-        if (juego.Position == rest)
-            entra = false;
     }
 
     public override void OnGui(GuiEvent e)

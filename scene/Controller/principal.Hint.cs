@@ -33,6 +33,7 @@ public partial class principal
         PlaySound(click2);
         if (bloquea)
             yield break;
+        PickWinnableHint();
         // A board whose first deal failed has never had a pair to show.
         if (hints[0] is not { } first || hints[1] is not { } second)
             yield break;

@@ -19,6 +19,7 @@ public partial class principal
     public virtual void anima_sale(string s, SceneObject p)
     {
         entrando = false;
+        MarkPanel(p, open: true);
         p.SetActive(true);
         // Queued, not played: a panel toggled while its clip still runs finishes that slide first.
         var playback = p.RequireComponent<Animation>().PlayQueued(s);
@@ -47,6 +48,7 @@ public partial class principal
     public virtual IEnumerable<Wait> anima_entra(string s, SceneObject p)
     {
         entrando = true;
+        MarkPanel(p, open: false);
         if (p.ActiveSelf)
         {
             var playback = p.RequireComponent<Animation>().PlayQueued(s);
@@ -144,10 +146,14 @@ public partial class principal
     }
 
     /// <summary>The rating prompt's "Later": the prompt goes and the win panel comes back.</summary>
-    /// <remarks>The open right after the close clears <see cref="entrando"/>, so the prompt stays shown, slid out of view.</remarks>
+    /// <remarks>
+    /// The open right after the close clears <see cref="entrando"/>, so the prompt stays shown, slid out
+    /// of view. When a build came in between, the win panel spoke of a board that is gone and stays closed.
+    /// </remarks>
     public virtual void ratelater()
     {
         Close("ui_restart", menu[6]);
-        anima_sale("ui_restart", menu[8]);
+        if (gane)
+            anima_sale("ui_restart", menu[8]);
     }
 }

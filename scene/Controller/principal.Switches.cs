@@ -27,6 +27,6 @@ public partial class principal
         PlaySound(click2);
     }
 
-    /// <summary>The board-ease switch; stored, though every start switches it on again.</summary>
+    /// <summary>The board-ease switch; stored, and the next start keeps it.</summary>
     public virtual void goanimated() => Settings.ToggleBoardEase();
 }

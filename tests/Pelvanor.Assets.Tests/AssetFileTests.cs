@@ -6,7 +6,8 @@ public sealed class AssetFileTests
 {
     public static TheoryData<string> IconNames => new(
         "undo", "hint", "shuffle", "restart", "next", "previous", "levels", "options", "music-on", "music-off",
-        "sound-on", "sound-off", "highlight", "zoom-in", "zoom-out", "themes", "background", "privacy", "rate", "close", "play");
+        "sound-on", "sound-off", "highlight", "zoom-in", "zoom-out", "themes", "background", "privacy", "rate", "close", "play",
+        "redo", "pause", "fullscreen");
 
     [Theory]
     [MemberData(nameof(IconNames))]

@@ -80,7 +80,7 @@ public class LayoutTests
         Assert.IsType<LayoutBuilt>(calls[4]);
         Assert.IsType<FacesDealt>(calls[5]);
         Assert.IsType<FreeTilesComputed>(calls[6]);
-        Assert.Equal([new HostCall("actualiza_textos"), new BoardEaseAsked()], calls.Skip(7));
+        Assert.Equal([new HostCall("actualiza_textos"), new BoardEaseAsked(), new BoardSettled()], calls.Skip(7));
         Assert.Equal(4321, t.Board.hscore);
     }
 

@@ -6,10 +6,10 @@ namespace Pelvanor.Board.Tests;
 
 public class PlayPropertyTests
 {
-    private enum Op { Tap, Undo, Reshuffle, Wait, LongWait, Rebuild }
+    private enum Op { Tap, Undo, Redo, Reshuffle, Wait, LongWait, Rebuild }
 
     private static readonly Gen<(Op Op, int Arg)> GenStep = Gen.Select(
-        Gen.Frequency((12, Gen.Const(Op.Tap)), (2, Gen.Const(Op.Undo)), (1, Gen.Const(Op.Reshuffle)),
+        Gen.Frequency((12, Gen.Const(Op.Tap)), (2, Gen.Const(Op.Undo)), (2, Gen.Const(Op.Redo)), (1, Gen.Const(Op.Reshuffle)),
                       (5, Gen.Const(Op.Wait)), (2, Gen.Const(Op.LongWait)), (1, Gen.Const(Op.Rebuild))),
         Gen.Int[0, 1000]);
 
@@ -32,7 +32,6 @@ public class PlayPropertyTests
         t.Board.luz = seed % 2 == 0;
         t.Build(level);
         CheckDeal(t, 0);
-        int lastScore = 0;
 
         foreach (var (op, arg) in steps)
         {
@@ -47,6 +46,9 @@ public class PlayPropertyTests
                 case Op.Undo:
                     t.Board.goundo();
                     break;
+                case Op.Redo:
+                    t.Board.Redo();
+                    break;
                 case Op.Reshuffle:
                     t.Board.goshuffle();
                     break;
@@ -58,14 +60,15 @@ public class PlayPropertyTests
                     break;
                 case Op.Rebuild:
                     t.Build(level);
-                    lastScore = 0;
                     break;
             }
             if (op is Op.Reshuffle or Op.Rebuild)
                 CheckDeal(t, before);
             CheckInvariants(t);
-            Assert.True(t.Board.score >= lastScore, "the score never falls within a layout");
-            lastScore = t.Board.score;
+            // The score is what the pairs off the table earned, at most a full bonus each.
+            var b = t.Board;
+            Assert.Equal(Enumerable.Range(0, b.nllevo / 2).Sum(b.CreditOf), b.score);
+            Assert.InRange(b.score, 0, 1000 * (b.nllevo / 2));
         }
     }
 
@@ -105,6 +108,11 @@ public class PlayPropertyTests
             {
                 shown.Remove(removed.TappedSlot);
                 shown.Remove(removed.EarlierSlot);
+            }
+            else if (call is MoveRedone redone)
+            {
+                shown.Remove(redone.TappedSlot);
+                shown.Remove(redone.EarlierSlot);
             }
             else if (call is MoveUndone undone)
             {

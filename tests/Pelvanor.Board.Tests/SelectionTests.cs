@@ -113,7 +113,7 @@ public class SelectionTests
 
         Assert.Equal(
             [typeof(TapAccepted), typeof(TapAccepted), typeof(PairMatched), typeof(PairRemoved),
-             typeof(FreeTilesComputed), typeof(HostCall), typeof(PairSettled), typeof(HostCall)],
+             typeof(FreeTilesComputed), typeof(HostCall), typeof(PairSettled), typeof(HostCall), typeof(BoardSettled)],
             t.Recorder.Calls.Select(c => c.GetType()));
     }
 
@@ -148,30 +148,128 @@ public class SelectionTests
     }
 
     [Fact]
-    public void UndoPutsPairsBackOneAtATimeAndNeverTouchesTheScore()
+    public void UndoPutsPairsBackOneAtATimeAndTakesBackWhatEachEarned()
     {
         var t = SixApart();
         Match(t, 0, 1);
         t.Clock.Advance(1);
+        int first = t.Board.score;
+        t.Clock.Advance(2);
         Match(t, 5, 4);
         t.Clock.Advance(1);
-        int score = t.Board.score;
+        Assert.Equal((1000, 1000 + 850), (first, t.Board.score));
         t.Recorder.Clear();
 
         t.Board.goundo();
         Assert.Equal(new MoveUndone(5, 4), t.Recorder.Calls[0]);
-        Assert.Equal((4, 2, 0, score), (t.Board.ntiles, t.Board.nllevo, t.Board.num_clicks, t.Board.score));
+        Assert.Equal((4, 2, 0, first), (t.Board.ntiles, t.Board.nllevo, t.Board.num_clicks, t.Board.score));
         Assert.Null(t.Board.f_click[0]);
         Assert.Equal([2, 3, 4, 5], t.Board.tocarray);
 
         t.Board.goundo();
-        Assert.Equal((6, 0), (t.Board.ntiles, t.Board.nllevo));
+        Assert.Equal((6, 0, 0), (t.Board.ntiles, t.Board.nllevo, t.Board.score));
         Assert.Equal(6, t.OccupiedCells);
 
         t.Recorder.Clear();
         t.Board.goundo();
         Assert.Empty(t.Recorder.Calls);
         Assert.Equal(6, t.Board.ntiles);
+    }
+
+    [Theory]
+    [InlineData(1, 0.0)]
+    [InlineData(10, 0.0)]
+    [InlineData(10, 3.0)]
+    [InlineData(4, 25.0)]
+    public void MatchUndoCyclesNeverRaiseTheScoreAboveWhatThePairsOnTheWayEarned(int cycles, double waitBetween)
+    {
+        var t = SixApart();
+        for (int n = 0; n < cycles; n++)
+        {
+            Match(t, 0, 1);
+            t.Clock.Advance(1);
+            Assert.InRange(t.Board.score, 0, 1000);
+            t.Board.goundo();
+            Assert.Equal(0, t.Board.score);
+            t.Clock.Advance(waitBetween);
+        }
+        Match(t, 0, 1);
+        t.Clock.Advance(1);
+
+        Assert.InRange(t.Board.score, 0, 1000);
+        Assert.Equal(t.Board.score, t.Board.CreditOf(0));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void RedoAfterNUndosTakesThePairsOffAgainWithTheirOwnCredits(int undos)
+    {
+        var t = SixApart();
+        foreach (var (a, b) in new[] { (0, 1), (2, 3), (4, 5) }[..undos])
+        {
+            Match(t, a, b);
+            t.Clock.Advance(3);
+        }
+        var cells = t.Board.f.ToArray();
+        int score = t.Board.score, bono = t.Board.bono;
+        for (int n = 0; n < undos; n++)
+            t.Board.goundo();
+        Assert.Equal(undos, t.Board.RedoCount);
+        t.Recorder.Clear();
+
+        for (int n = 0; n < undos; n++)
+            t.Board.Redo();
+        t.Board.Redo();
+
+        Assert.Equal(cells, t.Board.f);
+        Assert.Equal((score, bono, 0), (t.Board.score, t.Board.bono, t.Board.RedoCount));
+        Assert.Equal(6 - 2 * undos, t.Board.ntiles);
+        Assert.Equal(undos, t.Recorder.Of<MoveRedone>().Count());
+        Assert.Equal(new MoveRedone(0, 1), t.Recorder.Of<MoveRedone>().First());
+        Assert.Equal(undos == 3 ? 1 : 0, t.Recorder.Of<HostCall>().Count(c => c.Name == "gogane"));
+    }
+
+    [Theory]
+    [InlineData("match")]
+    [InlineData("reshuffle")]
+    [InlineData("build")]
+    public void ANewMoveClearsTheRedoList(string move)
+    {
+        var t = SixApart();
+        Match(t, 0, 1);
+        t.Clock.Advance(1);
+        t.Board.goundo();
+        Assert.Equal(1, t.Board.RedoCount);
+
+        switch (move)
+        {
+            case "match": Match(t, 2, 3); break;
+            case "reshuffle": t.Board.goshuffle(); break;
+            default: t.Build(Fixtures.Apart(6)); break;
+        }
+        var cells = t.Board.f.ToArray();
+        t.Board.Redo();
+
+        Assert.Equal(0, t.Board.RedoCount);
+        Assert.Equal(cells, t.Board.f);
+        Assert.Empty(t.Recorder.Of<MoveRedone>());
+    }
+
+    [Fact]
+    public void ATapThatOnlySelectsKeepsTheRedoListAndTheRedoEndsTheSelection()
+    {
+        var t = SixApart();
+        Match(t, 0, 1);
+        t.Clock.Advance(1);
+        t.Board.goundo();
+        t.Board.selecciona(4);
+
+        t.Board.Redo();
+
+        Assert.Equal((0, 4), (t.Board.num_clicks, t.Board.ntiles));
+        Assert.Null(t.Board.f_click[0]);
     }
 
     [Fact]
@@ -233,16 +331,22 @@ public class SelectionTests
     }
 
     [Fact]
-    public void AnUndoDuringTheSettlingPutsThePairBackButItIsStillCredited()
+    public void AnUndoDuringTheSettlingPutsThePairBackAndItEarnsNothing()
     {
         var t = SixApart();
-        Match(t, 0, 1);
+        t.Board.selecciona(0);
+        t.Clock.Advance(2.5);
+        t.Board.selecciona(1);
         t.Clock.Advance(0.5);
         t.Board.goundo();
         t.Clock.Advance(0.3);
 
-        Assert.Equal((1000, 6), (t.Board.score, t.Board.ntiles));
+        Assert.Equal((0, 6), (t.Board.score, t.Board.ntiles));
         Assert.Single(t.Recorder.Of<PairSettled>());
+        // The bonus was not started again for a pair that is back on the table.
+        Assert.Equal(850, t.Board.bono);
+        t.Board.Redo();
+        Assert.Equal((0, 4), (t.Board.score, t.Board.ntiles));
     }
 
     [Fact]
@@ -288,15 +392,29 @@ public class SelectionTests
         t.SetFaces(1, 1, 2, 2, 3, 3);
         t.Recorder.Clear();
 
-        t.Clock.Advance(0.19);
-        Assert.True(t.Board.bloquea);
-        t.Clock.Advance(0.01);
         Assert.False(t.Board.bloquea);
+        Assert.False(t.Board.IsRemovalPending);
         t.Clock.Advance(2);
 
         Assert.Empty(t.Recorder.Calls);
         Assert.Equal((6, 0, 1000), (t.Board.ntiles, t.Board.score, t.Board.bono));
         Assert.False(t.Board.IsBonusTimerRunning);
+    }
+
+    [Fact]
+    public void TheNewLayoutTakesATapAtOnceAfterABuildDuringThePause()
+    {
+        var t = SixApart();
+        Match(t, 0, 1);
+        t.Clock.Advance(0.1);
+        t.Build(Fixtures.Apart(6), currentLevel: 1);
+        t.SetFaces(1, 1, 2, 2, 3, 3);
+        t.Recorder.Clear();
+
+        t.Board.selecciona(4);
+
+        Assert.Equal([new TapAccepted(4)], t.Recorder.Calls);
+        Assert.Same(t.Board.fichas[4], t.Board.f_click[0]);
     }
 
     [Fact]

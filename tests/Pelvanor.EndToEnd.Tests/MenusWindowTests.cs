@@ -32,10 +32,14 @@ public sealed class MenusWindowTests(VirtualDisplay display)
         pref current_level
         dump menu4
         click-object levels
+        # Off the button, so its tooltip does not come up over the table.
+        move 640 12
         # Long enough for the panel to go and the camera to settle on the new layout.
         wait 3
         screenshot before.png
         click-object hint
+        # Off the button, so its tooltip does not come up over the table.
+        move 640 12
         frames 11
         screenshot hint.png
         wait 1.5

@@ -25,6 +25,8 @@ public sealed class AutomationTests
         { "drag 1 2 3 4 5", new ScriptCommand.Drag(1, new Vector2(1, 2), new Vector2(3, 4), 5) },
         { "drag 1 2 3 4", new ScriptCommand.Drag(1, new Vector2(1, 2), new Vector2(3, 4), 10) },
         { "key escape", new ScriptCommand.PressKey(1, Key.Escape) },
+        { "key ctrl+shift+z", new ScriptCommand.PressKey(1, Key.Z, KeyModifiers.Control | KeyModifiers.Shift) },
+        { "key PageDown", new ScriptCommand.PressKey(1, Key.PageDown) },
         { "wheel -1 10 20", new ScriptCommand.Wheel(1, -1, new Vector2(10, 20)) },
         { "pref n314", new ScriptCommand.Pref(1, "n314") },
         { "resize 640 400", new ScriptCommand.Resize(1, 640, 400) },
@@ -45,6 +47,7 @@ public sealed class AutomationTests
     [InlineData("frames 1.5", "line 2: argument 1 must be a whole number of at least 0")]
     [InlineData("click 10", "line 2: expected a number as argument 2")]
     [InlineData("key Hyper", "line 2: unknown key \"Hyper\"")]
+    [InlineData("key super+z", "line 2: unknown key \"super+z\"")]
     [InlineData("screenshot", "line 2: expected an argument")]
     [InlineData("until 5 clicks", "line 2: expected \"until SECONDS NAME=VALUE\"")]
     public void A_bad_line_is_refused_with_its_line_number(string line, string message)

@@ -219,4 +219,67 @@ public sealed class SchedulerTests
         host.Step(3f);
         Assert.Equal(0.25f, host.Engine.Time.DeltaTime, 5);
     }
+
+    [Fact]
+    public void Work_posted_from_other_threads_runs_once_each_on_the_stepping_thread_in_the_next_frame()
+    {
+        var (host, r) = Setup();
+        var ran = new List<(int Item, int Thread)>();
+        var posters = Enumerable.Range(0, 4).Select(t => new Thread(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                int item = t * 50 + i;
+                host.Engine.Scheduler.Post(() => ran.Add((item, Environment.CurrentManagedThreadId)), r);
+            }
+        })).ToList();
+        posters.ForEach(p => p.Start());
+        posters.ForEach(p => p.Join());
+
+        Assert.Empty(ran);
+        Assert.True(host.Engine.Scheduler.HasPendingWork);
+        host.Step();
+
+        Assert.Equal(Enumerable.Range(0, 200), ran.Select(x => x.Item).Order());
+        Assert.All(ran, x => Assert.Equal(Environment.CurrentManagedThreadId, x.Thread));
+        Assert.False(host.Engine.Scheduler.HasPendingWork);
+    }
+
+    [Fact]
+    public void Work_posted_while_posted_work_runs_waits_for_the_next_frame_and_a_failing_one_is_logged()
+    {
+        var log = new MemoryLog();
+        var host = new HeadlessHost(new EngineOptions { Log = log });
+        Recorder? r = null;
+        host.Load(w => r = w.Create("obj").AddComponent<Recorder>());
+        var order = new List<string>();
+        var scheduler = host.Engine.Scheduler;
+        scheduler.Post(() => { order.Add("first"); scheduler.Post(() => order.Add("later"), r); }, r);
+        scheduler.Post(() => throw new InvalidOperationException("boom"), r);
+        scheduler.Post(() => order.Add("second"), r);
+
+        host.Step();
+        Assert.Equal(["first", "second"], order);
+        Assert.Contains(log.Errors, e => e.Contains("boom", StringComparison.Ordinal));
+        host.Step();
+        Assert.Equal(["first", "second", "later"], order);
+    }
+
+    [Fact]
+    public void Work_posted_for_a_scene_that_has_been_replaced_is_dropped()
+    {
+        var host = new HeadlessHost();
+        Recorder? r = null;
+        host.Engine.RegisterScene(1, "next", w => w.Create("empty"));
+        host.Load(w => r = w.Create("obj").AddComponent<Recorder>());
+        var ran = new List<string>();
+        host.Engine.LoadScene(1);
+        host.Step();
+
+        host.Engine.Scheduler.Post(() => ran.Add("old scene"), r);
+        host.Engine.Scheduler.Post(() => ran.Add("engine"));
+        host.Step();
+
+        Assert.Equal(["engine"], ran);
+    }
 }

@@ -167,17 +167,42 @@ public class CameraTests
         c.carga_levels(3);
         var rest = new Vector3(c.posx, 0, c.posz);
         Assert.True(c.entra);
-        c.juego.Position = rest + new Vector3(10, 0, 0);
+        float start = Vector3.Distance(rest, c.juego.Position);
+        Assert.True(start >= 10, $"the board starts {start} units from its rest position");
+        var before = c.juego.Position;
         game.Host.Step();
-        AssertNear(rest + new Vector3(9.3f, 0, 0), c.juego.Position);
+        AssertNear(before + 0.07f * (rest - before), c.juego.Position);
 
-        c.juego.Position = rest;
-        game.Host.Step();
+        // Still on its way after a third of a second, at rest after two seconds.
+        game.Host.Run(0.3f);
+        Assert.True(c.entra && Vector3.Distance(rest, c.juego.Position) > 1);
+        game.Host.Run(2f);
         Assert.False(c.entra);
+        Assert.Equal(rest, c.juego.Position);
 
         c.animated = false;
         c.carga_levels(4);
         Assert.False(c.entra);
+        Assert.Equal(new Vector3(c.posx, 0, c.posz), c.juego.Position);
+    }
+
+    [Fact]
+    public void A_tile_clicked_while_the_board_slides_in_is_selected_and_the_guides_slide_with_it()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        c.carga_levels(3);
+        game.Host.Run(0.2f);
+        Assert.True(c.entra);
+
+        int slot = game.Slots(free: true)[0];
+        game.ClickTile(slot);
+        Assert.Same(c.GameBoard.fichas[slot], c.f_click[0]);
+
+        var guide = game.World.Find(principal.GuideA)!;
+        var offset = guide.Position - c.juego.Position;
+        game.Host.Run(2f);
+        AssertNear(offset, guide.Position - c.juego.Position);
     }
 
     private static Widget? UiHit(GameSceneHost game, Vector2 at) => UiLayout.HitTest(game.World, game.Engine.ScreenSize, at);

@@ -104,7 +104,7 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void A_tap_on_an_entry_loads_its_layout_with_a_click_and_leaves_the_level_and_win_panels_as_they_were()
+    public void A_tap_on_an_entry_loads_its_layout_with_a_click_keeps_the_level_panel_and_closes_the_old_win_panel()
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
@@ -121,7 +121,7 @@ public class LevelSelectTests
         Assert.Equal(clicks + 1, game.Played(c.click2));
         game.Host.Run(0.5f);
         Assert.True(principal.blevels && c.menu[4].ActiveSelf);
-        Assert.True(c.gane && c.menu[8].ActiveSelf);
+        Assert.False(c.gane || c.menu[8].ActiveSelf);
     }
 
     [Fact]

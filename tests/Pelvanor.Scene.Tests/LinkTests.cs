@@ -110,6 +110,8 @@ public class LinkTests
     {
         var (game, opener) = Start(Configured, p => StartSequenceTests.Stored(p, ("rate", 13)));
         var c = game.Controller;
+        // As the win sequence leaves it: the win panel's flag set, the rating prompt over it.
+        c.gane = true;
         c.anima_sale("ui_restart", c.menu[6]);
         game.Host.Run(0.3f);
         var promptOpen = c.menu[6].LocalPosition;

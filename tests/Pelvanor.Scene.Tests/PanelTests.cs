@@ -262,6 +262,8 @@ public class PanelTests
     {
         var game = Started();
         var c = game.Controller;
+        // As the win sequence leaves it: the win panel's flag set, the rating prompt over it.
+        c.gane = true;
         c.anima_sale("ui_restart", c.menu[6]);
         game.Host.Run(0.3f);
 

@@ -69,12 +69,12 @@ public class StartSequenceTests
     }
 
     [Fact]
-    public void A_stored_board_ease_of_0_is_ignored_and_the_stored_themes_level_and_counter_are_applied()
+    public void A_stored_board_ease_of_0_is_kept_and_the_stored_themes_level_and_counter_are_applied()
     {
         var game = GameSceneHost.Start(p => Stored(p, ("animated", 0), ("eltile", 3), ("elfondo", 2), ("current_level", 5), ("rate", 9), ("luz", 0))).Started();
         var c = game.Controller;
 
-        Assert.True(c.animated);
+        Assert.False(c.animated);
         Assert.False(c.luz);
         Assert.Equal(5, c.current_level);
         Assert.Equal(64, c.ntiles);

@@ -35,6 +35,9 @@ public sealed class Recorder : IBoardListener, IBoardHost, IPreferences
     public void OnMoveUndone(MoveUndone e) => Calls.Add(e);
     public void OnReshuffleAsked(ReshuffleAsked e) => Calls.Add(e);
     public void OnBonusTicked(BonusTicked e) => Calls.Add(e);
+    public void OnMoveRedone(MoveRedone e) => Calls.Add(e);
+    public void OnBoardSettled(BoardSettled e) => Calls.Add(e);
+    public void OnBoardRestored(BoardRestored e) => Calls.Add(e with { OffSlots = [.. e.OffSlots] });
 
     public void SendToGdpr(string message) => Calls.Add(new HostCall(nameof(SendToGdpr), message));
     public void actualiza_textos() => Calls.Add(new HostCall(nameof(actualiza_textos)));

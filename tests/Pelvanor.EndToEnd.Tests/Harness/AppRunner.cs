@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Pelvanor.EndToEnd.Tests;
@@ -60,28 +61,8 @@ public static class AppRunner
         IReadOnlyDictionary<string, string?>? environment = null, params string[] arguments)
     {
         folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
-        File.WriteAllText(Path.Combine(folder, "script.txt"), script);
-        prepare?.Invoke(folder);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = folder,
-        };
-        foreach (var a in new[] { AppDll(), "--automation", "script.txt", "--log-file", "pelvanor.log", "--assets", Path.Combine(RepoRoot, "assets") }) start.ArgumentList.Add(a);
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        if (display is null) start.Environment.Remove("DISPLAY");
-        else start.Environment["DISPLAY"] = display.Name;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        // No settings or pictures of the person running the tests are touched.
-        start.Environment["HOME"] = folder;
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
-        var output = new System.Text.StringBuilder();
+        using var process = Start(display, script, prepare, folder, arguments, environment);
+        var output = new StringBuilder();
         using var ready = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>
         {
@@ -106,6 +87,56 @@ public static class AppRunner
         }
         process.WaitForExit();
         return new AppRun(process.ExitCode, output.ToString(), errors.Result, folder);
+    }
+
+    /// <summary>
+    /// Runs the app as <see cref="Run"/> does, but ends it with SIGKILL (no chance to save anything)
+    /// as soon as its output has a line that starts with <paramref name="marker"/>.
+    /// </summary>
+    public static AppRun RunAndKill(VirtualDisplay display, string script, string marker, string? folder = null, TimeSpan? timeout = null)
+    {
+        folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
+        using var process = Start(display, script, null, folder, []);
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = new StringBuilder();
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(90));
+        while (process.StandardOutput.ReadLineAsync() is var read && read.Wait(TimeSpan.FromTicks(Math.Max(0, (deadline - DateTime.UtcNow).Ticks))) && read.Result is { } line)
+        {
+            output.AppendLine(line);
+            if (line.StartsWith(marker, StringComparison.Ordinal))
+            {
+                break;
+            }
+        }
+        process.Kill();
+        process.WaitForExit();
+        return new AppRun(process.ExitCode, output.ToString(), errors.Result, folder);
+    }
+
+    private static Process Start(VirtualDisplay? display, string script, Action<string>? prepare, string folder, string[] arguments,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        File.WriteAllText(Path.Combine(folder, "script.txt"), script);
+        prepare?.Invoke(folder);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = folder,
+        };
+        foreach (var a in new[] { AppDll(), "--automation", "script.txt", "--log-file", "pelvanor.log", "--assets", Path.Combine(RepoRoot, "assets") }) start.ArgumentList.Add(a);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        // No settings or pictures of the person running the tests are touched.
+        start.Environment["HOME"] = folder;
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
+        return Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
     }
 
     /// <summary>app/bin/&lt;configuration&gt;/net10.0/Pelvanor.dll, in the configuration these tests were built in.</summary>

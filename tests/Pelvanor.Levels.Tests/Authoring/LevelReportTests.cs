@@ -104,10 +104,22 @@ public sealed class LevelReportTests : IDisposable
         Assert.Contains(message, errors, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string> UnusableFiles => new()
+    {
+        { "", "1 line" },
+        { "one\ntwo", "2 line" },
+        { "one\ntwo\n0101", "4 characters" },
+        { $"\n\n{new string('0', 3400)}\n", "places no tiles" },
+        { $"\n\n{new string('0', 3400)}0\n", "3401 characters" },
+        { $"\n\n{Level0With(17, 'x')}\n", "'x' at cell 17" },
+        { $"\n\n{Level0With(3399, '2')}", "'2' at cell 3399" },
+        { $"\n\n{Level0With(40, '\0')}", "U+0000 at cell 40" },
+        { $"\n\n{new string('0', 1_000_000)}", "first 65536 characters" },
+        { new string('\0', 1_000_000), "first 65536 characters" },
+    };
+
     [Theory]
-    [InlineData("", "1 line")]
-    [InlineData("one\ntwo", "2 line")]
-    [InlineData("one\ntwo\n0101", "4 characters")]
+    [MemberData(nameof(UnusableFiles))]
     public void AnUnusableLevelFileIsRefusedWithAMessageAndExitCode2(string text, string message)
     {
         var (code, json, errors) = Inspect(Write("f.txt", text));
@@ -122,6 +134,22 @@ public sealed class LevelReportTests : IDisposable
         var (code, _, errors) = Inspect(Write("full.txt", $"\n\n{new string('1', 3400)}"));
         Assert.Equal(2, code);
         Assert.Contains("3400 tiles", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFolderIsRefusedAsNoLevelFile()
+    {
+        var (code, json, errors) = Inspect(_folder);
+        Assert.Equal(2, code);
+        Assert.Null(json);
+        Assert.Contains($"{_folder} is a folder", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TextAfterTheLevelStringIsNotRead()
+    {
+        var path = Write("tail.txt", $"\n\n{LevelCatalogue.Levels[0]}\n{new string('z', 1_000_000)}");
+        Assert.Equal(0, Inspect(path, "--deals", "1").Code);
     }
 
     [Fact]
@@ -157,6 +185,13 @@ public sealed class LevelReportTests : IDisposable
         using var errors = new StringWriter();
         var code = LevelReport.Run(args, output, errors);
         return (code, output.ToString(), errors.ToString());
+    }
+
+    private static string Level0With(int cell, char c)
+    {
+        var level = LevelCatalogue.Levels[0].ToCharArray();
+        level[cell] = c;
+        return new string(level);
     }
 
     private string Write(string name, string text)

@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+using System.Text.Json;
 using Pelvanor.Board;
 
 namespace Pelvanor.Levels.Tests.Preferences;
@@ -70,23 +72,58 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1.5")]
-    [InlineData("\"7\"")]
-    [InlineData("4294967296")]
-    [InlineData("-2147483649")]
+    [InlineData("\"23950\"", 23950)]
+    [InlineData("\"-7\"", -7)]
+    [InlineData("21350.0", 21350)]
+    [InlineData("1e4", 10000)]
+    [InlineData("-2147483648.0", int.MinValue)]
+    public void AnIntegerInAnotherSpellingReadsAsThatInteger(string value, int reads)
+    {
+        File.WriteAllText(PathOf, $"{{\"n0\": {value}, \"sonido\": 1}}");
+
+        var store = new FilePreferences(PathOf, _log);
+        store.Set("sonido", 0);
+
+        Assert.Equal(reads, store.Get("n0"));
+        Assert.Equal(reads, new FilePreferences(PathOf, _log).Get("n0"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
     [InlineData("true")]
     [InlineData("null")]
-    [InlineData("{\"a\": 1}")]
-    public void AValueThatIsNotA32BitIntegerIsTreatedAsAbsent(string value)
+    [InlineData("1.5")]
+    [InlineData("2147483648")]
+    [InlineData("-2147483649")]
+    [InlineData("\"7a\"")]
+    [InlineData("{\"a\": [1, \"b\"]}")]
+    public void AnyOtherValueReadsZeroIsReportedOnceAndStaysInTheFileAsItWas(string value)
     {
         File.WriteAllText(PathOf, $"{{\"musica\": {value}, \"sonido\": 1}}");
 
         var store = new FilePreferences(PathOf, _log);
+        store.Set("n3", 40);
+        store.Set("sonido", 0);
 
-        Assert.False(store.Contains("musica"));
         Assert.Equal(0, store.Get("musica"));
-        Assert.Equal(1, store.Get("sonido"));
+        Assert.False(store.Contains("musica"));
         Assert.Single(_log.Lines, l => l.IsError && l.Text.Contains("\"musica\"", StringComparison.Ordinal));
+        using var written = JsonDocument.Parse(File.ReadAllText(PathOf));
+        using var original = JsonDocument.Parse(value);
+        Assert.True(JsonElement.DeepEquals(original.RootElement, written.RootElement.GetProperty("musica")));
+        Assert.Equal(40, written.RootElement.GetProperty("n3").GetInt32());
+        Assert.Equal(0, written.RootElement.GetProperty("sonido").GetInt32());
+    }
+
+    [Fact]
+    public void AnUnreadableValueGivesWayToAValueTheGameWrites()
+    {
+        File.WriteAllText(PathOf, "{\"n8\": true}");
+
+        var store = new FilePreferences(PathOf, _log);
+        store.Set("n8", 610);
+
+        Assert.Equal(610, new FilePreferences(PathOf, _log).Get("n8"));
     }
 
     [Theory]
@@ -112,18 +149,96 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ATemporaryFileLeftByACrashDoesNotDisturbTheNextStart()
+    public void ATemporaryFileLeftByACrashIsDeletedAtTheNextStartAndDoesNotDisturbIt()
     {
         new FilePreferences(PathOf, _log).Set("n5", 640);
-        File.WriteAllText(PathOf + ".0123456789abcdef.tmp", "{\"n5\": 99");
+        var left = PathOf + ".0123456789abcdef.tmp";
+        File.WriteAllText(left, "{\"n5\": 99");
 
         var store = new FilePreferences(PathOf, _log);
+        Assert.False(File.Exists(left));
         store.Set("n6", 10);
 
         var again = new FilePreferences(PathOf, _log);
         Assert.Equal(640, again.Get("n5"));
         Assert.Equal(10, again.Get("n6"));
         Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void ATemporaryFileAnotherInstanceIsStillWritingIsLeftAlone()
+    {
+        var writing = PathOf + ".fedcba9876543210.tmp";
+        using var writer = new FileStream(writing, FileMode.CreateNew, FileAccess.Write, FileShare.Delete);
+
+        _ = new FilePreferences(PathOf, _log);
+
+        Assert.True(File.Exists(writing));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void TheFileIsReadableAndWritableByItsOwnerOnly()
+    {
+        new FilePreferences(PathOf, _log).Set("n1", 1);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(PathOf));
+    }
+
+    [Fact]
+    public void ADamagedCopyNeverTakesTheNameOfAnEarlierOneWhateverItIs()
+    {
+        Directory.CreateDirectory(PathOf + ".damaged-1");
+        File.WriteAllText(PathOf, "{oops");
+
+        var store = new FilePreferences(PathOf, _log);
+        store.Set("luz", 1);
+
+        Assert.Equal("{oops", File.ReadAllText(PathOf + ".damaged-2"));
+        Assert.Equal(1, new FilePreferences(PathOf, _log).Get("luz"));
+    }
+
+    [Fact]
+    public void AFileLargerThanAPreferencesFileCanBeIsKeptAsideUnread()
+    {
+        var large = $"{{\"n1\": 5, \"pad\": \"{new string('x', FilePreferences.MaxBytes)}\"}}";
+        File.WriteAllText(PathOf, large);
+
+        var store = new FilePreferences(PathOf, _log);
+        store.Set("n2", 6);
+
+        Assert.Equal(0, store.Get("n1"));
+        Assert.Equal(large, File.ReadAllText(PathOf + ".damaged-1"));
+        Assert.Contains(_log.Lines, l => l.IsError && l.Text.Contains("larger than", StringComparison.Ordinal));
+        Assert.True(new FileInfo(PathOf).Length < 100);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileThatCannotBeReadIsReportedAndNeverReplaced(bool folder)
+    {
+        const string Content = "{\"n4\": 900}";
+        Func<string, Stream>? open = null;
+        if (folder)
+        {
+            Directory.CreateDirectory(PathOf);
+        }
+        else
+        {
+            // Root reads any file whatever its mode, so the refusal a player's account gets is made here.
+            File.WriteAllText(PathOf, Content);
+            open = p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied.");
+        }
+
+        var store = new FilePreferences(PathOf, _log, beforeReplace: null, openForReading: open);
+        store.Set("n4", 10);
+
+        Assert.Equal(10, store.Get("n4"));
+        Assert.Single(_log.Lines, l => l.IsError && l.Text.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("damaged", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_folder, "*damaged*"));
+        Assert.Equal(folder, Directory.Exists(PathOf));
+        Assert.True(folder || File.ReadAllText(PathOf) == Content);
     }
 
     [Fact]

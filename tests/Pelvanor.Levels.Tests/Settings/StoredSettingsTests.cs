@@ -11,15 +11,14 @@ public sealed class StoredSettingsTests
     private RecordingPreferences Store => _stage.Store;
 
     [Fact]
-    public void TheFirstStartWritesTheEightFirstRunKeysInOrderThenReadsThemBack()
+    public void TheFirstStartWritesTheNineFirstRunKeysAsOneChangeWithPrimeraLastThenReadsThemBack()
     {
         Settings.ReadAtStartup(_stage);
 
         Assert.Equal(
             [
-                "get primera", "set primera 1", "set luz 1", "set musica 1", "set sonido 1", "set rate 0",
-                "set current_level 0", "set eltile 0", "set elfondo 0",
-                "get elfondo", "set elfondo 0", "get luz", "get musica", "get sonido", "get rate", "get current_level",
+                "get primera", "set luz 1, musica 1, sonido 1, animated 1, rate 0, current_level 0, eltile 0, elfondo 0, primera 1",
+                "get elfondo", "set elfondo 0", "get luz", "get animated", "get musica", "get sonido", "get rate", "get current_level",
                 "get eltile", "set eltile 0",
             ],
             Store.Trail);
@@ -64,18 +63,21 @@ public sealed class StoredSettingsTests
         Assert.Equal(on, Settings.sonido);
     }
 
-    [Fact]
-    public void TheBoardEaseIsOnAtEveryStartWhateverTheStoreSays()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void TheBoardEaseSwitchedOffOrOnLastsToTheNextStart(int toggles, bool onAfterRestart)
     {
-        Seed(("primera", 1));
-        Settings.ToggleBoardEase();
-        Assert.Equal(0, Store.Values["animated"]);
+        Seed(("primera", 1), ("animated", 1));
+        for (int i = 0; i < toggles; i++)
+            Settings.ToggleBoardEase();
 
-        var restarted = new StoredSettings(Store, _stage.Board) { animated = false };
+        var restarted = new StoredSettings(Store, _stage.Board) { animated = !onAfterRestart };
         restarted.ReadAtStartup(_stage);
 
-        Assert.True(restarted.animated);
-        Assert.Equal(0, Store.Values["animated"]);
+        Assert.Equal(onAfterRestart, restarted.animated);
+        Assert.Equal(onAfterRestart ? 1 : 0, Store.Values["animated"]);
     }
 
     [Fact]
@@ -137,21 +139,24 @@ public sealed class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData(0, 1, false)]
-    [InlineData(12, 13, false)]
-    [InlineData(13, 14, true)]
-    [InlineData(14, 15, false)]
-    [InlineData(27, 28, true)]
-    [InlineData(41, 42, true)]
-    [InlineData(-1, -1, false)]
-    [InlineData(-7, -7, false)]
-    public void EachWinCountsTowardsTheRatingPromptUntilThePlayerChoseToRate(int before, int after, bool due)
+    [InlineData(0, 0, 1, false)]
+    [InlineData(12, 12, 13, false)]
+    [InlineData(13, 13, 14, true)]
+    [InlineData(14, 14, 15, false)]
+    [InlineData(27, 27, 28, true)]
+    [InlineData(41, 41, 42, true)]
+    [InlineData(-1, -1, -1, false)]
+    [InlineData(-7, -7, -7, false)]
+    [InlineData(3, 13, 14, true)] // another instance counted ten wins meanwhile
+    [InlineData(5, -1, -1, false)] // another instance's player chose to rate
+    public void EachWinCountsTowardsTheRatingPromptUntilThePlayerChoseToRate(int before, int stored, int after, bool due)
     {
         Settings.brate = before;
+        Store.Values["rate"] = stored;
 
         Assert.Equal(due, Settings.CountWinForRating());
         Assert.Equal(after, Settings.brate);
-        Assert.Equal(before < 0 ? 0 : after, Store.Values.GetValueOrDefault("rate"));
+        Assert.Equal(after, Store.Values["rate"]);
     }
 
     [Fact]

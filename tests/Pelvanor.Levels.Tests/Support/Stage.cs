@@ -79,4 +79,14 @@ internal sealed class RecordingPreferences : IPreferences
         Trail.Add($"set {key} {value}");
         Values[key] = value;
     }
+
+    /// <summary>Listed as one entry: "set luz 1, musica 1".</summary>
+    public void SetAll(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        Trail.Add("set " + string.Join(", ", values.Select(v => $"{v.Key} {v.Value}")));
+        foreach (var (key, value) in values)
+        {
+            Values[key] = value;
+        }
+    }
 }

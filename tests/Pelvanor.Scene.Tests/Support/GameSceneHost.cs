@@ -51,19 +51,29 @@ public sealed class GameSceneHost
         return scene;
     }
 
-    /// <summary>Runs until the start sequence is over: one frame for the layout, 0.2 s for the cover.</summary>
+    /// <summary>Runs until the start sequence is over (one frame for the layout, 0.2 s for the cover) and the board has slid in.</summary>
     public GameSceneHost Started()
     {
         Host.Step();
         Host.Run(0.25f);
-        return this;
+        return SlidIn();
     }
 
-    /// <summary>Builds <paramref name="level"/> (a level string) as the layout on the board.</summary>
+    /// <summary>Builds <paramref name="level"/> (a level string) as the layout on the board and lets it slide in.</summary>
     public void Build(string level)
     {
         Controller.s = level;
         Controller.armado();
+        SlidIn();
+    }
+
+    /// <summary>Runs frame by frame until the board ease is over (at most 10 s).</summary>
+    public GameSceneHost SlidIn()
+    {
+        for (int frame = 0; frame < 600 && Controller.entra; frame++)
+            Host.Step();
+        Assert.False(Controller.entra, "the board ease did not end");
+        return this;
     }
 
     public int Played(AudioClip clip) => Audio.Played.Count(p => p.Clip == clip);

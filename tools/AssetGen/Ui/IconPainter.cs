@@ -13,6 +13,7 @@ public static class IconPainter
     [
         "undo", "hint", "shuffle", "restart", "next", "previous", "levels", "options", "music-on", "music-off",
         "sound-on", "sound-off", "highlight", "zoom-in", "zoom-out", "themes", "background", "privacy", "rate", "close", "play",
+        "redo", "pause", "fullscreen",
     ];
 
     private const float Sw = 11;
@@ -93,6 +94,9 @@ public static class IconPainter
                 break;
             case "rate": Star(c, fill); break;
             case "close": c.DrawLine(32, 32, 96, 96, stroke); c.DrawLine(96, 32, 32, 96, stroke); break;
+            case "redo": CurvedArrow(c, stroke, fill, mirror: false); break;
+            case "pause": c.DrawRoundRect(new SKRect(36, 28, 56, 100), 5, 5, fill); c.DrawRoundRect(new SKRect(72, 28, 92, 100), 5, 5, fill); break;
+            case "fullscreen": Corners(c, stroke); break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "No such icon.");
         }
     }
@@ -122,6 +126,16 @@ public static class IconPainter
         p.CubicTo(24, 56, 50, 42, 92, 44);
         c.DrawPath(p, stroke);
         ArrowHead(c, fill, new SKPoint(102, 44), 0, 24);
+    }
+
+    /// <summary>Four corner brackets pointing out: the window fills the screen.</summary>
+    private static void Corners(SKCanvas c, SKPaint stroke)
+    {
+        foreach (var (x, y, dx, dy) in new[] { (28f, 28f, 1f, 1f), (100f, 28f, -1f, 1f), (28f, 100f, 1f, -1f), (100f, 100f, -1f, -1f) })
+        {
+            c.DrawLine(x, y, x + 24 * dx, y, stroke);
+            c.DrawLine(x, y, x, y + 24 * dy, stroke);
+        }
     }
 
     private static void CircleArrow(SKCanvas c, SKPaint stroke, SKPaint fill)

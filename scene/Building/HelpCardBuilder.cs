@@ -1,0 +1,58 @@
+using System.Numerics;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The help card (F1 or "?"): the rules in three sentences and the key table, read from the
+/// controller's key table, over a dimmed window. It has its own canvas above the game's panels and
+/// below the advertising and consent overlays.
+/// </summary>
+public static class HelpCardBuilder
+{
+    public const int SortOrder = 450;
+
+    public static readonly string[] Rules =
+    [
+        "A tile is free when nothing lies on it and its left or right side is open.",
+        "Take two free tiles with the same face to remove them; clear the board to win the layout.",
+        "Each pair adds a bonus that starts at 1000 and loses 50 points a second, so quick pairs score more.",
+    ];
+
+    private static readonly Color Dim = new(0, 0, 0, 0.55f);
+
+    public static void Build(GameSceneParts scene)
+    {
+        var world = scene.World;
+        var c = scene.Controller;
+        var root = world.Create("help");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceSize = new Vector2(1280, 800);
+        canvas.SortOrder = SortOrder;
+        var backdrop = world.Create("backdrop", root).AddComponent<Image>();
+        backdrop.Stretch();
+        backdrop.Color = Dim;
+
+        var rows = c.Keys.HelpRows().ToArray();
+        const float RowHeight = 21, Width = 940;
+        float height = 190 + rows.Length * RowHeight + 80;
+        var panel = MenuKit.Frame(scene, "help card", root, new Vector2(Width, height), "How to play").Owner;
+        panel.RequireComponent<Panel>().PinTo(Anchors.Center, Vector2.Zero, new Vector2(Width, height));
+        MenuKit.CloseCross(scene, panel, c.gohelp);
+        MenuKit.Lines(world, panel, -70, Width - 80, 17, UiKit.TextColor, Rules);
+
+        float top = -70 - Rules.Length * 17 * 1.4f - 18;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (keys, does) = rows[i];
+            float y = top - i * RowHeight;
+            UiKit.Text(world, "keys" + i, panel, keys, 15, Anchors.TopLeft, new Vector2(40, y), new Vector2(300, RowHeight), UiKit.Accent, TextAlign.Right);
+            UiKit.Text(world, "does" + i, panel, does, 15, Anchors.TopLeft, new Vector2(360, y), new Vector2(Width - 400, RowHeight), UiKit.TextColor, TextAlign.Left);
+        }
+        MenuKit.Button(scene, "Close help", panel, "close", "Close", Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, c.gohelp)
+            .Pivot = new Vector2(0.5f, 0);
+        root.SetActive(false);
+        c.helpCard = root;
+        c.buttonRing = ButtonRing.Create(world, FocusRingBuilder.RingColor);
+    }
+}

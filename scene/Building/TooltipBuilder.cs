@@ -1,0 +1,49 @@
+using System.Numerics;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The toolbar's tooltip: one small dark label on its own canvas above the game's panels, and which
+/// key each toolbar button stands for. The controller shows it beside a button the pointer has
+/// rested on for <see cref="principal.TooltipDelay"/>.
+/// </summary>
+public static class TooltipBuilder
+{
+    public const int SortOrder = 4000;
+
+    /// <summary>Toolbar button (object name) to the key action it shares; buttons without a key show their caption alone.</summary>
+    public static readonly (string Button, KeyAction? Action)[] Tools =
+    [
+        ("undo", KeyAction.Undo), ("redo", KeyAction.Redo), ("hint", KeyAction.Hint), ("shuffle", KeyAction.Reshuffle), ("restart", KeyAction.Restart),
+        ("previous", KeyAction.PreviousLayout), ("next", KeyAction.NextLayout),
+        ("levels", KeyAction.LevelBrowser), ("options", KeyAction.Options), ("highlight", null),
+        ("zoom-in", KeyAction.ZoomIn), ("zoom-out", KeyAction.ZoomOut), ("music-on", KeyAction.Music), ("sound-on", null),
+    ];
+
+    public static void Build(GameSceneParts scene)
+    {
+        var world = scene.World;
+        var c = scene.Controller;
+        var root = world.Create("tooltip");
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var box = UiKit.Panel(world, "tooltip.box", root, Anchors.TopLeft, Vector2.Zero, new Vector2(200, 30));
+        box.CornerRadius = 6;
+        box.Color = new Color(0.04f, 0.05f, 0.06f, 0.92f);
+        var text = UiKit.Text(world, "tooltip.text", box.Owner, "", 15, Anchors.Center, Vector2.Zero, new Vector2(200, 30));
+        root.SetActive(false);
+
+        var tips = new List<(Button, string)>();
+        foreach (var (name, action) in Tools)
+        {
+            if (world.Find(name)?.GetComponent<Button>() is not { } button) continue;
+            var caption = button.Owner.Parent?.FindChild(name + ".caption")?.GetComponent<Label>()?.Text ?? name;
+            var keys = action is { } a ? c.Keys.KeysOf(a) : "";
+            tips.Add((button, keys.Length > 0 ? $"{caption} ({keys})" : caption));
+        }
+        c.tooltip = new Tooltip(root, box, text, tips);
+    }
+}
+
+/// <summary>The tooltip's parts and the text of each toolbar button.</summary>
+public sealed record Tooltip(SceneObject Root, Panel Box, Label Text, IReadOnlyList<(Button Button, string Text)> Tips);

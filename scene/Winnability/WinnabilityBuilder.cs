@@ -1,0 +1,42 @@
+using System.Numerics;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The winnability parts of the game scene: the lost line under the score bar (its text and the
+/// button back to the last winnable position) and the small mark under the score bar's right end. Both
+/// start hidden; <see cref="principal"/> shows them by the verdict.
+/// </summary>
+public static class WinnabilityBuilder
+{
+    public const string LostText = "This position can no longer be cleared";
+    public const string UndoCaption = "Undo to the last winnable position";
+    public const string MarkText = "• can be cleared";
+
+    /// <summary>A quiet green, so the mark reads as "fine" without drawing the eye.</summary>
+    public static readonly Color MarkColor = new(0.74f, 0.93f, 0.76f, 0.9f);
+
+    private static readonly Vector2 LineSize = new(760, 56);
+
+    public static void Build(GameSceneParts scene)
+    {
+        var world = scene.World;
+        var c = scene.Controller;
+        c.WinnabilitySetup = scene.Settings.Winnability;
+
+        var line = UiKit.Panel(world, "lost line", scene.Canvas, Anchors.Top, new Vector2(0, -8 - HudBuilder.BarHeight - 10), LineSize);
+        UiKit.Text(world, "text", line.Owner, LostText, 18, Anchors.Left, new Vector2(20, 0), new Vector2(380, LineSize.Y), UiKit.TextColor, TextAlign.Left);
+        c.UndoToWinnableButton = MenuKit.Button(scene, UndoCaption, line.Owner, "undo", UndoCaption,
+            Anchors.Right, new Vector2(-8, 0), new Vector2(350, 42), MenuKit.ActionTint, c.UndoToWinnable);
+        c.LostLine = line.Owner;
+        line.Owner.SetActive(false);
+
+        // Just under the score bar's right end, where the lost line (never up at the same time) begins.
+        float barRight = HudBuilder.Width / 2;
+        var mark = UiKit.Text(world, "winnable mark", scene.Canvas, MarkText, 13, Anchors.Top,
+            new Vector2(barRight - 110, -8 - HudBuilder.BarHeight - 3), new Vector2(220, 18), MarkColor, TextAlign.Right);
+        c.WinnableMark = mark.Owner;
+        mark.Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,254 @@
+using Pelvanor.Engine;
+using Pelvanor.Scene.Tests.Support;
+
+namespace Pelvanor.Scene.Tests;
+
+public class KeyboardTests
+{
+    [Theory]
+    [InlineData(Key.Z, KeyModifiers.Control, KeyAction.Undo)]
+    [InlineData(Key.Backspace, KeyModifiers.None, KeyAction.Undo)]
+    [InlineData(Key.Slash, KeyModifiers.Shift, KeyAction.Help)]
+    [InlineData(Key.F1, KeyModifiers.None, KeyAction.Help)]
+    [InlineData(Key.Tab, KeyModifiers.Shift, KeyAction.FocusPrevious)]
+    [InlineData(Key.Tab, KeyModifiers.None, KeyAction.FocusNext)]
+    [InlineData(Key.Z, KeyModifiers.None, null)]
+    [InlineData(Key.H, KeyModifiers.Control, null)]
+    public void A_chord_finds_its_action_only_with_exactly_its_modifiers(Key key, KeyModifiers modifiers, KeyAction? expected)
+    {
+        Assert.Equal(expected, KeyBindings.Default().Find(new KeyPress(key, modifiers)));
+    }
+
+    [Theory]
+    [InlineData(KeyAction.Undo, "Ctrl+Z or Backspace")]
+    [InlineData(KeyAction.Help, "F1 or ?")]
+    [InlineData(KeyAction.ZoomIn, "+")]
+    [InlineData(KeyAction.NextLayout, "Page Down")]
+    [InlineData(KeyAction.Quit, "Esc")]
+    public void The_keys_of_an_action_read_as_a_player_names_them(KeyAction action, string expected)
+    {
+        Assert.Equal(expected, KeyBindings.Default().KeysOf(action));
+    }
+
+    [Fact]
+    public void No_chord_is_bound_to_two_actions()
+    {
+        var bound = KeyBindings.Default().All.GroupBy(b => b.Chord).Where(g => g.Select(b => b.Action).Distinct().Count() > 1);
+        Assert.Empty(bound.Select(g => g.Key));
+    }
+
+    [Theory]
+    [InlineData(Key.PageDown, KeyModifiers.None, "level", 1)]
+    [InlineData(Key.PageUp, KeyModifiers.None, "level", principal.LevelCount - 1)]
+    [InlineData(Key.Plus, KeyModifiers.None, "zoom", 10)]
+    [InlineData(Key.Plus, KeyModifiers.Shift, "zoom", 10)]
+    [InlineData(Key.Minus, KeyModifiers.None, "zoom", -10)]
+    [InlineData(Key.L, KeyModifiers.None, "levels open", 1)]
+    [InlineData(Key.O, KeyModifiers.None, "options open", 1)]
+    [InlineData(Key.M, KeyModifiers.None, "music", 0)]
+    [InlineData(Key.L, KeyModifiers.Control, "levels open", 0)]
+    public void A_toolbar_key_does_what_its_button_does(Key key, KeyModifiers modifiers, string what, int expected)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+
+        game.Host.Press(key, modifiers);
+
+        int actual = what switch
+        {
+            "level" => c.current_level,
+            "zoom" => c.zoom,
+            "levels open" => principal.blevels ? 1 : 0,
+            "options open" => principal.opciones ? 0 : 1,
+            _ => c.musica ? 1 : 0,
+        };
+        Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void Ctrl_z_and_backspace_each_take_back_a_pair()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        int full = c.ntiles;
+        foreach (var (key, modifiers) in new[] { (Key.Z, KeyModifiers.Control), (Key.Backspace, KeyModifiers.None) })
+        {
+            var (a, b, _) = game.FreePairAndOther();
+            game.ClickTile(a);
+            game.ClickTile(b);
+            game.Host.Run(0.6f);
+            Assert.Equal(full - 2, c.ntiles);
+
+            game.Host.Press(key, modifiers);
+            game.Host.Run(0.1f);
+
+            Assert.Equal(full, c.ntiles);
+        }
+    }
+}
+
+public class KeyboardFocusTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    [InlineData(70f)]
+    public void Arrows_follow_the_screen_from_any_camera_angle_and_the_ring_sits_on_the_focused_tile(float turned)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        principal.puedo_rotar = true; // held, as in a drag, so the camera stays turned
+        c.Owner.RotateAround(c.centro2, System.Numerics.Vector3.UnitY, turned);
+
+        int moves = 0;
+        foreach (var (key, axis, sign) in new[] { (Key.Right, 0, 1), (Key.Down, 1, 1), (Key.Left, 0, -1), (Key.Up, 1, -1), (Key.Right, 0, 1), (Key.Up, 1, -1) })
+        {
+            game.Host.Press(Key.Tab);
+            int from = c.FocusedSlot!.Value;
+            var before = game.ScreenPointOf(from);
+
+            game.Host.Press(key);
+
+            int to = c.FocusedSlot!.Value;
+            if (to == from)
+                continue; // nothing that way from this tile: the focus stays
+            moves++;
+            var after = game.ScreenPointOf(to);
+            float moved = axis == 0 ? after.X - before.X : after.Y - before.Y;
+            Assert.True(sign * moved > 0, $"{key} went from {before} to {after}");
+            Assert.Contains(to, c.tocarray);
+            Assert.Same(c.fichas[to], c.focusRing.Target);
+            Assert.Equal(c.fichas[to].Position, c.focusRing.Owner.Position);
+        }
+        Assert.True(moves >= 3, $"only {moves} arrows moved the focus");
+    }
+
+    [Fact]
+    public void Tab_and_enter_alone_clear_a_pair_and_the_ring_lets_go_of_the_taken_tile()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        var (a, b, _) = game.FreePairAndOther();
+        int full = c.ntiles;
+
+        foreach (int slot in new[] { a, b })
+        {
+            for (int tabs = 0; c.FocusedSlot != slot; tabs++)
+            {
+                Assert.True(tabs <= c.tocarray.Count, $"Tab never reached slot {slot}");
+                game.Host.Press(Key.Tab);
+            }
+            game.Host.Press(Key.Enter);
+        }
+        game.Host.Run(0.6f);
+
+        Assert.Equal(full - 2, c.ntiles);
+        Assert.Null(c.FocusedSlot);
+        Assert.Null(c.focusRing.Target);
+        Assert.All(c.focusRing.Owner.Children, bar => Assert.False(bar.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_new_layout_drops_the_focus()
+    {
+        var game = GameSceneHost.Start().Started();
+        game.Host.Press(Key.Tab);
+        Assert.NotNull(game.Controller.FocusedSlot);
+
+        game.Host.Press(Key.PageDown);
+
+        Assert.Null(game.Controller.FocusedSlot);
+    }
+}
+
+public class PanelKeyTests
+{
+    [Fact]
+    public void In_an_open_panel_tab_rings_each_of_its_buttons_in_turn_and_enter_presses_the_ringed_one()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Host.Press(Key.O);
+        game.Host.Run(0.3f);
+        var buttons = c.KeyButtons()!;
+        Assert.Contains(buttons, b => b.Owner.Name == "music");
+
+        var seen = new List<string>();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            game.Host.Press(Key.Tab);
+            seen.Add(c.FocusedButton!.Owner.Name);
+        }
+        Assert.Equal(buttons.Select(b => b.Owner.Name).Order(), seen.Order());
+        Assert.All(buttons, b => Assert.True(IsUnder(b.Owner, c.menu[1]), b.Owner.Name));
+
+        while (c.FocusedButton!.Owner.Name != "music")
+            game.Host.Press(Key.Tab);
+        bool before = c.musica;
+        game.Host.Press(Key.Enter);
+        Assert.NotEqual(before, c.musica);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    [Fact]
+    public void The_help_card_opens_with_f1_closes_with_question_mark_and_holds_the_keys_while_up()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+
+        game.Host.Press(Key.F1);
+        Assert.True(c.helpCard.ActiveSelf);
+        game.Host.Press(Key.PageDown);
+        Assert.Equal(0, c.current_level);
+        game.Host.Press(Key.Tab);
+        Assert.NotNull(c.FocusedButton);
+
+        game.Host.Press(Key.Slash, KeyModifiers.Shift);
+        Assert.False(c.helpCard.ActiveSelf);
+        game.Host.Press(Key.PageDown);
+        Assert.Equal(1, c.current_level);
+    }
+
+    [Fact]
+    public void The_help_card_lists_every_bound_key_and_the_readme_lists_the_same()
+    {
+        var game = GameSceneHost.Start().Started();
+        var shown = game.World.Objects().Where(o => o.Name.StartsWith("keys", StringComparison.Ordinal) && IsUnder(o, game.Controller.helpCard))
+            .Select(o => o.RequireComponent<Label>().Text).ToList();
+        var readme = File.ReadAllText(Path.Combine(Repository.Assets, "..", "README.md"));
+
+        foreach (var (keys, _) in game.Controller.Keys.HelpRows())
+        {
+            Assert.Contains(keys, shown);
+            Assert.Contains("| " + keys + " |", readme);
+        }
+    }
+
+    [Theory]
+    [InlineData("undo", "Undo (Ctrl+Z or Backspace)")]
+    [InlineData("zoom-in", "Zoom in (+)")]
+    [InlineData("sound-on", "Sound")]
+    public void A_toolbar_button_shows_its_tooltip_with_its_key_after_a_short_rest_of_the_pointer(string button, string text)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        var at = game.World.Find(button)!.RequireComponent<Button>().ScreenRect.Center;
+
+        game.Engine.Input.Enqueue(InputEvent.Move(at));
+        game.Host.Run(principal.TooltipDelay - 0.1f);
+        Assert.False(c.tooltip.Root.ActiveSelf);
+        game.Host.Run(0.2f);
+        Assert.True(c.tooltip.Root.ActiveSelf);
+        Assert.Equal(text, c.tooltip.Text.Text);
+
+        game.Engine.Input.Enqueue(InputEvent.Move(new System.Numerics.Vector2(640, 400)));
+        game.Host.Step();
+        Assert.False(c.tooltip.Root.ActiveSelf);
+    }
+}
