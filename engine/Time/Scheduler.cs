@@ -41,6 +41,7 @@ public sealed class Scheduler
     /// </summary>
     public TimeSpan? NextDue()
     {
+        if (PostedCount > 0) return _time.Now;
         TimeSpan? next = null;
         foreach (var s in _sequences)
         {
@@ -89,7 +90,14 @@ public sealed class Scheduler
     {
         ArgumentNullException.ThrowIfNull(action);
         lock (_postedLock) _posted.Add((action, owner));
+        WakeOnPost?.Invoke();
     }
+
+    /// <summary>
+    /// Called on the posting thread after each <see cref="Post"/>: a backend that blocks between
+    /// frames sets it to wake itself, so posted work does not wait for the next input or timer.
+    /// </summary>
+    public Action? WakeOnPost { get; set; }
 
     public void CancelCalls(Component owner, string? name = null)
     {

@@ -43,6 +43,7 @@ public static class RaylibHost
         var renderer = OpenWindow(options, engine.Log);
         if (renderer is null) return NoDisplay;
         watch?.Attach();
+        if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
         options.Audio?.Open();
         var textures = new TextureCache(engine.Log.Error);
@@ -192,6 +193,7 @@ public static class RaylibHost
         }
         finally
         {
+            engine.Scheduler.WakeOnPost = null;
             if (options.Stats)
             {
                 engine.Log.Line(string.Create(CultureInfo.InvariantCulture,

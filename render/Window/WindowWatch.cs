@@ -24,6 +24,7 @@ internal sealed unsafe class WindowWatch : IDisposable
     private readonly ILog _log;
     private readonly List<int> _fds = [];
     private readonly nuint _root;
+    private readonly int _wake = X11.EventFd(0, X11.EventFdFlags);
     private nuint _window;
     private int _xiOpcode = -1;
 
@@ -232,12 +233,28 @@ internal sealed unsafe class WindowWatch : IDisposable
         if (X11.Pending(_display) > 0) return;
         var ms = (int)Math.Clamp(Math.Ceiling(timeout.TotalMilliseconds), 0, int.MaxValue);
         var count = ownOnly ? 1 : _fds.Count;
-        var fds = stackalloc X11.PollFd[count];
+        var fds = stackalloc X11.PollFd[count + 1];
         for (var i = 0; i < count; i++) fds[i] = new X11.PollFd(_fds[i], X11.PollIn);
-        X11.Poll(fds, (nuint)count, ms);
+        fds[count] = new X11.PollFd(_wake, X11.PollIn);
+        X11.Poll(fds, (nuint)(count + (_wake >= 0 ? 1 : 0)), ms);
+        if (_wake < 0) return;
+        ulong drained;
+        X11.Read(_wake, &drained, sizeof(ulong));
     }
 
-    public void Dispose() => X11.CloseDisplay(_display);
+    /// <summary>Safe from any thread: ends a <see cref="Wait"/> now (work was posted to the main thread).</summary>
+    public void Wake()
+    {
+        if (_wake < 0) return;
+        ulong one = 1;
+        X11.Write(_wake, &one, sizeof(ulong));
+    }
+
+    public void Dispose()
+    {
+        X11.CloseDisplay(_display);
+        if (_wake >= 0) X11.Close(_wake);
+    }
 }
 
 /// <summary>Finds the process's other connections to the X server (raylib's), by the peer address of each socket.</summary>

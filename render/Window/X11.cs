@@ -142,6 +142,21 @@ internal static unsafe partial class X11
 
     public const short PollIn = 1;
 
+    [LibraryImport("libc", EntryPoint = "eventfd")]
+    public static partial int EventFd(uint initial, int flags);
+
+    [LibraryImport("libc", EntryPoint = "write")]
+    public static partial nint Write(int fd, void* data, nuint count);
+
+    [LibraryImport("libc", EntryPoint = "read")]
+    public static partial nint Read(int fd, void* data, nuint count);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    public static partial void Close(int fd);
+
+    /// <summary>EFD_NONBLOCK | EFD_CLOEXEC.</summary>
+    public const int EventFdFlags = 0x800 | 0x80000;
+
     [LibraryImport("libc", EntryPoint = "poll", SetLastError = true)]
     public static partial int Poll(PollFd* fds, nuint count, int timeoutMs);
 }

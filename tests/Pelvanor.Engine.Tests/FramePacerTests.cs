@@ -101,6 +101,23 @@ public sealed class FramePacerTests
     }
 
     [Fact]
+    public async Task Work_posted_from_another_thread_wakes_the_backend_and_runs_on_the_next_frame()
+    {
+        var (host, t) = Still();
+        var woken = 0;
+        host.Engine.Scheduler.WakeOnPost = () => Interlocked.Increment(ref woken);
+        var pacer = new FramePacer(Frame, Longest);
+
+        await Task.Run(() => host.Engine.Scheduler.Post(t.elbono, t));
+
+        Assert.Equal(1, woken);
+        Assert.Equal(Frame, pacer.RestAfter(host.Engine, pictureChanged: false));
+        host.Step();
+        Assert.Equal(1, t.Ticks);
+        Assert.Equal(Longest, pacer.RestAfter(host.Engine, pictureChanged: false));
+    }
+
+    [Fact]
     public void A_rest_counts_in_full_so_a_timer_due_after_it_runs_on_the_first_frame_after_it()
     {
         var (host, t) = Still();
