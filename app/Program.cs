@@ -79,10 +79,14 @@ else
         StoreAppUrl = settings.Game("storeAppUrl"),
         PrivacyPolicyUrl = settings.Game("privacyPolicyUrl"),
     };
+    // Solves run on the thread pool, off the frame; about 1.5 M nodes a second, so the node budget
+    // and the time limit end a hard position at about the same moment.
+    var winnability = new WinnabilitySetup(new BoardSolver(maxNodes: 3_000_000), new ThreadPoolWorker()) { TimeLimit = TimeSpan.FromSeconds(2) };
     PelvanorScenes.Register(engine, new GameSceneSettings
     {
         InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads),
         Links = links,
+        Winnability = winnability,
         Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
     });
 }
