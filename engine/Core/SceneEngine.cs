@@ -101,6 +101,13 @@ public sealed class SceneEngine
         _pendingLoad = buildIndex;
     }
 
+    /// <summary>
+    /// While set, engine time stands still: no sequence, timer, clip or particle moves, and nothing
+    /// animates, so the backend has nothing to redraw. Input, hooks and widgets still work, so a
+    /// click or a key can end the pause.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public void Step() => Step(TimeSpan.Zero);
 
     /// <summary>
@@ -114,7 +121,7 @@ public sealed class SceneEngine
         var delta = now - _lastClock;
         _lastClock = now;
         var longest = _maxFrame + (rested > TimeSpan.Zero ? rested : TimeSpan.Zero);
-        Time.Advance(delta < TimeSpan.Zero ? TimeSpan.Zero : delta > longest ? longest : delta);
+        Time.Advance(Paused || delta < TimeSpan.Zero ? TimeSpan.Zero : delta > longest ? longest : delta);
 
         if (_pendingLoad is { } index)
         {
@@ -131,6 +138,12 @@ public sealed class SceneEngine
         world.RunStartPass();
         while (Input.TryDequeue(out var e)) _router.Handle(world, e);
         world.RunUpdatePass();
+        if (Paused)
+        {
+            world.RunLateUpdatePass();
+            IsAnimating = false;
+            return;
+        }
         Scheduler.Run();
         var dt = Time.DeltaTime;
         var animating = world.AdvanceAnimations(dt);

@@ -16,12 +16,14 @@ public sealed class FramePacer(TimeSpan frame, TimeSpan longestRest)
     /// <summary>
     /// Zero when the picture changed or moves (draw and go on at the frame rate); one frame when
     /// work waits for the next frame without changing the picture; else the time until the next
-    /// due engine event, at most <see cref="LongestRest"/>.
+    /// due engine event (none while paused), at most <see cref="LongestRest"/>.
     /// </summary>
     public TimeSpan RestAfter(SceneEngine engine, bool pictureChanged)
     {
         if (pictureChanged || engine.IsAnimating) return TimeSpan.Zero;
         if (engine.LoadPending) return Frame;
+        // Nothing is due while engine time stands still; only input can end a pause.
+        if (engine.Paused) return LongestRest;
         if (engine.Scheduler.NextDue() is not { } due) return LongestRest;
         var rest = due - engine.Time.Now;
         if (rest <= TimeSpan.Zero) return Frame;

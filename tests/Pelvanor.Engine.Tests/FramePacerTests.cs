@@ -89,6 +89,19 @@ public sealed class FramePacerTests
     }
 
     [Fact]
+    public void While_paused_a_due_timer_does_not_wake_the_backend()
+    {
+        var (host, t) = Still();
+        t.InvokeRepeating(nameof(Ticker.elbono), 0.5f, 0.5f);
+        host.Engine.Paused = true;
+
+        var (draws, wakes) = Run(host, 60);
+
+        Assert.Equal((0, 12), (draws, wakes));
+        Assert.Equal(0, t.Ticks);
+    }
+
+    [Fact]
     public void A_changed_picture_or_a_pending_load_does_not_rest()
     {
         var (host, _) = Still();
