@@ -69,7 +69,7 @@ else
         StoreAppUrl = settings.Game("storeAppUrl"),
         PrivacyPolicyUrl = settings.Game("privacyPolicyUrl"),
     };
-    PelvanorScenes.Register(engine, new GameSceneSettings { InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads), Links = links });
+    PelvanorScenes.Register(engine, new GameSceneSettings { InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads), Links = links, Clock = TimeProvider.System });
 }
 engine.Probes["setting packageId"] = () => settings.Game("packageId");
 engine.LoadScene(0);

@@ -30,5 +30,7 @@ public static class GameSceneBuilder
         GdprBuilder.Build(scene);       // the consent-and-ads object "GDPR"
         HelpCardBuilder.Build(scene);   // the help card and the keyboard focus's button ring
         TooltipBuilder.Build(scene);    // the toolbar's tooltip
+        HudExtrasBuilder.Build(scene);  // moves left and the deal's time beside the score bar
+        StatisticsBuilder.Build(scene); // the statistics panel; the win panel's deal line
     }
 }

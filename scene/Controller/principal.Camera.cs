@@ -28,6 +28,7 @@ public partial class principal
     {
         HandleKeys();
         UpdateTooltip();
+        UpdateHudExtras();
 
         zoomt = trapo;
         if (!puedo_rotar)

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>The moves left and the deal's time beside the score bar, and what a new deal starts.</summary>
+public partial class principal
+{
+    public Label movesLeftText = null!, dealTimeText = null!;
+
+    /// <summary>The time of the deal on the table; its <see cref="DealClock.Paused"/> is the game's pause.</summary>
+    public DealClock DealClock { get; } = new();
+
+    /// <summary>Pairs of free tiles with the same face, now.</summary>
+    public int MovesLeftNow => MovesLeft.Count(tocarray, slot => GameBoard.fichas[slot].num);
+
+    private int _shownMoves = -1;
+    private long _shownSeconds = -1;
+
+    /// <summary>A layout was built and dealt: the focus's slots mean other tiles now, and the deal's time starts.</summary>
+    private void OnNewDeal()
+    {
+        ClearFocus();
+        CountNewDeal();
+        DealClock.Start();
+    }
+
+    private void UpdateHudExtras()
+    {
+        if (ntiles == 0) DealClock.Stop();
+        CountDealStart();
+        DealClock.Tick(Engine.Time.DeltaTime);
+        int moves = MovesLeftNow;
+        if (moves != _shownMoves)
+        {
+            _shownMoves = moves;
+            movesLeftText.Text = moves.ToString(CultureInfo.InvariantCulture);
+        }
+        long seconds = (long)DealClock.Seconds;
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            dealTimeText.Text = DealClock.Format(seconds);
+        }
+    }
+}
