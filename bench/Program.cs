@@ -5,6 +5,9 @@ using Pelvanor.Bench;
 // layout once and prints the time; anything else goes to BenchmarkDotNet (e.g. `--filter * --job short`).
 if (args.Length > 0 && args[0] == "catalogue")
     return CatalogueRun.Run();
+// `-- solve` times the solver on the catalogue's dealt starts and on mid-game positions.
+if (args.Length > 0 && args[0] == "solve")
+    return SolveRun.Run();
 
 BenchmarkSwitcher.FromAssembly(typeof(BoardBenchmarks).Assembly).Run(args);
 return 0;

@@ -17,6 +17,9 @@ public sealed record GameSceneSettings
     /// <summary>The wall clock the statistics date the last play of a layout by; none by default (no dates kept).</summary>
     public TimeProvider? Clock { get; init; }
 
+    /// <summary>Where the game in progress is kept between runs; none by default (every start deals).</summary>
+    public Pelvanor.Levels.IGameSaves? Saves { get; init; }
+
     /// <summary>How the scene decides whether the position can still be cleared; none by default (no verdicts).</summary>
     public WinnabilitySetup? Winnability { get; init; }
 }

@@ -24,6 +24,8 @@ public partial class principal
         centro2 = Vector3.Zero;
     }
 
+    private CameraFraming? _framing;
+
     public override void Update()
     {
         HandleKeys();
@@ -35,6 +37,9 @@ public partial class principal
         {
             var camera = Owner;
             var target = centro - 30 * camera.Forward + zoom * zoomt.Forward;
+            // A banner over the bottom edge takes room from the view: centre the board above it.
+            if ((_framing ??= camera.GetComponent<CameraFraming>()) is { } framing)
+                target += framing.ShiftFor(target, centro2);
             camera.Position += Ease * (target - camera.Position);
             camera.Rotation = Quaternion.Lerp(camera.Rotation, orig_cam, Ease);
         }

@@ -1,0 +1,285 @@
+namespace Pelvanor.Board.Solving;
+
+/// <summary>
+/// Decides whether a table can be cleared, by a depth-first search over the sets of tiles left.
+/// A face whose remaining tiles are all free is taken at once (nothing is lost by it: taking tiles
+/// only ever frees others). Moves are tried in the order of how much their tiles cover or flank.
+/// Sets proved lost are remembered by Zobrist key. A move is never tried when it leaves the last two
+/// tiles of a face one under the other, or interlocked with another face's last two; such a table
+/// can never be cleared.
+/// One instance owns its buffers and runs one search at a time; make one per thread.
+/// </summary>
+public sealed class MahjongSolver
+{
+    private const int MaxFaces = 64;
+
+    private readonly TileGraph _graph = new();
+    private readonly LostTable _lost;
+    private readonly ulong[] _keys = new ulong[GameBoard.PoolSize];
+    private readonly int[] _faceOf = new int[GameBoard.PoolSize];
+    private readonly TileSet[] _faceTiles = new TileSet[MaxFaces];
+    private readonly int[] _sequence = new int[GameBoard.PoolSize];
+    private int[] _moves = new int[1024];
+    private int[] _scores = new int[512];
+    private int _sequenceLength;
+    private long _nodes;
+    private long _maxNodes;
+    private bool _aborted;
+    private CancellationToken _cancel;
+
+    /// <param name="tableBits">The lost-set table holds 2^bits sets (32 bytes each).</param>
+    public MahjongSolver(int tableBits = 20)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(tableBits, 4);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
+        _lost = new LostTable(tableBits);
+        // Fixed keys, so that a search visits the same nodes in the same order on every run.
+        ulong state = 0x9E3779B97F4A7C15UL;
+        for (int t = 0; t < _keys.Length; t++)
+        {
+            state += 0x9E3779B97F4A7C15UL;
+            ulong z = state;
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            _keys[t] = z ^ (z >> 31);
+        }
+    }
+
+    /// <summary>
+    /// Searches until the position is decided, <paramref name="maxNodes"/> positions have been
+    /// visited or <paramref name="cancel"/> is signalled; the last two give <see cref="Verdict.Unknown"/>.
+    /// </summary>
+    public SolveResult Solve(SolverPosition position, long maxNodes, CancellationToken cancel)
+    {
+        int n = position.TileCount;
+        _nodes = 0;
+        _maxNodes = maxNodes;
+        _aborted = false;
+        _cancel = cancel;
+        _sequenceLength = 0;
+        _lost.Reset();
+
+        if (!Prepare(position))
+            return new SolveResult(Verdict.Lost, [], 0);
+
+        var all = default(TileSet);
+        ulong key = 0;
+        for (int t = 0; t < n; t++)
+        {
+            all = all.Or(TileSet.Of(t));
+            key ^= _keys[t];
+        }
+        if (HasDeadlock(all))
+            return new SolveResult(Verdict.Lost, [], 0);
+
+        if (cancel.IsCancellationRequested)
+            return new SolveResult(Verdict.Unknown, [], 0);
+        var verdict = Search(all, key, 0);
+        if (verdict != Verdict.Winnable)
+            return new SolveResult(verdict, [], _nodes);
+        var sequence = new SlotPair[_sequenceLength / 2];
+        for (int p = 0; p < sequence.Length; p++)
+            sequence[p] = new SlotPair(position.Slots[_sequence[2 * p]], position.Slots[_sequence[2 * p + 1]]);
+        return new SolveResult(Verdict.Winnable, sequence, _nodes);
+    }
+
+    /// <summary>Builds the tile sets and face groups; false when some face has an odd count, which no play clears.</summary>
+    private bool Prepare(SolverPosition position)
+    {
+        int n = position.TileCount;
+        _graph.Build(position.Cells);
+        Array.Clear(_faceTiles);
+        Span<int> dense = stackalloc int[FacePool.Faces + 2];
+        dense.Fill(-1);
+        int faces = 0;
+        for (int t = 0; t < n; t++)
+        {
+            int face = Math.Clamp(position.Faces[t], 0, FacePool.Faces + 1);
+            if (dense[face] < 0)
+                dense[face] = faces++;
+            _faceOf[t] = dense[face];
+            _faceTiles[dense[face]] = _faceTiles[dense[face]].Or(TileSet.Of(t));
+        }
+
+        // Room for the moves of every level of the search: no level offers more pairs than all
+        // faces together hold, and no search goes deeper than one level per pair.
+        int perLevel = 0;
+        for (int g = 0; g < faces; g++)
+        {
+            int k = _faceTiles[g].Count;
+            if (k % 2 != 0)
+                return false;
+            perLevel += k * (k - 1) / 2;
+        }
+        int needed = (n / 2 + 1) * Math.Max(perLevel, 1);
+        if (_scores.Length < needed)
+        {
+            _scores = new int[needed];
+            _moves = new int[2 * needed];
+        }
+        return true;
+    }
+
+    /// <summary>The last two tiles of a face lie one under the other, four admit no pairing, or two faces' last pairs interlock.</summary>
+    private bool HasDeadlock(in TileSet remaining)
+    {
+        for (int g = 0; g < MaxFaces; g++)
+        {
+            var group = _faceTiles[g].And(remaining);
+            int k = group.Count;
+            if (k == 2)
+            {
+                int x = group.First(), y = group.WithoutFirst().First();
+                if (_graph.Stacked(x, y) || InterlocksWithLastPairs(x, y, remaining, g))
+                    return true;
+            }
+            else if (k == 4 && !CanPairFour(group))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool CanPairFour(TileSet group)
+    {
+        int a = group.First();
+        group = group.WithoutFirst();
+        int b = group.First();
+        group = group.WithoutFirst();
+        int c = group.First();
+        int d = group.WithoutFirst().First();
+        return Pairable(a, b, c, d) || Pairable(a, c, b, d) || Pairable(a, d, b, c);
+    }
+
+    private bool Pairable(int p1, int p2, int q1, int q2) =>
+        !_graph.Stacked(p1, p2) && !_graph.Stacked(q1, q2) && !_graph.Interlocked(p1, p2, q1, q2);
+
+    /// <summary>Whether the pair (x, y), the last of face g, interlocks with the last pair of another face.</summary>
+    private bool InterlocksWithLastPairs(int x, int y, in TileSet remaining, int g)
+    {
+        var pair = TileSet.Of(x).Or(TileSet.Of(y));
+        var under = _graph.Under[x].Or(_graph.Under[y]);
+        for (int h = 0; h < MaxFaces; h++)
+        {
+            if (h == g)
+                continue;
+            var other = _faceTiles[h].And(remaining);
+            if (other.Count != 2 || !under.Intersects(other))
+                continue;
+            int p = other.First(), q = other.WithoutFirst().First();
+            if (_graph.Under[p].Or(_graph.Under[q]).Intersects(pair))
+                return true;
+        }
+        return false;
+    }
+
+    private Verdict Search(TileSet remaining, ulong key, int moveBase)
+    {
+        TileSet free;
+        while (true)
+        {
+            if (remaining.IsEmpty)
+                return Verdict.Winnable;
+            free = _graph.Free(remaining);
+            bool took = false;
+            ulong seen = 0;
+            for (var rest = free; !rest.IsEmpty; rest = rest.WithoutFirst())
+            {
+                int g = _faceOf[rest.First()];
+                if ((seen >> g & 1) != 0)
+                    continue;
+                seen |= 1UL << g;
+                var group = _faceTiles[g].And(remaining);
+                if (!group.Without(free).IsEmpty)
+                    continue;
+                for (var take = group; !take.IsEmpty; take = take.WithoutFirst())
+                {
+                    int t = take.First();
+                    _sequence[_sequenceLength++] = t;
+                    key ^= _keys[t];
+                }
+                remaining = remaining.Without(group);
+                took = true;
+            }
+            if (!took)
+                break;
+            // Taking tiles frees others, whose faces may now be wholly free in turn.
+        }
+
+        _nodes++;
+        if (_nodes > _maxNodes || ((_nodes & 1023) == 0 && _cancel.IsCancellationRequested))
+        {
+            _aborted = true;
+            return Verdict.Unknown;
+        }
+        if (_lost.Contains(remaining, key))
+            return Verdict.Lost;
+
+        int count = GenerateMoves(remaining, free, moveBase);
+        int mark = _sequenceLength;
+        for (int m = 0; m < count; m++)
+        {
+            int a = _moves[2 * (moveBase + m)], b = _moves[2 * (moveBase + m) + 1];
+            _sequence[mark] = a;
+            _sequence[mark + 1] = b;
+            _sequenceLength = mark + 2;
+            var verdict = Search(remaining.Without(TileSet.Of(a).Or(TileSet.Of(b))), key ^ _keys[a] ^ _keys[b], moveBase + count);
+            if (verdict != Verdict.Lost)
+                return verdict;
+        }
+        _sequenceLength = mark;
+        if (!_aborted)
+            _lost.Add(remaining, key);
+        return Verdict.Lost;
+    }
+
+    /// <summary>Writes the pairs worth trying at moveBase, best first; returns how many.</summary>
+    private int GenerateMoves(in TileSet remaining, in TileSet free, int moveBase)
+    {
+        int count = 0;
+        ulong seen = 0;
+        for (var rest = free; !rest.IsEmpty; rest = rest.WithoutFirst())
+        {
+            int g = _faceOf[rest.First()];
+            if ((seen >> g & 1) != 0)
+                continue;
+            seen |= 1UL << g;
+            var group = _faceTiles[g].And(remaining);
+            var open = group.And(free);
+            bool lastFour = group.Count == 4;
+            for (var first = open; !first.IsEmpty; first = first.WithoutFirst())
+            {
+                int a = first.First();
+                for (var second = first.WithoutFirst(); !second.IsEmpty; second = second.WithoutFirst())
+                {
+                    int b = second.First();
+                    if (lastFour)
+                    {
+                        var left = group.Without(TileSet.Of(a).Or(TileSet.Of(b)));
+                        int x = left.First(), y = left.WithoutFirst().First();
+                        if (_graph.Stacked(x, y) || InterlocksWithLastPairs(x, y, remaining, g))
+                            continue;
+                    }
+                    Insert(moveBase, count++, a, b, _graph.Reach[a] + _graph.Reach[b]);
+                }
+            }
+        }
+        return count;
+    }
+
+    private void Insert(int moveBase, int count, int a, int b, int score)
+    {
+        int p = count;
+        while (p > 0 && _scores[moveBase + p - 1] < score)
+        {
+            _scores[moveBase + p] = _scores[moveBase + p - 1];
+            _moves[2 * (moveBase + p)] = _moves[2 * (moveBase + p - 1)];
+            _moves[2 * (moveBase + p) + 1] = _moves[2 * (moveBase + p - 1) + 1];
+            p--;
+        }
+        _scores[moveBase + p] = score;
+        _moves[2 * (moveBase + p)] = a;
+        _moves[2 * (moveBase + p) + 1] = b;
+    }
+}

@@ -1,0 +1,154 @@
+using CsCheck;
+using Pelvanor.Board;
+using Pelvanor.Board.Solving;
+using Pelvanor.Board.Tests.Support;
+
+namespace Pelvanor.Board.Tests.Solving;
+
+public class SolverTests
+{
+    private readonly MahjongSolver _solver = new(tableBits: 16);
+
+    private SolveResult Solve(SolverPosition position, long maxNodes = 10_000_000) =>
+        _solver.Solve(position, maxNodes, CancellationToken.None);
+
+    public static TheoryData<string, int> Deals() => new()
+    {
+        { Fixtures.Entry0, 1 },
+        { Fixtures.Entry0, 7 },
+        { Fixtures.Entry240, 1 },
+        { Fixtures.Entry240, 2 },
+        { Fixtures.Entry240, 3 },
+        { LayoutGenerator.Make(5, 100), 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Deals))]
+    public void ADealtStartIsWinnableAndItsSequenceClearsTheTable(string level, int seed)
+    {
+        var t = TestBoard.Built(level, seed: seed);
+        var position = SolverPosition.FromBoard(t.Board);
+
+        var result = Solve(position);
+
+        Assert.Equal(Verdict.Winnable, result.Verdict);
+        Assert.Equal(t.Board.ntiles / 2, result.Sequence.Count);
+        ClearingReference.Replay(position, result.Sequence);
+    }
+
+    [Fact]
+    public void APositionTakenFromTheBoardHoldsOnlyTheTilesStillOnTheTable()
+    {
+        var t = TestBoard.Built(Fixtures.Apart(6));
+        t.SetFaces(1, 2, 1, 2, 3, 3);
+        t.Board.selecciona(0);
+        t.Board.selecciona(2);
+        t.Clock.Advance(2);
+
+        var position = SolverPosition.FromBoard(t.Board);
+
+        Assert.Equal([1, 3, 4, 5], position.Slots);
+        Assert.Equal([2, 2, 3, 3], position.Faces);
+    }
+
+    // Layouts given as (layer, row, column) origins, and faces slot by slot (slots in cell order).
+    public static TheoryData<(int, int, int)[], int[]> LostTables() => new()
+    {
+        // The last two tiles of a face, one on the other.
+        { [(0, 4, 10), (1, 4, 10), (0, 4, 20), (0, 8, 20)], [1, 2, 2, 1] },
+        // The same, with the one on top half a tile off.
+        { [(0, 4, 10), (1, 5, 11), (0, 10, 20), (0, 14, 20)], [1, 2, 2, 1] },
+        // Two faces, each with one tile under a tile of the other.
+        { [(0, 4, 10), (0, 4, 20), (1, 4, 10), (1, 4, 20)], [1, 2, 2, 1] },
+        // A row A B A B: the free ends differ and each inner tile is flanked.
+        { [(0, 4, 10), (0, 4, 12), (0, 4, 14), (0, 4, 16)], [1, 2, 1, 2] },
+        // Four of a face, each pairing holding a tile over its partner.
+        { [(0, 4, 10), (1, 4, 10), (2, 4, 10), (3, 4, 10)], [1, 1, 1, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LostTables))]
+    public void AConstructedDeadTableIsLost((int, int, int)[] origins, int[] faces)
+    {
+        var result = Solve(SolverPosition.FromLevel(Fixtures.Tiles(origins), faces));
+
+        Assert.Equal(Verdict.Lost, result.Verdict);
+        Assert.Empty(result.Sequence);
+    }
+
+    [Fact]
+    public void TheEmptyTableIsWon()
+    {
+        var result = Solve(SolverPosition.FromLevel(Fixtures.Tiles(), []));
+
+        Assert.Equal((Verdict.Winnable, 0), (result.Verdict, result.Sequence.Count));
+    }
+
+    [Fact]
+    public void ABudgetTooSmallOrACancelledSearchGivesUnknown()
+    {
+        var position = SolverPosition.FromBoard(TestBoard.Built(Fixtures.Entry240, seed: 3).Board);
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+
+        var full = Solve(position);
+        var cut = Solve(position, maxNodes: full.Nodes - 1);
+
+        Assert.Equal(Verdict.Winnable, full.Verdict);
+        Assert.InRange(full.Nodes, 2, long.MaxValue);
+        Assert.Equal((Verdict.Unknown, 0), (cut.Verdict, cut.Sequence.Count));
+        Assert.Equal(Verdict.Unknown, _solver.Solve(position, long.MaxValue, cancelled.Token).Verdict);
+    }
+
+    public static TheoryData<int[], string> BadFaces() => new()
+    {
+        { [1, 1, 2], "3 faces given, the layout has 4 tiles" },
+        { [1, 1, 2, 3], "face 2 is given 1 times" },
+        { [1, 1, 0, 0], "slot 2: face 0 is not a face" },
+        { [1, 1, 43, 43], "slot 2: face 43 is not a face" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFaces))]
+    public void FacesThatDoNotFitTheLayoutAreRefusedWithTheReason(int[] faces, string reason)
+    {
+        var error = Assert.Throws<ArgumentException>(() => SolverPosition.FromLevel(Fixtures.Apart(4), faces));
+
+        Assert.StartsWith(reason, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Up to 24 tiles crowded into a small box on three layers, so that tiles cover and flank each
+    /// other, with faces mostly in groups of four; a small face range makes groups of six too.
+    /// </summary>
+    private static readonly Gen<(string Level, int[] Faces)> SmallTables =
+        Gen.Select(Gen.Int[0, 2].Select(l => l * 3 / 2), Gen.Int[0, 5], Gen.Int[3, 15]).Array[2, 40]
+            .SelectMany(spots => Gen.Int[1, 6].SelectMany(kinds =>
+            {
+                var placed = new List<(int Layer, int Row, int Column)>();
+                foreach (var (layer, row, column) in spots)
+                {
+                    int l = Math.Min(layer, 2);
+                    if (placed.Count < 24 && placed.All(p => p.Layer != l || Math.Abs(p.Row - row) > 1 || Math.Abs(p.Column - column) > 1))
+                        placed.Add((l, row, column));
+                }
+                if (placed.Count % 2 != 0)
+                    placed.RemoveAt(placed.Count - 1);
+                int n = placed.Count;
+                return Gen.Int[1, kinds].Array[n / 2].SelectMany(pairFaces =>
+                    Gen.Shuffle(pairFaces.SelectMany(face => new[] { face, face }).ToArray())
+                        .Select(faces => (Fixtures.Tiles([.. placed]), faces)));
+            }));
+
+    [Fact]
+    public void OnSmallTablesTheVerdictIsThatOfTryingEveryOrder() =>
+        SmallTables.Sample(table =>
+        {
+            // Samples run on several threads; a solver is for one search at a time.
+            var position = SolverPosition.FromLevel(table.Level, table.Faces);
+            var result = new MahjongSolver(tableBits: 10).Solve(position, long.MaxValue, CancellationToken.None);
+            Assert.Equal(ClearingReference.CanClear(position) ? Verdict.Winnable : Verdict.Lost, result.Verdict);
+            if (result.Verdict == Verdict.Winnable)
+                ClearingReference.Replay(position, result.Sequence);
+        }, iter: 1500);
+}
