@@ -73,6 +73,7 @@ public partial class principal : IBoardListener
     void IBoardListener.OnBoardRestored(BoardRestored e)
     {
         HideTilesOffTheTable(e);
+        OnDealResumed();
         WatchFaces(dealt: false);
     }
 

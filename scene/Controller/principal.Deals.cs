@@ -18,6 +18,9 @@ public partial class principal
 
     private int? _nextDeal;
 
+    /// <summary>Where the number of the deal last built is kept, so a saved game that comes back at start still has its number.</summary>
+    public const string DealNumberKey = "deal_number";
+
     /// <summary>The win panel's line with the deal's number, made by <see cref="DealPanelsBuilder"/>.</summary>
     public Label winDealText = null!;
 
@@ -25,6 +28,7 @@ public partial class principal
     {
         DealNumber = _nextDeal ?? 1 + new EngineRandomSource(Engine.Random).Next(MaxDealNumber);
         _nextDeal = null;
+        Engine.Preferences.SetInt(DealNumberKey, DealNumber);
         return new SeededRandom(DealNumber);
     }
 

@@ -25,6 +25,15 @@ public partial class principal
         DealClock.Start();
     }
 
+    /// <summary>A saved game came back: it is the deal last built, whose number was kept with it.</summary>
+    private void OnDealResumed()
+    {
+        ClearFocus();
+        DealNumber = Engine.Preferences.GetInt(DealNumberKey);
+        _dealTiles = ntiles;
+        DealClock.Start();
+    }
+
     private void UpdateHudExtras()
     {
         if (ntiles == 0) DealClock.Stop();
