@@ -8,7 +8,7 @@ public partial class principal
 {
     public Label movesLeftText = null!, dealTimeText = null!;
 
-    /// <summary>The time of the deal on the table; its <see cref="DealClock.Paused"/> is the game's pause.</summary>
+    /// <summary>The time of the deal on the table; it holds while the game is paused.</summary>
     public DealClock DealClock { get; } = new();
 
     /// <summary>Pairs of free tiles with the same face, now.</summary>
@@ -37,6 +37,7 @@ public partial class principal
     private void UpdateHudExtras()
     {
         if (ntiles == 0) DealClock.Stop();
+        DealClock.Paused = IsPaused;
         CountDealStart();
         DealClock.Tick(Engine.Time.DeltaTime);
         int moves = MovesLeftNow;

@@ -41,11 +41,13 @@ public class DealAndStatisticsTests
         Assert.InRange(c.DealClock.Seconds - at, 1.9, 2.1);
         Assert.Equal(DealClock.Format(c.DealClock.Seconds), c.dealTimeText.Text);
 
-        c.DealClock.Paused = true;
+        c.Pause();
         double paused = c.DealClock.Seconds;
         game.Host.Run(3f);
         Assert.Equal(paused, c.DealClock.Seconds);
-        c.DealClock.Paused = false;
+        c.Resume();
+        game.Host.Run(1f);
+        Assert.InRange(c.DealClock.Seconds - paused, 0.9, 1.1);
 
         c.siguiente();
         game.Host.Step();
