@@ -24,7 +24,8 @@ public static class OptionsPanelBuilder
         y = Switch(scene, panel, "sound", "sound-on", "Sound effects", Left, y, c.gosonido, () => c.sonido);
         y = Switch(scene, panel, "highlight", "highlight", "Highlight free tiles", Left, y, c.goenciende, () => c.luz);
         y = Switch(scene, panel, "animated", "play", "Board slide-in", Left, y, c.goanimated, () => c.animated);
-        Switch(scene, panel, "fullscreen", "fullscreen", "Full screen", Left, y, c.ToggleFullscreen, () => c.IsFullscreen);
+        y = Switch(scene, panel, "fullscreen", "fullscreen", "Full screen", Left, y, c.ToggleFullscreen, () => c.IsFullscreen);
+        Entry(scene, panel, "statistics", "rate", "Statistics", "→", Left, y, c.gostatistics);
 
         y = Header(scene, panel, "Looks", right, Top);
         y = Entry(scene, panel, "backgrounds", "background", "Backgrounds", "→", right, y, c.gobackground);
