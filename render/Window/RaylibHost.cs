@@ -42,6 +42,7 @@ public static class RaylibHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var renderer = OpenWindow(options, engine.Log);
         if (renderer is null) return NoDisplay;
+        WindowKeeper.Place(options.Placement, options, engine.Application);
         watch?.Attach();
         if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
@@ -97,7 +98,9 @@ public static class RaylibHost
                 engine.Step(rested);
                 stepWatch.Stop();
                 rested = TimeSpan.Zero;
+                // Applied right after the step that asked, not after the rest that may follow it.
                 if (engine.Application.TakeWindowSizeRequest() is { } asked) Raylib.SetWindowSize(asked.Width, asked.Height);
+                WindowKeeper.Follow(engine.Application);
                 frames++;
                 // Start-up (shader compile, font atlases, first uploads) is left out of the figures.
                 if (frames == options.StatsFromFrame)
