@@ -28,6 +28,27 @@ public sealed class ApplicationControl
 
     public void Quit() => QuitRequested = true;
 
+    private readonly List<Action> _quitHandlers = [];
+
+    /// <summary>Runs <paramref name="handler"/> when the program ends normally (the window closed, <see cref="Quit"/>, the end of a script).</summary>
+    public void WhenQuitting(Action handler) => _quitHandlers.Add(handler);
+
+    /// <summary>For the app, once the window is gone: runs the quit handlers; a failing one is logged and the others still run.</summary>
+    public void NotifyQuitting()
+    {
+        foreach (var handler in _quitHandlers)
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _log.Error($"a quit handler failed: {e}");
+            }
+        }
+    }
+
     /// <summary>Passes the address on and does not wait for or check the result.</summary>
     public void OpenUrl(string address)
     {

@@ -14,6 +14,12 @@ public sealed class SceneAssets(IResources resources)
     public const int TileThemes = 8;
     public const int Backgrounds = 6;
 
+    private const string TileModel = "models/tile.obj";
+    private const string FaceLayout = "textures/tiles/layout.json";
+
+    /// <summary>The files the game scene cannot be built without; any other missing file is reported and shown plain.</summary>
+    public static IReadOnlyList<string> Required { get; } = [TileModel, FaceLayout];
+
     public IResources Resources { get; } = resources;
 
     /// <summary>The face atlases of the tile themes, then the body texture at index 8.</summary>
@@ -42,8 +48,8 @@ public sealed class SceneAssets(IResources resources)
     /// </summary>
     public Mesh[] PrototypeMeshes()
     {
-        var text = Resources.Find("models/tile.obj") is { } path ? Resources.ReadText(path) : null;
-        var model = ObjReader.Read(text ?? throw new FileNotFoundException("assets/models/tile.obj is missing"), "tile", ["face", "body"]);
+        var text = Resources.Find(TileModel) is { } path ? Resources.ReadText(path) : null;
+        var model = ObjReader.Read(text ?? throw new FileNotFoundException($"assets/{TileModel} is missing"), "tile", ["face", "body"]);
         var faceVertices = model.GetTriangles(0).ToArray().Distinct().ToArray();
         var cells = FaceCells();
         var meshes = new Mesh[cells.Length];
@@ -80,8 +86,8 @@ public sealed class SceneAssets(IResources resources)
 
     private JsonDocument Layout()
     {
-        var text = Resources.Find("textures/tiles/layout.json") is { } path ? Resources.ReadText(path) : null;
-        return JsonDocument.Parse(text ?? throw new FileNotFoundException("assets/textures/tiles/layout.json is missing"));
+        var text = Resources.Find(FaceLayout) is { } path ? Resources.ReadText(path) : null;
+        return JsonDocument.Parse(text ?? throw new FileNotFoundException($"assets/{FaceLayout} is missing"));
     }
 
     /// <summary>The atlas rectangle of each face in texture units, from the pixel rectangles of layout.json.</summary>

@@ -70,7 +70,11 @@ public partial class principal : IBoardListener
     void IBoardListener.OnDeadEnd(DeadEnd e) => anima_sale("ui_restart", menu[7]);
 
     // A saved game's faces are not a deal: nothing is known about its position until it is solved.
-    void IBoardListener.OnBoardRestored(BoardRestored e) => WatchFaces(dealt: false);
+    void IBoardListener.OnBoardRestored(BoardRestored e)
+    {
+        HideTilesOffTheTable(e);
+        WatchFaces(dealt: false);
+    }
 
     void IBoardListener.OnNoDeal(NoDeal e)
     {

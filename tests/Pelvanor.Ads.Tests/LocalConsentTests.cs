@@ -15,6 +15,17 @@ public sealed class LocalConsentTests : IDisposable
 
     private string StorePath => _folder.PathOf("consent.json");
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_decision_file_is_readable_by_the_user_only_even_over_a_temporary_file_left_behind()
+    {
+        File.WriteAllText(StorePath + ".tmp", "left by a cut-short write");
+        new ConsentStore(StorePath, new MemoryLog()).Save(new StoredConsent(ConsentStatus.Obtained, ConsentChoice.Accepted));
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(StorePath));
+        Assert.Equal(ConsentChoice.Accepted, new ConsentStore(StorePath, new MemoryLog()).Load()!.Choice);
+    }
+
     private sealed class Run
     {
         public Run(string storePath, LocalConsentSettings? settings = null)
