@@ -28,6 +28,8 @@ public partial class principal
 
     public override void Update()
     {
+        if (PauseStep())
+            return;
         HandleKeys();
         UpdateTooltip();
 

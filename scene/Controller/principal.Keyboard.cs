@@ -54,6 +54,7 @@ public partial class principal
             case KeyAction.Hint: gohint2(); break;
             case KeyAction.Undo: goundo(); break;
             case KeyAction.Redo: Redo(); break;
+            case KeyAction.Pause: Pause(); break;
             case KeyAction.Reshuffle: goshuffle(); break;
             case KeyAction.Restart: gorestart(); break;
             case KeyAction.NextLayout: siguiente(); break;

@@ -8,6 +8,7 @@ public enum KeyAction
     Hint,
     Undo,
     Redo,
+    Pause,
     Reshuffle,
     Restart,
     NextLayout,

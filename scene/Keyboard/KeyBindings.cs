@@ -26,6 +26,7 @@ public sealed class KeyBindings
         Bind(Key.Backspace, KeyAction.Undo, "take back the last pair"),
         Bind(Key.Y, KeyModifiers.Control, KeyAction.Redo, "take the pair the last undo put back off again"),
         Bind(Key.Z, KeyModifiers.Control | KeyModifiers.Shift, KeyAction.Redo, "take the pair the last undo put back off again"),
+        Bind(Key.P, KeyAction.Pause, "pause: the board is covered and the bonus waits"),
         Bind(Key.S, KeyAction.Reshuffle, "reshuffle the tiles left"),
         Bind(Key.R, KeyAction.Restart, "deal the layout again"),
         Bind(Key.PageDown, KeyAction.NextLayout, "next layout"),
