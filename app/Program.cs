@@ -88,6 +88,7 @@ else
         Links = links,
         Winnability = winnability,
         Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
+        Clock = TimeProvider.System,
     });
 }
 engine.Probes["setting packageId"] = () => settings.Game("packageId");

@@ -23,7 +23,8 @@ public static class OptionsPanelBuilder
         y = Switch(scene, panel, "music", "music-on", "Music", Left, y, c.gomusica, () => c.musica);
         y = Switch(scene, panel, "sound", "sound-on", "Sound effects", Left, y, c.gosonido, () => c.sonido);
         y = Switch(scene, panel, "highlight", "highlight", "Highlight free tiles", Left, y, c.goenciende, () => c.luz);
-        Switch(scene, panel, "animated", "play", "Board slide-in", Left, y, c.goanimated, () => c.animated);
+        y = Switch(scene, panel, "animated", "play", "Board slide-in", Left, y, c.goanimated, () => c.animated);
+        Entry(scene, panel, "statistics", "rate", "Statistics", "→", Left, y, c.gostatistics);
 
         y = Header(scene, panel, "Looks", right, Top);
         y = Entry(scene, panel, "backgrounds", "background", "Backgrounds", "→", right, y, c.gobackground);

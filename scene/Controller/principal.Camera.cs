@@ -32,6 +32,7 @@ public partial class principal
             return;
         HandleKeys();
         UpdateTooltip();
+        UpdateHudExtras();
 
         zoomt = trapo;
         if (!puedo_rotar)

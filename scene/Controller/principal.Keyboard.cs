@@ -15,6 +15,8 @@ public partial class principal
         KeepButtonFocus();
         foreach (var press in Engine.Input.KeyPresses)
         {
+            if (TypeDealKey(press))
+                continue;
             if (Keys.Find(press) is { } action)
                 RouteKey(action);
         }
