@@ -18,9 +18,19 @@ if (line is null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (line.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
 
 using var log = new ConsoleFileLog(line.LogFile ?? ConsoleFileLog.DefaultPath());
 var assets = Places.Assets(line.Assets);
+if (Places.MissingAssets(assets, SceneAssets.Required) is { } missing)
+{
+    log.Error(missing);
+    return 2;
+}
 // Read now so a damaged file is reported at start; the game's scenes take their addresses and ids from it.
 var settings = AppSettings.Load(log, AppSettings.DefaultFiles());
 
@@ -69,14 +79,25 @@ else
         StoreAppUrl = settings.Game("storeAppUrl"),
         PrivacyPolicyUrl = settings.Game("privacyPolicyUrl"),
     };
-    PelvanorScenes.Register(engine, new GameSceneSettings { InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads), Links = links });
+    // Solves run on the thread pool, off the frame; about 1.5 M nodes a second, so the node budget
+    // and the time limit end a hard position at about the same moment.
+    var winnability = new WinnabilitySetup(new BoardSolver(maxNodes: 3_000_000), new ThreadPoolWorker()) { TimeLimit = TimeSpan.FromSeconds(2) };
+    PelvanorScenes.Register(engine, new GameSceneSettings
+    {
+        InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads),
+        Links = links,
+        Winnability = winnability,
+        Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
+        Clock = TimeProvider.System,
+    });
 }
 engine.Probes["setting packageId"] = () => settings.Game("packageId");
 engine.LoadScene(0);
 
-return RaylibHost.Run(engine, new HostOptions
+var exit = RaylibHost.Run(engine, new HostOptions
 {
     Msaa = line.Msaa,
+    Placement = WindowMemory.Read(engine.Preferences),
     AssetsRoot = assets,
     Audio = audio,
     Automation = automation,
@@ -88,3 +109,7 @@ return RaylibHost.Run(engine, new HostOptions
     AlwaysDraw = line.AlwaysDraw,
     PlainShader = line.PlainShader,
 });
+// The window is gone; what the game keeps at the end (the game in progress) is written now.
+engine.Application.NotifyQuitting();
+WindowMemory.Keep(engine.Preferences, engine.Application.Window);
+return exit;

@@ -16,8 +16,8 @@ public enum ConsentChoice
 public sealed record StoredConsent(ConsentStatus Status, ConsentChoice? Choice);
 
 /// <summary>
-/// The consent decision in its own small JSON file, written atomically (a temporary file, then a
-/// rename) so a crash leaves the old decision or the new one, never half of either. A damaged file
+/// The consent decision in its own small JSON file, readable by the user only, written atomically
+/// (a temporary file, then a rename) so a crash leaves the old decision or the new one, never half of either. A damaged file
 /// is reported, kept aside and read as "no decision". Failures to write are reported and the
 /// decision lives on in memory for the run.
 /// </summary>
@@ -70,7 +70,9 @@ public sealed class ConsentStore(string path, ILog log)
         {
             var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Removed first so the new file is created, and so readable by the user alone, whatever a cut-short write left.
+            File.Delete(temporary);
+            using (var file = new FileStream(temporary, OwnerOnly()))
             {
                 JsonSerializer.Serialize(file, consent, Json);
                 file.Flush(flushToDisk: true);
@@ -81,6 +83,13 @@ public sealed class ConsentStore(string path, ILog log)
         {
             log.Error($"The consent decision cannot be saved to {path} ({e.Message}); it holds for this run only.");
         }
+    }
+
+    private static FileStreamOptions OwnerOnly()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
     }
 
     /// <summary>Forgets the stored decision: afterwards none is stored.</summary>
@@ -96,17 +105,31 @@ public sealed class ConsentStore(string path, ILog log)
         }
     }
 
+    // Numbered like the preferences' copies, so a second damaged file never replaces the first one kept.
+    private const int MaxDamagedCopies = 100;
+
     private void KeepAside()
     {
-        var aside = path + ".damaged";
-        try
+        for (var n = 1; n <= MaxDamagedCopies; n++)
         {
-            File.Move(path, aside, overwrite: true);
-            log.Error($"The consent file {path} is damaged; it was kept as {aside} and consent will be asked again.");
+            var aside = $"{path}.damaged-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                log.Error($"The consent file {path} is damaged; it was kept as {aside} and consent will be asked again.");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
+            {
+                // Taken meanwhile (another instance): try the next number.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The consent file {path} is damaged and cannot be moved aside ({e.Message}); consent will be asked again.");
+                return;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The consent file {path} is damaged and cannot be moved aside ({e.Message}); consent will be asked again.");
-        }
+        log.Error($"The consent file {path} is damaged and too many damaged copies exist; consent will be asked again.");
     }
 }

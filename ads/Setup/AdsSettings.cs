@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Pelvanor.Ads.Setup;
 
 /// <summary>
@@ -27,12 +29,14 @@ public sealed record AdsSettings
 public sealed record HouseAdsSettings
 {
     /// <summary>Share of ad requests that are filled, 0 to 1; spread evenly over the requests, not drawn at random.</summary>
+    [Range(0d, 1d)]
     public double FillRate { get; init; } = 1;
 
     /// <summary>The message of an unfilled request.</summary>
     public string NoFillMessage { get; init; } = "No house ad to show.";
 
-    /// <summary>Seconds from a request to its completion; 0 is the next frame.</summary>
+    /// <summary>Seconds from a request to its completion, 0 to 60; 0 is the next frame.</summary>
+    [Range(0d, 60d)]
     public double LatencySeconds { get; init; }
 
     /// <summary>When true, initialisation completes without a status.</summary>
@@ -54,7 +58,8 @@ public sealed record LocalConsentSettings
     /// Any other value counts as "EEA": when in doubt, ask.</summary>
     public string Region { get; init; } = "EEA";
 
-    /// <summary>Seconds from a request to its completion; 0 is the next frame.</summary>
+    /// <summary>Seconds from a request to its completion, 0 to 60; 0 is the next frame.</summary>
+    [Range(0d, 60d)]
     public double LatencySeconds { get; init; }
 
     /// <summary>When not empty, every consent-information update fails with this message.</summary>

@@ -8,47 +8,89 @@ namespace Pelvanor.App;
 /// Values the game leaves open (outside addresses, package id, ad-unit ids, house-ad and consent
 /// behaviour): settings.json beside the program, merged with the user's own
 /// &lt;config folder&gt;/pelvanor/settings.json (objects key by key, other values replaced).
-/// A file that is not a JSON object is reported and skipped; nothing falls over.
+/// Nothing in either file can stop the game: a file that is not a JSON object is reported and
+/// skipped, and a value of the wrong shape (a section that is not an object, a null, a text where a
+/// number belongs, a number out of range) is reported once with its file and path and left out,
+/// so the shipped value (or the built-in default) stands.
 /// </summary>
 public sealed class AppSettings
 {
-    private readonly JsonObject _root = [];
+    private readonly List<(string File, JsonObject Root)> _files = [];
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly JsonObject _game = [];
+    private readonly ILog _log;
+
+    private AppSettings(ILog log) => _log = log;
 
     /// <summary>A string of the "game" section ("" when absent).</summary>
-    public string Game(string key) => _root["game"]?[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
+    public string Game(string key) => _game[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
 
-    /// <summary>A section read as <typeparamref name="T"/>; its defaults when absent or not of that shape.</summary>
+    /// <summary>A section read as <typeparamref name="T"/>: each file's values that <typeparamref name="T"/> can take, over its defaults.</summary>
     public T Section<T>(string name, ILog log) where T : new()
     {
-        if (_root[name] is not JsonObject section) return new T();
+        var merged = new JsonObject();
+        foreach (var (file, root) in _files)
+        {
+            if (Of(file, root, name) is { } section)
+            {
+                SettingsShape.Clean(section, typeof(T), name, problem => Report(log, file, problem));
+                Merge(merged, section);
+            }
+        }
+
         try
         {
-            return section.Deserialize<T>() ?? new T();
+            return merged.Deserialize<T>() ?? new T();
         }
         catch (JsonException e)
         {
-            log.Error($"settings section \"{name}\" ignored: {e.Message}");
+            Report(log, "", $"section \"{name}\" ignored: {e.Message}");
             return new T();
         }
     }
 
     public static AppSettings Load(ILog log, params string[] files)
     {
-        var settings = new AppSettings();
+        var settings = new AppSettings(log);
         foreach (var file in files)
         {
             if (!File.Exists(file)) continue;
             try
             {
                 if (JsonNode.Parse(File.ReadAllText(file)) is not JsonObject values) throw new JsonException("not a JSON object");
-                Merge(settings._root, values);
+                settings._files.Add((file, values));
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
                 log.Error($"settings {file} skipped: {e.Message}");
             }
         }
+
+        foreach (var (file, root) in settings._files)
+        {
+            if (settings.Of(file, root, "game") is not { } game) continue;
+            foreach (var (key, value) in game.ToList())
+            {
+                if (value?.GetValueKind() == JsonValueKind.String) settings._game[key] = value.DeepClone();
+                else settings.Report(log, file, $"game.{key} is {SettingsShape.Describe(value?.GetValueKind() ?? JsonValueKind.Null)}, not a text");
+            }
+        }
         return settings;
+    }
+
+    /// <summary>A copy of the file's section <paramref name="name"/>; null when absent or (reported) not an object.</summary>
+    private JsonObject? Of(string file, JsonObject root, string name)
+    {
+        if (!root.TryGetPropertyValue(name, out var node)) return null;
+        if (node is JsonObject section) return (JsonObject)section.DeepClone();
+        Report(_log, file, $"{name} is {SettingsShape.Describe(node?.GetValueKind() ?? JsonValueKind.Null)}, not an object");
+        return null;
+    }
+
+    private void Report(ILog log, string file, string problem)
+    {
+        var line = file.Length == 0 ? $"settings: {problem}" : $"settings {file}: {problem}; the shipped default is used";
+        if (_reported.Add(line)) log.Error(line);
     }
 
     private static void Merge(JsonObject into, JsonObject from)

@@ -7,6 +7,7 @@ namespace Pelvanor.App;
 /// [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]</c>.</summary>
 public sealed record CommandLine
 {
+    public bool Help { get; init; }
     public bool Demo { get; init; }
     public string? Automation { get; init; }
     public long Frames { get; init; }
@@ -22,6 +23,7 @@ public sealed record CommandLine
 
     public const string Usage =
         "usage: Pelvanor inspect <level-file | index | catalogue> [--deals N] [--seed S]\n" +
+        "       Pelvanor --help\n" +
         "       Pelvanor [--demo] [--automation SCRIPT] [--frames N] [--seconds S] [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]";
 
     /// <summary>Reads the arguments; a wrong one gives a message for the user instead of a result.</summary>
@@ -40,6 +42,7 @@ public sealed record CommandLine
             {
                 line = arg switch
                 {
+                    "--help" or "-h" => line with { Help = true },
                     "--demo" => line with { Demo = true },
                     "--automation" => line with { Automation = Value() },
                     "--frames" => line with { Frames = Positive(arg, Value()) },

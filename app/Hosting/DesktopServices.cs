@@ -55,6 +55,17 @@ public static class Places
         return Path.GetFullPath("assets");
     }
 
+    /// <summary>
+    /// Null when <paramref name="folder"/> holds every file of <paramref name="required"/> (paths below it);
+    /// else a message that names the folder and what is missing, for the user to mend before the window opens.
+    /// </summary>
+    public static string? MissingAssets(string folder, IReadOnlyList<string> required)
+    {
+        if (!Directory.Exists(folder)) return $"the assets folder {folder} does not exist (--assets names the folder that holds models/, textures/, ui/ ...)";
+        var missing = required.Where(file => !File.Exists(Path.Combine(folder, file))).ToList();
+        return missing.Count == 0 ? null : $"the assets folder {folder} lacks {string.Join(" and ", missing)}";
+    }
+
     /// <summary>Screenshots land in the user's pictures folder when there is one, else the current folder.</summary>
     public static string Screenshots()
     {

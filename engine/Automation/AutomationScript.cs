@@ -96,7 +96,7 @@ public static class AutomationScript
     private static string Text(int line, string rest) =>
         rest.Length > 0 ? rest : throw new FormatException($"line {line}: expected an argument");
 
-    /// <summary>A key name, optionally after modifiers joined by '+': "escape", "ctrl+z", "ctrl+shift+z".</summary>
+    /// <summary>A key name, optionally after modifiers joined by '+': "escape", "ctrl+z", "ctrl+shift+z", "7".</summary>
     private static ScriptCommand.PressKey KeyOf(int line, string[] a)
     {
         var parts = a.Length == 1 ? a[0].Split('+') : [];
@@ -111,7 +111,9 @@ public static class AutomationScript
                 _ => throw new FormatException($"line {line}: unknown key \"{string.Join(' ', a)}\""),
             };
         }
-        return parts.Length > 0 && Enum.TryParse<Key>(parts[^1], ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
+        // A digit names its key ("key 4" is D4), never the enum's fourth value.
+        var name = parts.Length > 0 && parts[^1] is [>= '0' and <= '9'] digit ? "D" + digit : parts.LastOrDefault("");
+        return name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
             ? new ScriptCommand.PressKey(line, key, modifiers)
             : throw new FormatException($"line {line}: unknown key \"{string.Join(' ', a)}\"");
     }

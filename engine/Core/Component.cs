@@ -16,7 +16,7 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
 
-    /// <summary>The per-frame hooks whose failure has been logged once already; null until one fails.</summary>
+    /// <summary>The faults of per-frame hooks logged once already; null until one fails.</summary>
     internal HashSet<string>? ReportedFailures;
 
     /// <summary>The object this component is attached to.</summary>

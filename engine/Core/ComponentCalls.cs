@@ -24,7 +24,8 @@ internal static class ComponentCalls
 
     /// <summary>
     /// As <see cref="Run"/>, for the hooks that run every frame or every pointer event: a component
-    /// failing there would fail again each time, so only its first failure in each is written.
+    /// failing there would fail again each time, so each fault (the hook, the exception's type and
+    /// the method that threw it) is written once; a different fault in the same hook still is.
     /// </summary>
     public static void RunRepeating<TState>(ILog log, Component component, string what, TState state, Action<Component, TState> call)
     {
@@ -34,9 +35,9 @@ internal static class ComponentCalls
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            if ((component.ReportedFailures ??= new(StringComparer.Ordinal)).Add(what))
+            if ((component.ReportedFailures ??= new(StringComparer.Ordinal)).Add($"{what} {e.GetType().FullName} {e.TargetSite}"))
             {
-                Report(log, component, what + " (later failures there are not logged)", e);
+                Report(log, component, what + " (the same failure again is not logged)", e);
             }
         }
     }

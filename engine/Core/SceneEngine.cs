@@ -98,12 +98,19 @@ public sealed class SceneEngine
         _pendingLoad = buildIndex;
     }
 
+    /// <summary>
+    /// While set, engine time stands still: no sequence, timer, clip or particle moves, and nothing
+    /// animates, so the backend has nothing to redraw. Input, hooks and widgets still work, so a
+    /// click or a key can end the pause.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public void Step()
     {
         var now = _clock.Elapsed;
         var delta = now - _lastClock;
         _lastClock = now;
-        Time.Advance(delta < TimeSpan.Zero ? TimeSpan.Zero : delta > _maxFrame ? _maxFrame : delta);
+        Time.Advance(Paused || delta < TimeSpan.Zero ? TimeSpan.Zero : delta > _maxFrame ? _maxFrame : delta);
 
         if (_pendingLoad is { } index)
         {
@@ -120,6 +127,12 @@ public sealed class SceneEngine
         world.RunStartPass();
         while (Input.TryDequeue(out var e)) _router.Handle(world, e);
         world.RunUpdatePass();
+        if (Paused)
+        {
+            world.RunLateUpdatePass();
+            IsAnimating = false;
+            return;
+        }
         Scheduler.Run();
         var dt = Time.DeltaTime;
         var animating = world.AdvanceAnimations(dt);

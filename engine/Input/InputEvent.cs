@@ -9,6 +9,9 @@ public enum InputEventKind
     PointerMove,
     Wheel,
     KeyDown,
+
+    /// <summary>The window lost the keyboard focus or was minimised.</summary>
+    WindowLeft,
 }
 
 /// <summary>
@@ -21,5 +24,6 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position =
     public static InputEvent Up(Vector2 at) => new(InputEventKind.PointerUp, at);
     public static InputEvent Move(Vector2 to) => new(InputEventKind.PointerMove, to);
     public static InputEvent Scroll(Vector2 at, float notches) => new(InputEventKind.Wheel, at, notches);
+    public static InputEvent Left() => new(InputEventKind.WindowLeft);
     public static InputEvent Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => new(InputEventKind.KeyDown, Key: key, Modifiers: modifiers);
 }

@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>The keys that went down this frame, in order, each with the modifiers held.</summary>
     public IReadOnlyList<KeyPress> KeyPresses => _presses;
 
+    /// <summary>True in the frame after the window lost the keyboard focus or was minimised.</summary>
+    public bool WindowLeft { get; internal set; }
+
     /// <summary>True when any event arrived this frame (the backend then redraws).</summary>
     public bool HadEventsThisFrame { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed class InputState
         _keysDown.Clear();
         _presses.Clear();
         WheelDelta = 0;
+        WindowLeft = false;
         HadEventsThisFrame = _queue.Count > 0;
     }
 

@@ -22,6 +22,9 @@ internal sealed class PointerRouter(SceneEngine engine)
             case InputEventKind.KeyDown:
                 input.NoteKey(e.Key, e.Modifiers);
                 break;
+            case InputEventKind.WindowLeft:
+                input.WindowLeft = true;
+                break;
             case InputEventKind.Wheel:
                 var area = UiLayout.HitNode(world, engine.ScreenSize, e.Position)?.Widget is { } hit ? ScrollAreaOf(hit) : null;
                 if (area is not null) area.Scroll(e.Wheel);

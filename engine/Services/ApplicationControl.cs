@@ -28,6 +28,27 @@ public sealed class ApplicationControl
 
     public void Quit() => QuitRequested = true;
 
+    private readonly List<Action> _quitHandlers = [];
+
+    /// <summary>Runs <paramref name="handler"/> when the program ends normally (the window closed, <see cref="Quit"/>, the end of a script).</summary>
+    public void WhenQuitting(Action handler) => _quitHandlers.Add(handler);
+
+    /// <summary>For the app, once the window is gone: runs the quit handlers; a failing one is logged and the others still run.</summary>
+    public void NotifyQuitting()
+    {
+        foreach (var handler in _quitHandlers)
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _log.Error($"a quit handler failed: {e}");
+            }
+        }
+    }
+
     /// <summary>Passes the address on and does not wait for or check the result.</summary>
     public void OpenUrl(string address)
     {
@@ -61,6 +82,22 @@ public sealed class ApplicationControl
         PendingWindowSize = null;
         return size;
     }
+
+    private bool _fullscreenToggle;
+
+    /// <summary>Asks the backend to switch between full screen and the window.</summary>
+    public void ToggleFullscreen() => _fullscreenToggle = !_fullscreenToggle;
+
+    /// <summary>For the backend: whether a switch was asked for since the last call.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        var asked = _fullscreenToggle;
+        _fullscreenToggle = false;
+        return asked;
+    }
+
+    /// <summary>Where the window is now, as the backend last saw it; null before it opens (and headless).</summary>
+    public WindowPlacement? Window { get; set; }
 
     /// <summary>For the backend: the paths asked for since the last call.</summary>
     public string[] TakeScreenshotRequests()

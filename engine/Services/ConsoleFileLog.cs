@@ -3,22 +3,35 @@ namespace Pelvanor.Engine;
 /// <summary>
 /// Writes plain lines to standard output and error lines to standard error, and both to a log
 /// file (error lines prefixed "error: "). When the file cannot be opened the console still works
-/// and the reason is reported once on standard error.
+/// and the reason is reported once on standard error. A new log file is readable by its owner only
+/// (it may hold paths and choices of the player). The file is bounded: once it grows past
+/// <see cref="RotateAtBytes"/> it becomes <c>&lt;name&gt;.1</c> (replacing the older one) and a new file
+/// is begun, so at most two files of about that size are kept.
 /// </summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
-    private readonly StreamWriter? _file;
+    /// <summary>The default bound of one log file: some ten thousand lines.</summary>
+    public const long DefaultRotateAtBytes = 1024 * 1024;
+
     private readonly Lock _lock = new();
+    private StreamWriter? _file;
 
     public ConsoleFileLog(string? filePath)
+        : this(filePath, DefaultRotateAtBytes)
+    {
+    }
+
+    public ConsoleFileLog(string? filePath, long rotateAtBytes)
     {
         FilePath = filePath;
+        RotateAtBytes = rotateAtBytes;
         if (filePath is null) return;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (new FileInfo(filePath) is { Exists: true } existing && existing.Length > rotateAtBytes) File.Move(filePath, filePath + ".1", overwrite: true);
+            _file = Open(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -27,6 +40,8 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     }
 
     public string? FilePath { get; }
+
+    public long RotateAtBytes { get; }
 
     /// <summary>The usual place: &lt;user data folder&gt;/pelvanor/pelvanor.log (XDG_DATA_HOME on Linux).</summary>
     public static string DefaultPath() =>
@@ -37,7 +52,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         lock (_lock)
         {
             Console.Out.WriteLine(message);
-            _file?.WriteLine(message);
+            ToFile(message);
         }
     }
 
@@ -46,9 +61,41 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         lock (_lock)
         {
             Console.Error.WriteLine("error: " + message);
-            _file?.WriteLine("error: " + message);
+            ToFile("error: " + message);
         }
     }
 
     public void Dispose() => _file?.Dispose();
+
+    private void ToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine(line);
+            // Only a regular file grows; a pipe or a device named by --log-file is never renamed.
+            if (_file.BaseStream.CanSeek && _file.BaseStream.Length > RotateAtBytes) Rotate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file?.Dispose();
+            _file = null;
+            Console.Error.WriteLine($"error: the log file {FilePath} cannot be written ({e.Message}); logging to the console only");
+        }
+    }
+
+    private void Rotate()
+    {
+        _file!.Dispose();
+        _file = null;
+        File.Move(FilePath!, FilePath + ".1", overwrite: true);
+        _file = Open(FilePath!);
+    }
+
+    private static StreamWriter Open(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
+    }
 }

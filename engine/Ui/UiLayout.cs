@@ -21,6 +21,20 @@ public static class UiLayout
         return nodes;
     }
 
+    /// <summary>
+    /// The window rectangle of <paramref name="child"/>, an object directly under a root canvas;
+    /// allocates nothing, as callers run it every frame.
+    /// </summary>
+    internal static Rect TopLevelRect(Canvas canvas, SceneObject child, Widget? widget, Vector2 screen)
+    {
+        var s = canvas.ScaleFor(screen);
+        var root = new Frame(new Rect(0, 0, screen.X / s, screen.Y / s), Vector2.One, 1f, null);
+        return ToScreen(ChildFrame(root, child, widget).Rect, s, screen);
+    }
+
+    /// <summary>A shown canvas that no other canvas holds: the root of a UI tree.</summary>
+    internal static bool IsRootCanvas(Canvas canvas) => canvas.IsActiveAndEnabled && !HasCanvasAbove(canvas.Owner);
+
     private static void Visit(SceneObject obj, Frame parent, float s, Vector2 screen, List<UiNode> nodes)
     {
         if (!obj.ActiveSelf) return;

@@ -12,6 +12,7 @@ namespace Pelvanor.Render;
 internal sealed class InputPump
 {
     private Vector2 _last = new(float.NaN);
+    private bool _focusSeen, _away;
 
     /// <summary>Queues this poll's events; true when there were any.</summary>
     public bool Pump(InputState input)
@@ -40,6 +41,17 @@ internal sealed class InputPump
             input.Enqueue(InputEvent.Scroll(at, wheel));
             any = true;
         }
+        // Leaving the window (the focus goes elsewhere, or it is minimised) is one event when it happens.
+        // A window that never had the focus (a display with no window manager) has not left it.
+        var focused = Raylib.IsWindowFocused();
+        _focusSeen |= focused;
+        var away = Raylib.IsWindowMinimized() || (_focusSeen && !focused);
+        if (away && !_away)
+        {
+            input.Enqueue(InputEvent.Left());
+            any = true;
+        }
+        _away = away;
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var key = Map((KeyboardKey)k);

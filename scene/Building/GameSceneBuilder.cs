@@ -28,7 +28,10 @@ public static class GameSceneBuilder
         PanelsBuilder.Build(scene);     // menu[0..9] and the panels' contents
         LevelSelectBuilder.Build(scene); // n_levels[0], escroll
         GdprBuilder.Build(scene);       // the consent-and-ads object "GDPR"
+        ContinuityBuilder.Build(scene); // the saved game's store
         HelpCardBuilder.Build(scene);   // the help card and the keyboard focus's button ring
         TooltipBuilder.Build(scene);    // the toolbar's tooltip
+        HudExtrasBuilder.Build(scene);  // moves left and the deal's time beside the score bar
+        StatisticsBuilder.Build(scene); // the statistics panel; the win panel's deal line
     }
 }

@@ -15,6 +15,9 @@ public static class HudBuilder
     public const float BarHeight = 58;
     private const float StatWidth = 128;
 
+    /// <summary>The score bar's width, in reference units.</summary>
+    public static float Width => StatWidth * StatLabels.Length + 24;
+
     public static void Build(GameSceneParts scene)
     {
         var world = scene.World;
@@ -23,7 +26,7 @@ public static class HudBuilder
         scene.Canvas = root;
         var c = scene.Controller;
 
-        var bar = UiKit.Panel(world, "hud", root, Anchors.Top, new Vector2(0, -8), new Vector2(StatWidth * StatLabels.Length + 24, BarHeight), scene.Assets.PanelSprite());
+        var bar = UiKit.Panel(world, "hud", root, Anchors.Top, new Vector2(0, -8), new Vector2(Width, BarHeight), scene.Assets.PanelSprite());
         c.info = new Label[6];
         for (int i = 0; i < StatLabels.Length; i++)
         {

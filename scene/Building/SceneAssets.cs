@@ -14,6 +14,12 @@ public sealed class SceneAssets(IResources resources)
     public const int TileThemes = 8;
     public const int Backgrounds = 6;
 
+    private const string TileModel = "models/tile.obj";
+    private const string FaceLayout = "textures/tiles/layout.json";
+
+    /// <summary>The files the game scene cannot be built without; any other missing file is reported and shown plain.</summary>
+    public static IReadOnlyList<string> Required { get; } = [TileModel, FaceLayout];
+
     public IResources Resources { get; } = resources;
 
     /// <summary>The face atlases of the tile themes, then the body texture at index 8.</summary>
@@ -42,8 +48,8 @@ public sealed class SceneAssets(IResources resources)
     /// </summary>
     public Mesh[] PrototypeMeshes()
     {
-        var text = Resources.Find("models/tile.obj") is { } path ? Resources.ReadText(path) : null;
-        var model = ObjReader.Read(text ?? throw new FileNotFoundException("assets/models/tile.obj is missing"), "tile", ["face", "body"]);
+        var text = Resources.Find(TileModel) is { } path ? Resources.ReadText(path) : null;
+        var model = ObjReader.Read(text ?? throw new FileNotFoundException($"assets/{TileModel} is missing"), "tile", ["face", "body"]);
         var faceVertices = model.GetTriangles(0).ToArray().Distinct().ToArray();
         var cells = FaceCells();
         var meshes = new Mesh[cells.Length];
@@ -61,11 +67,33 @@ public sealed class SceneAssets(IResources resources)
         return meshes;
     }
 
+    /// <summary>
+    /// The multiply tint of the blocked tiles' look on each tile theme, by theme index, from layout.json;
+    /// a theme that names none keeps the common dimmed tint.
+    /// </summary>
+    public Color[] BlockedTints()
+    {
+        using var json = Layout();
+        var tints = Enumerable.Repeat(TileLooks.Dimmed.Multiply, TileThemes).ToArray();
+        foreach (var theme in json.RootElement.GetProperty("themes").EnumerateArray())
+        {
+            int index = theme.GetProperty("index").GetInt32();
+            if ((uint)index < TileThemes && theme.TryGetProperty("blocked", out var rgb) && rgb.GetArrayLength() == 3)
+                tints[index] = new Color(rgb[0].GetSingle(), rgb[1].GetSingle(), rgb[2].GetSingle());
+        }
+        return tints;
+    }
+
+    private JsonDocument Layout()
+    {
+        var text = Resources.Find(FaceLayout) is { } path ? Resources.ReadText(path) : null;
+        return JsonDocument.Parse(text ?? throw new FileNotFoundException($"assets/{FaceLayout} is missing"));
+    }
+
     /// <summary>The atlas rectangle of each face in texture units, from the pixel rectangles of layout.json.</summary>
     private (float U0, float V0, float U1, float V1)[] FaceCells()
     {
-        var text = Resources.Find("textures/tiles/layout.json") is { } path ? Resources.ReadText(path) : null;
-        using var json = JsonDocument.Parse(text ?? throw new FileNotFoundException("assets/textures/tiles/layout.json is missing"));
+        using var json = Layout();
         var root = json.RootElement;
         float width = root.GetProperty("atlasWidth").GetSingle();
         float height = root.GetProperty("atlasHeight").GetSingle();

@@ -5,7 +5,7 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// The two toolbars: play on the left (undo, redo, hint, shuffle, restart, previous, next), view and
-/// settings on the right (levels, options, highlighting, zoom in, zoom out, music, sound), each an
+/// settings on the right (levels, options, pause, highlighting, zoom in, zoom out, music, sound), each an
 /// icon with a short caption, bound to the controller's handlers.
 /// </summary>
 public static class ToolbarBuilder
@@ -30,6 +30,7 @@ public static class ToolbarBuilder
         [
             ("levels", "Levels", c.golevels),
             ("options", "Options", c.options),
+            ("pause", "Pause", c.Pause),
             ("highlight", "Highlight", c.goenciende),
             ("zoom-in", "Zoom in", c.zoom_mas),
             ("zoom-out", "Zoom out", c.zoom_menos),

@@ -17,7 +17,7 @@ public static class TooltipBuilder
     [
         ("undo", KeyAction.Undo), ("redo", KeyAction.Redo), ("hint", KeyAction.Hint), ("shuffle", KeyAction.Reshuffle), ("restart", KeyAction.Restart),
         ("previous", KeyAction.PreviousLayout), ("next", KeyAction.NextLayout),
-        ("levels", KeyAction.LevelBrowser), ("options", KeyAction.Options), ("highlight", null),
+        ("levels", KeyAction.LevelBrowser), ("options", KeyAction.Options), ("pause", KeyAction.Pause), ("highlight", null),
         ("zoom-in", KeyAction.ZoomIn), ("zoom-out", KeyAction.ZoomOut), ("music-on", KeyAction.Music), ("sound-on", null),
     ];
 

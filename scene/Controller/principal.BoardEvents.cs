@@ -13,7 +13,7 @@ public partial class principal : IBoardListener
     void IBoardListener.OnLayoutBuilt(LayoutBuilt e)
     {
         estrellitas.SetActive(false);
-        ClearFocus();
+        OnNewDeal();
         EndMatchEffects(newBoard: true);
         _selectedShown = -1;
         CloseOldBoardPanels();
@@ -70,7 +70,12 @@ public partial class principal : IBoardListener
     void IBoardListener.OnDeadEnd(DeadEnd e) => anima_sale("ui_restart", menu[7]);
 
     // A saved game's faces are not a deal: nothing is known about its position until it is solved.
-    void IBoardListener.OnBoardRestored(BoardRestored e) => WatchFaces(dealt: false);
+    void IBoardListener.OnBoardRestored(BoardRestored e)
+    {
+        HideTilesOffTheTable(e);
+        OnDealResumed();
+        WatchFaces(dealt: false);
+    }
 
     void IBoardListener.OnNoDeal(NoDeal e)
     {

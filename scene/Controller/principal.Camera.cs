@@ -24,16 +24,24 @@ public partial class principal
         centro2 = Vector3.Zero;
     }
 
+    private CameraFraming? _framing;
+
     public override void Update()
     {
+        if (PauseStep())
+            return;
         HandleKeys();
         UpdateTooltip();
+        UpdateHudExtras();
 
         zoomt = trapo;
         if (!puedo_rotar)
         {
             var camera = Owner;
             var target = centro - 30 * camera.Forward + zoom * zoomt.Forward;
+            // A banner over the bottom edge takes room from the view: centre the board above it.
+            if ((_framing ??= camera.GetComponent<CameraFraming>()) is { } framing)
+                target += framing.ShiftFor(target, centro2);
             camera.Position += Ease * (target - camera.Position);
             camera.Rotation = Quaternion.Lerp(camera.Rotation, orig_cam, Ease);
         }

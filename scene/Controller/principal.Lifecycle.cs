@@ -89,7 +89,8 @@ public partial class principal
         yield return Wait.NextFrame;
 
         opciones = true;
-        carga_levels(current_level);
+        if (!ResumeSavedGame())
+            carga_levels(current_level);
         yield return Wait.ForSeconds(0.2f);
 
         menu[9].SetActive(false);

@@ -10,6 +10,9 @@ public partial class principal : ISettingsScene
     /// <summary>Tiles placed by the last build (tile numbers 1 to this); removed ones included.</summary>
     private int _layoutTiles;
 
+    /// <summary>Scene: the dimmed look's tint on each tile theme, by theme index; dark faces take a stronger one.</summary>
+    public Color[] BlockedTints = [];
+
     /// <summary>Gives the tile object face <paramref name="face"/> (1..42): prototype <c>tile[face-1]</c>'s texture coordinates, copied into the tile's own mesh.</summary>
     private void AssignFace(SceneObject ficha, int face) =>
         ficha.RequireComponent<MeshFilter>().Mesh.CopyUvFrom(tile[face - 1].RequireComponent<MeshFilter>().SharedMesh!);
@@ -29,6 +32,11 @@ public partial class principal : ISettingsScene
         {
             look[0].MainTexture = text_tiles[i];
             look[1].MainTexture = text_tiles[8];
+        }
+        if (i < BlockedTints.Length)
+        {
+            mate2[0].Color = BlockedTints[i];
+            mate2[1].Color = BlockedTints[i];
         }
     }
 

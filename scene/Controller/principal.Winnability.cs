@@ -36,6 +36,8 @@ public partial class principal
                     Active = Settings.WinnabilityWarning || Settings.WinnableHints,
                 };
                 _winnability.Changed += ShowWinnability;
+                var watch = _winnability;
+                Engine.Probes["winnability"] = () => $"{watch.Shown} solving={watch.IsSolving}";
             }
             return _winnability;
         }

@@ -8,6 +8,8 @@ public enum KeyAction
     Hint,
     Undo,
     Redo,
+    Pause,
+    Fullscreen,
     Reshuffle,
     Restart,
     NextLayout,

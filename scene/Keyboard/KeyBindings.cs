@@ -26,6 +26,7 @@ public sealed class KeyBindings
         Bind(Key.Backspace, KeyAction.Undo, "take back the last pair"),
         Bind(Key.Y, KeyModifiers.Control, KeyAction.Redo, "take the pair the last undo put back off again"),
         Bind(Key.Z, KeyModifiers.Control | KeyModifiers.Shift, KeyAction.Redo, "take the pair the last undo put back off again"),
+        Bind(Key.P, KeyAction.Pause, "pause: the board is covered and the bonus waits"),
         Bind(Key.S, KeyAction.Reshuffle, "reshuffle the tiles left"),
         Bind(Key.R, KeyAction.Restart, "deal the layout again"),
         Bind(Key.PageDown, KeyAction.NextLayout, "next layout"),
@@ -47,7 +48,8 @@ public sealed class KeyBindings
         Bind(Key.F1, KeyAction.Help, "help: the rules and these keys"),
         Bind(Key.Slash, KeyModifiers.Shift, KeyAction.Help, "help: the rules and these keys"),
         Bind(Key.A, KeyAction.Screenshot, "save a screenshot"),
-        Bind(Key.Escape, KeyAction.Quit, "quit"),
+        Bind(Key.F11, KeyAction.Fullscreen, "full screen or back to the window"),
+        Bind(Key.Escape, KeyAction.Quit, "close the open panel or prompt; from the bare table, quit (the game in progress is kept)"),
     ]);
 
     /// <summary>The help card's rows: each description once, with every chord that does it ("Ctrl+Z or Backspace").</summary>

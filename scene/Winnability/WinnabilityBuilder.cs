@@ -5,16 +5,17 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// The winnability parts of the game scene: the lost line under the score bar (its text and the
-/// button back to the last winnable position) and the small mark in the score bar's corner. Both
+/// button back to the last winnable position) and the small mark under the score bar's right end. Both
 /// start hidden; <see cref="principal"/> shows them by the verdict.
 /// </summary>
 public static class WinnabilityBuilder
 {
     public const string LostText = "This position can no longer be cleared";
     public const string UndoCaption = "Undo to the last winnable position";
+    public const string MarkText = "• can be cleared";
 
     /// <summary>A quiet green, so the mark reads as "fine" without drawing the eye.</summary>
-    public static readonly Color MarkColor = new(0.45f, 0.80f, 0.52f, 0.85f);
+    public static readonly Color MarkColor = new(0.74f, 0.93f, 0.76f, 0.9f);
 
     private static readonly Vector2 LineSize = new(760, 56);
 
@@ -31,8 +32,10 @@ public static class WinnabilityBuilder
         c.LostLine = line.Owner;
         line.Owner.SetActive(false);
 
-        var hud = world.Find("hud") ?? scene.Canvas;
-        var mark = UiKit.Text(world, "winnable mark", hud, "•", 22, Anchors.TopRight, new Vector2(-4, -2), new Vector2(16, 16), MarkColor);
+        // Just under the score bar's right end, where the lost line (never up at the same time) begins.
+        float barRight = HudBuilder.Width / 2;
+        var mark = UiKit.Text(world, "winnable mark", scene.Canvas, MarkText, 13, Anchors.Top,
+            new Vector2(barRight - 110, -8 - HudBuilder.BarHeight - 3), new Vector2(220, 18), MarkColor, TextAlign.Right);
         c.WinnableMark = mark.Owner;
         mark.Owner.SetActive(false);
     }

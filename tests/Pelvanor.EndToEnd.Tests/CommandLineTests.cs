@@ -26,6 +26,37 @@ public sealed class CommandLineTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void Help_prints_the_usage_and_exits_with_status_0()
+    {
+        using var run = AppRunner.Run(display, "exit 1\n", arguments: ["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("usage:", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("renderer:", run.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, "does not exist")]
+    [InlineData("", "lacks models/tile.obj and textures/tiles/layout.json")]
+    [InlineData("models/tile.obj", "lacks textures/tiles/layout.json")]
+    public void An_assets_folder_that_is_missing_or_lacks_a_needed_file_is_named_with_that_file_before_the_window_opens(string? present, string message)
+    {
+        using var run = AppRunner.Run(display, "exit 0\n", prepare: home =>
+        {
+            if (present is null) return;
+            Directory.CreateDirectory(Path.Combine(home, "assets-here"));
+            if (present.Length == 0) return;
+            var file = Path.Combine(home, "assets-here", present);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "");
+        }, arguments: ["--assets", "assets-here"]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"assets folder {Path.Combine(run.Folder, "assets-here")} {message}", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("renderer:", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_script_that_does_not_parse_is_refused_before_the_window_opens()
     {
         using var run = AppRunner.Run(display, "frames 2\nfly 3\n");
@@ -53,6 +84,27 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Equal(0, damaged.ExitCode);
         Assert.Equal("org.pelvanor.game", damaged.Dump("setting packageId"));
         Assert.Contains("settings", damaged.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{ "game": "x" }""", "game is a text, not an object")]
+    [InlineData("""{ "game": { "packageId": 5 } }""", "game.packageId is a number, not a text")]
+    [InlineData("""{ "ads": [1, 2] }""", "ads is a list, not an object")]
+    [InlineData("""{ "ads": { "HouseAds": null } }""", "ads.HouseAds is null, not an object")]
+    [InlineData("""{ "ads": { "Consent": null } }""", "ads.Consent is null, not an object")]
+    [InlineData("""{ "ads": { "TestDeviceIds": null } }""", "ads.TestDeviceIds is null, not a list")]
+    [InlineData("""{ "ads": { "TestDeviceIds": ["a", 7] } }""", "ads.TestDeviceIds [1] is a number, not a text")]
+    [InlineData("""{ "ads": { "HouseAds": { "FillRate": 0, "NoFillMessage": null } } }""", "ads.HouseAds.NoFillMessage is null, not a text")]
+    [InlineData("""{ "ads": { "HouseAds": { "LatencySeconds": 1e300 } } }""", "ads.HouseAds.LatencySeconds is 1e300, outside 0 to 60")]
+    [InlineData("""{ "ads": { "Consent": { "LatencySeconds": "soon" } } }""", "ads.Consent.LatencySeconds is a text, not a number")]
+    public void A_user_setting_of_the_wrong_shape_is_reported_once_with_its_path_and_the_game_plays_on(string json, string reported)
+    {
+        using var run = AppRunner.Run(display, "wait 3\nclick-object Accept\nwait 0.5\nclick-object next\nwait 1\ndump setting packageId\nexit 0\n", prepare: home => Settings(home, json));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains(reported, StringComparison.Ordinal));
+        Assert.Contains("Showing banner view.", run.Output, StringComparison.Ordinal);
+        Assert.Equal("org.pelvanor.game", run.Dump("setting packageId"));
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class AutomationTests
         { "key escape", new ScriptCommand.PressKey(1, Key.Escape) },
         { "key ctrl+shift+z", new ScriptCommand.PressKey(1, Key.Z, KeyModifiers.Control | KeyModifiers.Shift) },
         { "key PageDown", new ScriptCommand.PressKey(1, Key.PageDown) },
+        { "key 4", new ScriptCommand.PressKey(1, Key.D4) },
         { "wheel -1 10 20", new ScriptCommand.Wheel(1, -1, new Vector2(10, 20)) },
         { "pref n314", new ScriptCommand.Pref(1, "n314") },
         { "resize 640 400", new ScriptCommand.Resize(1, 640, 400) },
@@ -47,6 +48,7 @@ public sealed class AutomationTests
     [InlineData("click 10", "line 2: expected a number as argument 2")]
     [InlineData("key Hyper", "line 2: unknown key \"Hyper\"")]
     [InlineData("key super+z", "line 2: unknown key \"super+z\"")]
+    [InlineData("key 12", "line 2: unknown key \"12\"")]
     [InlineData("screenshot", "line 2: expected an argument")]
     public void A_bad_line_is_refused_with_its_line_number(string line, string message)
     {

@@ -56,6 +56,34 @@ public sealed class FaultTests
         public void ensena_publi2() => Got.Add("message");
     }
 
+    private sealed class TwoFaults : Component
+    {
+        public int Frame;
+
+        public override void Update()
+        {
+            Frame++;
+            if (Frame % 2 == 0) throw new InvalidOperationException("even");
+            throw new Boom();
+        }
+    }
+
+    [Fact]
+    public void AFaultRepeatedEveryFrameIsLoggedOnceAndEachDifferentFaultOnceToo()
+    {
+        var log = new MemoryLog();
+        var host = new HeadlessHost(new EngineOptions { Log = log });
+        TwoFaults? faults = null;
+        host.Load(world => faults = world.Create("thing").AddComponent<TwoFaults>());
+
+        for (var i = 0; i < 20; i++) host.Step();
+
+        Assert.True(faults!.Frame >= 20);
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Contains(log.Errors, e => e.Contains("Boom", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("even", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Awake", "Faulty on 'GDPR' failed in Awake")]
     [InlineData("Start", "Faulty on 'GDPR' failed in Start")]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Pelvanor.EndToEnd.Tests;
@@ -50,6 +51,45 @@ public static class AppRunner
     public static AppRun Run(VirtualDisplay? display, string script, Action<string>? prepare = null, TimeSpan? timeout = null, string? folder = null, params string[] arguments)
     {
         folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
+        using var process = Start(display, script, prepare, folder, arguments);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"the app did not finish its script in time\n{output.Result}\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return new AppRun(process.ExitCode, output.Result, errors.Result, folder);
+    }
+
+    /// <summary>
+    /// Runs the app as <see cref="Run"/> does, but ends it with SIGKILL (no chance to save anything)
+    /// as soon as its output has a line that starts with <paramref name="marker"/>.
+    /// </summary>
+    public static AppRun RunAndKill(VirtualDisplay display, string script, string marker, string? folder = null, TimeSpan? timeout = null)
+    {
+        folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
+        using var process = Start(display, script, null, folder, []);
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = new StringBuilder();
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(90));
+        while (process.StandardOutput.ReadLineAsync() is var read && read.Wait(TimeSpan.FromTicks(Math.Max(0, (deadline - DateTime.UtcNow).Ticks))) && read.Result is { } line)
+        {
+            output.AppendLine(line);
+            if (line.StartsWith(marker, StringComparison.Ordinal))
+            {
+                break;
+            }
+        }
+        process.Kill();
+        process.WaitForExit();
+        return new AppRun(process.ExitCode, output.ToString(), errors.Result, folder);
+    }
+
+    private static Process Start(VirtualDisplay? display, string script, Action<string>? prepare, string folder, string[] arguments)
+    {
         File.WriteAllText(Path.Combine(folder, "script.txt"), script);
         prepare?.Invoke(folder);
         var start = new ProcessStartInfo("dotnet")
@@ -68,18 +108,8 @@ public static class AppRunner
         start.Environment["HOME"] = folder;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"the app did not finish its script in time\n{output.Result}\n{errors.Result}");
-        }
-        process.WaitForExit();
-        return new AppRun(process.ExitCode, output.Result, errors.Result, folder);
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
+        return Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
     }
 
     /// <summary>app/bin/&lt;configuration&gt;/net10.0/Pelvanor.dll, in the configuration these tests were built in.</summary>

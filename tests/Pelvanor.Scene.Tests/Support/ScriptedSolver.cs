@@ -58,3 +58,9 @@ public sealed class ScriptedSolver : IWinnabilitySolver, ISolveWorker
         }
     }
 }
+
+/// <summary>Runs each job at once on the calling thread, so a real solver answers deterministically in the next frame.</summary>
+public sealed class InlineWorker : ISolveWorker
+{
+    public void Run(Action work) => work();
+}

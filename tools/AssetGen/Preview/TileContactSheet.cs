@@ -12,8 +12,7 @@ public static class TileContactSheet
 {
     private const int CardW = 96, CardH = 136, Depth = 13, Pad = 12;
 
-    // Looks as the game tints them (see assets/README.md).
-    public static readonly (float R, float G, float B) Dimmed = (0.55f, 0.55f, 0.6f);
+    // Looks as the game tints them (see assets/README.md); the dimmed tint is the theme's own.
     public static readonly (float R, float G, float B) Selected = (1.0f, 0.86f, 0.55f);
     public static readonly (byte R, byte G, byte B) SelectedAdd = (26, 20, 0);
 
@@ -43,7 +42,7 @@ public static class TileContactSheet
         foreach (var face in Face.All)
         {
             int i = face.Number - 1;
-            DrawCard(canvas, images[face.Number], Pad + 8 + (i % cols) * stepX, 60 + (i / cols) * stepY, CardW, CardH, Depth, Look.Plain);
+            DrawCard(canvas, images[face.Number], Pad + 8 + (i % cols) * stepX, 60 + (i / cols) * stepY, CardW, CardH, Depth, Look.Plain, theme.Blocked);
         }
         int y = 60 + 6 * stepY + 30;
         canvas.DrawText("plain / dimmed (blocked) / selected", Pad + 6, y, SKTextAlign.Left, label, white);
@@ -52,14 +51,14 @@ public static class TileContactSheet
         {
             var look = k switch { 0 or 3 or 6 => Look.Plain, 1 or 4 => Look.Dimmed, _ => Look.Selected };
             if (k == 5) look = Look.Dimmed;
-            DrawCard(canvas, images[sample[k]], Pad + 8 + k * stepX, y + 14, CardW, CardH, Depth, look);
+            DrawCard(canvas, images[sample[k]], Pad + 8 + k * stepX, y + 14, CardW, CardH, Depth, look, theme.Blocked);
         }
         y += stepY + 36;
         canvas.DrawText("at board size (about 40 x 56 px)", Pad + 6, y, SKTextAlign.Left, label, white);
         for (int n = 1; n <= Face.Count; n++)
         {
             int col = (n - 1) % 14, row = (n - 1) / 14;
-            DrawCard(canvas, images[n], Pad + 8 + col * 44, y + 12 + row * 68, 40, 56, 5, n % 5 == 0 ? Look.Dimmed : Look.Plain);
+            DrawCard(canvas, images[n], Pad + 8 + col * 44, y + 12 + row * 68, 40, 56, 5, n % 5 == 0 ? Look.Dimmed : Look.Plain, theme.Blocked);
         }
         foreach (var img in images.Values) img.Dispose();
         return sheet;
@@ -68,9 +67,14 @@ public static class TileContactSheet
     public enum Look { Plain, Dimmed, Selected }
 
     /// <summary>A tile seen from above and a little in front: ivory top with the face, green front edge.</summary>
-    public static void DrawCard(SKCanvas canvas, SKImage face, float x, float y, float w, float h, float depth, Look look)
+    public static void DrawCard(SKCanvas canvas, SKImage face, float x, float y, float w, float h, float depth, Look look, float[]? blocked = null)
     {
-        var (mr, mg, mb) = look switch { Look.Dimmed => Dimmed, Look.Selected => Selected, _ => (1f, 1f, 1f) };
+        var (mr, mg, mb) = look switch
+        {
+            Look.Dimmed => blocked is [var br, var bg, var bb] ? (br, bg, bb) : (0.55f, 0.55f, 0.6f),
+            Look.Selected => Selected,
+            _ => (1f, 1f, 1f),
+        };
         SKColor Tint(SKColor c)
         {
             var m = Colors.Multiply(c, mr, mg, mb);

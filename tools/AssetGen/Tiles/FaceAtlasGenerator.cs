@@ -60,7 +60,7 @@ public sealed class FaceAtlasGenerator(CjkFonts fonts)
             AtlasLayout.Width, AtlasLayout.Height, AtlasLayout.Columns, AtlasLayout.Rows,
             AtlasLayout.CellWidth, AtlasLayout.CellHeight, AtlasLayout.Gutter,
             "u grows to the right, v grows downwards: (0,0) is the top-left pixel of the PNG. Prototype n maps the face quad's 0..1 UVs into faces[n-1]: u = u0 + u*(u1-u0), v = v0 + v*(v1-v0).",
-            TileThemes.All.Select(t => new ThemeEntry(t.Index, t.Name, $"theme{t.Index}.png")).ToArray(),
+            TileThemes.All.Select(t => new ThemeEntry(t.Index, t.Name, $"theme{t.Index}.png", t.Blocked)).ToArray(),
             faces);
         return JsonSerializer.Serialize(doc, LayoutJsonContext.Default.LayoutDocument) + "\n";
     }

@@ -30,4 +30,9 @@ public sealed record TileTheme
     public bool SansGlyphs { get; init; }
     /// <summary>Soft drop shadow under the art, which makes it read as inlaid paint on a carved face.</summary>
     public SKColor Shadow { get; init; } = new(60, 40, 10, 70);
+    /// <summary>
+    /// The multiply tint (r, g, b) of a blocked tile's look on this theme. A dark face loses little
+    /// lightness under a mild tint, so dark themes take a stronger one to read as clearly blocked.
+    /// </summary>
+    public float[] Blocked { get; init; } = [0.55f, 0.55f, 0.60f];
 }

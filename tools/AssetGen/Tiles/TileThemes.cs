@@ -21,6 +21,7 @@ public static class TileThemes
         Red = Hex("#FF6F61"), Green = Hex("#46D38C"), Blue = Hex("#6FB3FF"), Ink = Hex("#F3E7C4"),
         Accent = Hex("#FFC857"), Paper = Hex("#2A303D"), Wood = Hex("#C8996A"),
         Shadow = new SKColor(0, 0, 0, 110), IndexStyle = IndexStyle.Small,
+        Blocked = [0.40f, 0.40f, 0.44f],
     };
 
     public static readonly TileTheme Jade = new()

@@ -1,0 +1,217 @@
+using System.Text;
+using System.Text.Json;
+using Pelvanor.Board;
+
+namespace Pelvanor.Levels;
+
+/// <summary>
+/// The game in progress in a small JSON file in the user's state folder, replaced atomically at every
+/// save, so that a crash or a power cut leaves either the previous game or the new one. A file that
+/// cannot be read as a game is reported and kept aside as <c>&lt;name&gt;.damaged-&lt;n&gt;</c>, as is one the
+/// board refuses (another layout, a changed catalogue); the game then deals as usual. Failures are
+/// logged, never thrown.
+/// </summary>
+public sealed class GameSaveFile : IGameSaves
+{
+    private const int Version = 1;
+
+    private readonly IBoardLog _log;
+    private readonly Action? _beforeReplace;
+
+    public GameSaveFile(string path, IBoardLog log)
+        : this(path, log, null)
+    {
+    }
+
+    internal GameSaveFile(string path, IBoardLog log, Action? beforeReplace)
+    {
+        Path = path;
+        _log = log;
+        _beforeReplace = beforeReplace;
+    }
+
+    public string Path { get; }
+
+    /// <summary><c>$XDG_STATE_HOME/pelvanor/game.json</c>, else <c>~/.local/state/pelvanor/game.json</c> on Linux; the local application data folder elsewhere.</summary>
+    public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+
+    internal static string DefaultPath(Func<string, string?> environment, bool linux)
+    {
+        string root;
+        if (linux)
+        {
+            // A relative XDG_STATE_HOME is invalid and must be ignored.
+            var xdg = environment("XDG_STATE_HOME");
+            root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+                ? xdg
+                : System.IO.Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+        }
+        else
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+
+        return System.IO.Path.Combine(root, "pelvanor", "game.json");
+    }
+
+    public BoardSnapshot? Load()
+    {
+        AtomicFile.CleanAbandoned(Path);
+        string text;
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                return null;
+            }
+
+            text = File.ReadAllText(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepAside($"cannot be read ({e.Message})");
+            return null;
+        }
+
+        try
+        {
+            return Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        {
+            KeepAside($"is damaged ({e.Message})");
+            return null;
+        }
+    }
+
+    public void Save(BoardSnapshot game)
+    {
+        try
+        {
+            AtomicFile.Write(Path, Format(game), _beforeReplace);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"saved game: could not write {Path}: {e.Message}");
+        }
+    }
+
+    public void Delete()
+    {
+        try
+        {
+            File.Delete(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"saved game: could not remove {Path}: {e.Message}");
+        }
+    }
+
+    public void KeepAside(string reason)
+    {
+        for (var n = 1; n < 1000; n++)
+        {
+            var aside = $"{Path}.damaged-{n}";
+            if (File.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(Path, aside);
+                _log.Error($"saved game: {Path} {reason}; kept as {aside}; dealing as usual");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"saved game: {Path} {reason} and could not be kept aside ({e.Message}); dealing as usual");
+            }
+
+            return;
+        }
+
+        _log.Error($"saved game: {Path} {reason} and too many damaged copies exist; it is removed");
+        Delete();
+    }
+
+    internal static string Format(BoardSnapshot game)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", Version);
+            json.WriteNumber("level", game.Level);
+            json.WriteString("levelHash", game.LevelHash);
+            json.WriteNumber("score", game.Score);
+            json.WriteNumber("bono", game.Bono);
+            Numbers(json, "faces", game.Faces);
+            Numbers(json, "off", game.Off);
+            Numbers(json, "undo", game.Undo);
+            Numbers(json, "undoCredits", game.UndoCredits);
+            Numbers(json, "redo", game.Redo);
+            Numbers(json, "redoCredits", game.RedoCredits);
+            Numbers(json, "pool", game.Pool);
+            Numbers(json, "dealOrder", game.DealOrder);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    internal static BoardSnapshot Parse(string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("it does not hold a JSON object");
+        }
+
+        if (root.GetProperty("version").GetInt32() != Version)
+        {
+            throw new FormatException("it was written by another version of the game");
+        }
+
+        return new BoardSnapshot
+        {
+            Level = root.GetProperty("level").GetInt32(),
+            LevelHash = root.GetProperty("levelHash").GetString() ?? throw new FormatException("levelHash is null"),
+            Score = root.GetProperty("score").GetInt32(),
+            Bono = root.GetProperty("bono").GetInt32(),
+            Faces = Numbers(root, "faces"),
+            Off = Numbers(root, "off"),
+            Undo = Numbers(root, "undo"),
+            UndoCredits = Numbers(root, "undoCredits"),
+            Redo = Numbers(root, "redo"),
+            RedoCredits = Numbers(root, "redoCredits"),
+            Pool = Numbers(root, "pool"),
+            DealOrder = Numbers(root, "dealOrder"),
+        };
+    }
+
+    private static void Numbers(Utf8JsonWriter json, string name, int[] values)
+    {
+        json.WriteStartArray(name);
+        foreach (var v in values)
+        {
+            json.WriteNumberValue(v);
+        }
+
+        json.WriteEndArray();
+    }
+
+    private static int[] Numbers(JsonElement root, string name)
+    {
+        var array = root.GetProperty(name);
+        var values = new int[array.GetArrayLength()];
+        var i = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            values[i++] = item.GetInt32();
+        }
+
+        return values;
+    }
+}

@@ -1,0 +1,56 @@
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// Pause (P, the toolbar button, the window losing the focus or being minimised): engine time stands
+/// still, so the bonus, the pair pauses and every ease wait, and a cover hides the board so the pause
+/// cannot be used to study it. A click or any key ends it.
+/// </summary>
+public partial class principal
+{
+    /// <summary>Scene: the pause card's canvas, hidden while playing.</summary>
+    public SceneObject pauseCard = null!;
+
+    /// <summary>The game is paused.</summary>
+    public bool IsPaused => Engine.Paused;
+
+    /// <summary>The pause button and key; nothing happens when already paused.</summary>
+    public virtual void Pause()
+    {
+        if (Engine.Paused)
+            return;
+        Engine.Paused = true;
+        pauseCard.SetActive(true);
+    }
+
+    /// <summary>Ends the pause: the card goes and time runs on from where it stopped.</summary>
+    public virtual void Resume()
+    {
+        if (!Engine.Paused)
+            return;
+        Engine.Paused = false;
+        pauseCard.SetActive(false);
+    }
+
+    /// <summary>
+    /// The pause's part of a frame, before anything else the frame does; true while the frame belongs
+    /// to the pause (a key that ends it does only that, it does not also run its own action).
+    /// </summary>
+    private bool PauseStep()
+    {
+        var input = Engine.Input;
+        if (Engine.Paused)
+        {
+            if (input.KeyPresses.Count > 0)
+                Resume();
+            return true;
+        }
+        if (input.WindowLeft)
+        {
+            Pause();
+            return true;
+        }
+        return false;
+    }
+}
