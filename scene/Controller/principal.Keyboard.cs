@@ -13,9 +13,12 @@ public partial class principal
     {
         KeepFocusOnFreeTile();
         KeepButtonFocus();
+        FollowLevelBrowser();
         foreach (var press in Engine.Input.KeyPresses)
         {
             if (TypeDealKey(press))
+                continue;
+            if (BrowserKey(Keys.Find(press), press))
                 continue;
             if (Keys.Find(press) is { } action)
                 RouteKey(action);

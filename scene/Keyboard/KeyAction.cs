@@ -26,4 +26,6 @@ public enum KeyAction
     FocusNext,
     FocusPrevious,
     Activate,
+    First,
+    Last,
 }
