@@ -97,6 +97,7 @@ engine.LoadScene(0);
 var exit = RaylibHost.Run(engine, new HostOptions
 {
     Msaa = line.Msaa,
+    Placement = WindowMemory.Read(engine.Preferences),
     AssetsRoot = assets,
     Audio = audio,
     Automation = automation,
@@ -110,4 +111,5 @@ var exit = RaylibHost.Run(engine, new HostOptions
 });
 // The window is gone; what the game keeps at the end (the game in progress) is written now.
 engine.Application.NotifyQuitting();
+WindowMemory.Keep(engine.Preferences, engine.Application.Window);
 return exit;

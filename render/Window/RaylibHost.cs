@@ -33,6 +33,7 @@ public static class RaylibHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var renderer = OpenWindow(options, engine.Log);
         if (renderer is null) return NoDisplay;
+        WindowKeeper.Place(options.Placement, options, engine.Application);
 
         options.Audio?.Open();
         var textures = new TextureCache(engine.Log.Error);
@@ -65,6 +66,7 @@ public static class RaylibHost
             while (!Raylib.WindowShouldClose())
             {
                 if (engine.Application.TakeWindowSizeRequest() is { } asked) Raylib.SetWindowSize(asked.Width, asked.Height);
+                WindowKeeper.Follow(engine.Application);
                 var resized = KeepMinimumSize(options) | Raylib.IsWindowResized();
                 engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var hadInput = pump.Pump(engine.Input);

@@ -27,7 +27,7 @@ public partial class principal
 
     /// <summary>
     /// The focus keys go to the panel or dialog that is up, else to the table. Over a dialog that
-    /// dims the window nothing else runs but what may always run (quit, screenshot); the help card
+    /// dims the window nothing else runs but what may always run (quit, screenshot, full screen); the help card
     /// is such a dialog, and its own key closes it.
     /// </summary>
     private void RouteKey(KeyAction action)
@@ -44,7 +44,7 @@ public partial class principal
             gohelp();
             return;
         }
-        if (ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot))
+        if (ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot or KeyAction.Fullscreen))
             return;
         RunKeyAction(action);
     }
@@ -54,7 +54,8 @@ public partial class principal
     {
         switch (action)
         {
-            case KeyAction.Quit: Engine.Application.Quit(); break;
+            case KeyAction.Quit: Back(); break;
+            case KeyAction.Fullscreen: ToggleFullscreen(); break;
             case KeyAction.Screenshot: Engine.Application.SaveScreenshot(ScreenshotName); break;
             case KeyAction.Hint: gohint2(); break;
             case KeyAction.Undo: goundo(); break;

@@ -9,6 +9,7 @@ public enum KeyAction
     Undo,
     Redo,
     Pause,
+    Fullscreen,
     Reshuffle,
     Restart,
     NextLayout,
