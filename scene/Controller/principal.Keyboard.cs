@@ -44,6 +44,11 @@ public partial class principal
             gohelp();
             return;
         }
+        if (statistics.Root.ActiveSelf && !helpCard.ActiveSelf && action is KeyAction.Quit)
+        {
+            gostatistics();
+            return;
+        }
         if (ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot or KeyAction.Fullscreen))
             return;
         RunKeyAction(action);
