@@ -187,7 +187,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_tile_clicked_while_the_board_slides_in_is_selected_and_the_guides_slide_with_it()
+    public void A_tile_clicked_while_the_board_slides_in_is_selected_and_its_marker_and_the_guides_slide_with_it()
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
@@ -203,6 +203,8 @@ public class CameraTests
         var offset = guide.Position - c.juego.Position;
         game.Host.Run(2f);
         AssertNear(offset, guide.Position - c.juego.Position);
+        // The selection marker stayed on its tile as the board came to rest.
+        AssertNear(c.fichas[slot].Position + new Vector3(0, 0.3f, 0), c.estrellitas.Position);
     }
 
     private static Widget? UiHit(GameSceneHost game, Vector2 at) => UiLayout.HitTest(game.World, game.Engine.ScreenSize, at);
