@@ -88,6 +88,7 @@ else
         Links = links,
         Winnability = winnability,
         Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
+        Clock = TimeProvider.System,
     });
 }
 engine.Probes["setting packageId"] = () => settings.Game("packageId");
@@ -96,6 +97,7 @@ engine.LoadScene(0);
 var exit = RaylibHost.Run(engine, new HostOptions
 {
     Msaa = line.Msaa,
+    Placement = WindowMemory.Read(engine.Preferences),
     AssetsRoot = assets,
     Audio = audio,
     Automation = automation,
@@ -109,4 +111,5 @@ var exit = RaylibHost.Run(engine, new HostOptions
 });
 // The window is gone; what the game keeps at the end (the game in progress) is written now.
 engine.Application.NotifyQuitting();
+WindowMemory.Keep(engine.Preferences, engine.Application.Window);
 return exit;

@@ -25,7 +25,7 @@ public sealed partial class GameBoard
     public void FillAndMixFacePool()
     {
         FacePool.Fill(tiles);
-        FacePool.Mix(tiles, 1000, _random);
+        FacePool.Mix(tiles, 1000, _dealRandom);
     }
 
     /// <summary>Deals, then runs the free-tile refresh unless the restart or reshuffle prompt is up.</summary>
@@ -80,7 +80,7 @@ public sealed partial class GameBoard
             return;
         // The faces change under the pairs an undo put back, so they cannot be redone as they were.
         _redoPairs = 0;
-        FacePool.Mix(tiles, 500, _random);
+        FacePool.Mix(tiles, 500, _dealRandom);
         shuffle();
         _listener.OnBoardSettled(default);
     }
@@ -99,7 +99,7 @@ public sealed partial class GameBoard
                 return false;
             for (int p = 0; p < n; p++)
             {
-                int r = _random.Next(n);
+                int r = _dealRandom.Next(n);
                 (_freeCells[p], _freeCells[r]) = (_freeCells[r], _freeCells[p]);
             }
             int cellA = _freeCells[0], cellB = _freeCells[1];

@@ -55,6 +55,7 @@ public sealed partial class GameBoard
         if (k % 2 != 0)
             _log.Line("MALOOOO");
 
+        _dealRandom = _host.NewDealRandom() ?? _random;
         FillAndMixFacePool();
 
         _listener.OnLayoutBuilt(new LayoutBuilt(

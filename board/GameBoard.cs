@@ -101,6 +101,9 @@ public sealed partial class GameBoard
 
     private readonly IScheduler _scheduler;
     private readonly IRandomSource _random;
+
+    // What the deal of the layout on the board draws from: the host's source for that build, else _random.
+    private IRandomSource _dealRandom;
     private readonly IPreferences _preferences;
     private readonly IBoardHost _host;
     private readonly IBoardListener _listener;
@@ -117,6 +120,7 @@ public sealed partial class GameBoard
     {
         _scheduler = scheduler;
         _random = random;
+        _dealRandom = random;
         _preferences = preferences;
         _host = host ?? NullBoardHost.Instance;
         _listener = listener ?? NullBoardListener.Instance;

@@ -105,17 +105,31 @@ public sealed class ConsentStore(string path, ILog log)
         }
     }
 
+    // Numbered like the preferences' copies, so a second damaged file never replaces the first one kept.
+    private const int MaxDamagedCopies = 100;
+
     private void KeepAside()
     {
-        var aside = path + ".damaged";
-        try
+        for (var n = 1; n <= MaxDamagedCopies; n++)
         {
-            File.Move(path, aside, overwrite: true);
-            log.Error($"The consent file {path} is damaged; it was kept as {aside} and consent will be asked again.");
+            var aside = $"{path}.damaged-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                log.Error($"The consent file {path} is damaged; it was kept as {aside} and consent will be asked again.");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
+            {
+                // Taken meanwhile (another instance): try the next number.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The consent file {path} is damaged and cannot be moved aside ({e.Message}); consent will be asked again.");
+                return;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The consent file {path} is damaged and cannot be moved aside ({e.Message}); consent will be asked again.");
-        }
+        log.Error($"The consent file {path} is damaged and too many damaged copies exist; consent will be asked again.");
     }
 }

@@ -26,6 +26,13 @@ public interface IBoardHost
 
     /// <summary>Starts the win sequence; called when the last pair has settled.</summary>
     void gogane();
+
+    /// <summary>
+    /// The random source the deal of a new build draws from (the mix of the face pool, the deal and
+    /// later reshuffles), asked once per build before the pool is mixed. Null keeps the board's own
+    /// source. A host that hands out a source seeded per deal can deal the same deal again.
+    /// </summary>
+    IRandomSource? NewDealRandom() => null;
 }
 
 /// <summary>A host that does nothing.</summary>

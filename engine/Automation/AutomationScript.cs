@@ -17,6 +17,8 @@ public abstract record ScriptCommand(int Line)
     public sealed record Screenshot(int Line, string Path) : ScriptCommand(Line);
     public sealed record Resize(int Line, int Width, int Height) : ScriptCommand(Line);
     public sealed record Dump(int Line, string Name) : ScriptCommand(Line);
+    /// <summary>Lets frames pass until the dump of <paramref name="Name"/> starts with <paramref name="Value"/>; fails after <paramref name="Seconds"/>.</summary>
+    public sealed record Until(int Line, float Seconds, string Name, string Value) : ScriptCommand(Line);
     public sealed record Pref(int Line, string Key) : ScriptCommand(Line);
     public sealed record LogLine(int Line, string Text) : ScriptCommand(Line);
     public sealed record Exit(int Line, int Code) : ScriptCommand(Line);
@@ -71,11 +73,22 @@ public static class AutomationScript
         "screenshot" => new ScriptCommand.Screenshot(n, Text(n, rest)),
         "resize" => new ScriptCommand.Resize(n, (int)NonNegative(n, a, 0, whole: true), (int)NonNegative(n, a, 1, whole: true)),
         "dump" => new ScriptCommand.Dump(n, Text(n, rest)),
+        "until" => UntilOf(n, rest, a),
         "pref" => new ScriptCommand.Pref(n, Text(n, rest)),
         "log" => new ScriptCommand.LogLine(n, rest),
         "exit" => new ScriptCommand.Exit(n, a.Length > 0 ? (int)Number(n, a, 0) : 0),
         _ => throw new FormatException($"line {n}: unknown command \"{verb}\""),
     };
+
+    /// <summary>"until S NAME=VALUE": NAME and VALUE are read like a dump line, so both may hold spaces.</summary>
+    private static ScriptCommand.Until UntilOf(int n, string rest, string[] a)
+    {
+        var seconds = NonNegative(n, a, 0);
+        var condition = rest[(rest.IndexOf(' ', StringComparison.Ordinal) + 1)..].Trim();
+        var eq = condition.IndexOf('=', StringComparison.Ordinal);
+        if (a.Length < 2 || eq <= 0) throw new FormatException($"line {n}: expected \"until SECONDS NAME=VALUE\"");
+        return new ScriptCommand.Until(n, seconds, condition[..eq].Trim(), condition[(eq + 1)..]);
+    }
 
     private static float Number(int line, string[] a, int i)
     {
@@ -96,7 +109,7 @@ public static class AutomationScript
     private static string Text(int line, string rest) =>
         rest.Length > 0 ? rest : throw new FormatException($"line {line}: expected an argument");
 
-    /// <summary>A key name, optionally after modifiers joined by '+': "escape", "ctrl+z", "ctrl+shift+z".</summary>
+    /// <summary>A key name, optionally after modifiers joined by '+': "escape", "ctrl+z", "ctrl+shift+z", "7".</summary>
     private static ScriptCommand.PressKey KeyOf(int line, string[] a)
     {
         var parts = a.Length == 1 ? a[0].Split('+') : [];
@@ -111,7 +124,9 @@ public static class AutomationScript
                 _ => throw new FormatException($"line {line}: unknown key \"{string.Join(' ', a)}\""),
             };
         }
-        return parts.Length > 0 && Enum.TryParse<Key>(parts[^1], ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
+        // A digit names its key ("key 4" is D4), never the enum's fourth value.
+        var name = parts.Length > 0 && parts[^1] is [>= '0' and <= '9'] digit ? "D" + digit : parts.LastOrDefault("");
+        return name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
             ? new ScriptCommand.PressKey(line, key, modifiers)
             : throw new FormatException($"line {line}: unknown key \"{string.Join(' ', a)}\"");
     }

@@ -83,6 +83,22 @@ public sealed class ApplicationControl
         return size;
     }
 
+    private bool _fullscreenToggle;
+
+    /// <summary>Asks the backend to switch between full screen and the window.</summary>
+    public void ToggleFullscreen() => _fullscreenToggle = !_fullscreenToggle;
+
+    /// <summary>For the backend: whether a switch was asked for since the last call.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        var asked = _fullscreenToggle;
+        _fullscreenToggle = false;
+        return asked;
+    }
+
+    /// <summary>Where the window is now, as the backend last saw it; null before it opens (and headless).</summary>
+    public WindowPlacement? Window { get; set; }
+
     /// <summary>For the backend: the paths asked for since the last call.</summary>
     public string[] TakeScreenshotRequests()
     {

@@ -23,6 +23,9 @@ public sealed class HostOptions
 
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 
+    /// <summary>Where the window was last time; null opens it at the default size where the desktop puts it.</summary>
+    public WindowPlacement? Placement { get; init; }
+
     /// <summary>The folder of the game's assets (font, textures).</summary>
     public string AssetsRoot { get; init; } = "assets";
 

@@ -31,5 +31,8 @@ public static class GameSceneBuilder
         ContinuityBuilder.Build(scene); // the saved game's store
         HelpCardBuilder.Build(scene);   // the help card and the keyboard focus's button ring
         TooltipBuilder.Build(scene);    // the toolbar's tooltip
+        HudExtrasBuilder.Build(scene);  // moves left and the deal's time beside the score bar
+        StatisticsBuilder.Build(scene); // the statistics panel; the win panel's deal line
+        LevelBrowserBuilder.Build(scene); // the level panel's filters and statistics button, entry 0's tile count
     }
 }

@@ -14,6 +14,9 @@ public sealed record GameSceneSettings
     /// <summary>The store page, the store app's listing and the privacy page that the menus open; none by default.</summary>
     public OutsideLinks Links { get; init; } = OutsideLinks.None;
 
+    /// <summary>The wall clock the statistics date the last play of a layout by; none by default (no dates kept).</summary>
+    public TimeProvider? Clock { get; init; }
+
     /// <summary>Where the game in progress is kept between runs; none by default (every start deals).</summary>
     public Pelvanor.Levels.IGameSaves? Saves { get; init; }
 

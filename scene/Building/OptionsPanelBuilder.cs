@@ -4,7 +4,7 @@ using Pelvanor.Engine;
 namespace Pelvanor.Scene;
 
 /// <summary>
-/// The options panel's content: on the left the four switches with their state, on the right the
+/// The options panel's content: on the left the five switches with their state, on the right the
 /// entries to the background and tile-theme panels and the three outside links; below both, across
 /// the panel, the two winnability switches (their captions are too long for a column).
 /// </summary>
@@ -23,7 +23,9 @@ public static class OptionsPanelBuilder
         y = Switch(scene, panel, "music", "music-on", "Music", Left, y, c.gomusica, () => c.musica);
         y = Switch(scene, panel, "sound", "sound-on", "Sound effects", Left, y, c.gosonido, () => c.sonido);
         y = Switch(scene, panel, "highlight", "highlight", "Highlight free tiles", Left, y, c.goenciende, () => c.luz);
-        Switch(scene, panel, "animated", "play", "Board slide-in", Left, y, c.goanimated, () => c.animated);
+        y = Switch(scene, panel, "animated", "play", "Board slide-in", Left, y, c.goanimated, () => c.animated);
+        y = Switch(scene, panel, "fullscreen", "fullscreen", "Full screen", Left, y, c.ToggleFullscreen, () => c.IsFullscreen);
+        Entry(scene, panel, "statistics", "rate", "Statistics", "→", Left, y, c.gostatistics);
 
         y = Header(scene, panel, "Looks", right, Top);
         y = Entry(scene, panel, "backgrounds", "background", "Backgrounds", "→", right, y, c.gobackground);

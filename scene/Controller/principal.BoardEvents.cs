@@ -13,7 +13,7 @@ public partial class principal : IBoardListener
     void IBoardListener.OnLayoutBuilt(LayoutBuilt e)
     {
         estrellitas.SetActive(false);
-        ClearFocus();
+        OnNewDeal();
         EndMatchEffects(newBoard: true);
         _selectedShown = -1;
         CloseOldBoardPanels();
@@ -73,6 +73,7 @@ public partial class principal : IBoardListener
     void IBoardListener.OnBoardRestored(BoardRestored e)
     {
         HideTilesOffTheTable(e);
+        OnDealResumed();
         WatchFaces(dealt: false);
     }
 

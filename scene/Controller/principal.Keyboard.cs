@@ -13,8 +13,13 @@ public partial class principal
     {
         KeepFocusOnFreeTile();
         KeepButtonFocus();
+        FollowLevelBrowser();
         foreach (var press in Engine.Input.KeyPresses)
         {
+            if (TypeDealKey(press))
+                continue;
+            if (BrowserKey(Keys.Find(press), press))
+                continue;
             if (Keys.Find(press) is { } action)
                 RouteKey(action);
         }
@@ -22,7 +27,7 @@ public partial class principal
 
     /// <summary>
     /// The focus keys go to the panel or dialog that is up, else to the table. Over a dialog that
-    /// dims the window nothing else runs but what may always run (quit, screenshot); the help card
+    /// dims the window nothing else runs but what may always run (quit, screenshot, full screen); the help card
     /// is such a dialog, and its own key closes it.
     /// </summary>
     private void RouteKey(KeyAction action)
@@ -39,7 +44,12 @@ public partial class principal
             gohelp();
             return;
         }
-        if (ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot))
+        if (statistics.Root.ActiveSelf && !helpCard.ActiveSelf && action is KeyAction.Quit)
+        {
+            gostatistics();
+            return;
+        }
+        if (ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot or KeyAction.Fullscreen))
             return;
         RunKeyAction(action);
     }
@@ -49,7 +59,8 @@ public partial class principal
     {
         switch (action)
         {
-            case KeyAction.Quit: Engine.Application.Quit(); break;
+            case KeyAction.Quit: Back(); break;
+            case KeyAction.Fullscreen: ToggleFullscreen(); break;
             case KeyAction.Screenshot: Engine.Application.SaveScreenshot(ScreenshotName); break;
             case KeyAction.Hint: gohint2(); break;
             case KeyAction.Undo: goundo(); break;

@@ -11,6 +11,7 @@ public partial class principal
 
     private IEnumerable<Wait> WinSteps()
     {
+        CountWin();
         string prefix = "Score: ";
         if (Settings.KeepBestScore())
         {

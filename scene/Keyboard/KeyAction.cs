@@ -9,6 +9,7 @@ public enum KeyAction
     Undo,
     Redo,
     Pause,
+    Fullscreen,
     Reshuffle,
     Restart,
     NextLayout,
@@ -26,4 +27,6 @@ public enum KeyAction
     FocusNext,
     FocusPrevious,
     Activate,
+    First,
+    Last,
 }

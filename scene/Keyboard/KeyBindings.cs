@@ -31,6 +31,8 @@ public sealed class KeyBindings
         Bind(Key.R, KeyAction.Restart, "deal the layout again"),
         Bind(Key.PageDown, KeyAction.NextLayout, "next layout"),
         Bind(Key.PageUp, KeyAction.PreviousLayout, "previous layout"),
+        Bind(Key.Home, KeyAction.First, "level browser: the first layout listed"),
+        Bind(Key.End, KeyAction.Last, "level browser: the last layout listed"),
         Bind(Key.L, KeyAction.LevelBrowser, "open or close the level browser"),
         Bind(Key.O, KeyAction.Options, "open or close the options"),
         Bind(Key.M, KeyAction.Music, "music on or off"),
@@ -48,7 +50,8 @@ public sealed class KeyBindings
         Bind(Key.F1, KeyAction.Help, "help: the rules and these keys"),
         Bind(Key.Slash, KeyModifiers.Shift, KeyAction.Help, "help: the rules and these keys"),
         Bind(Key.A, KeyAction.Screenshot, "save a screenshot"),
-        Bind(Key.Escape, KeyAction.Quit, "quit"),
+        Bind(Key.F11, KeyAction.Fullscreen, "full screen or back to the window"),
+        Bind(Key.Escape, KeyAction.Quit, "close the open panel or prompt; from the bare table, quit (the game in progress is kept)"),
     ]);
 
     /// <summary>The help card's rows: each description once, with every chord that does it ("Ctrl+Z or Backspace").</summary>

@@ -179,11 +179,25 @@ public sealed class LocalConsentTests : IDisposable
         Assert.Equal(ConsentStatus.Unknown, run.Service.ConsentStatus);
         Assert.Null(run.Service.Choice);
         Assert.Contains(run.Log.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
-        Assert.Equal(["consent.json.damaged"], _folder.Files());
-        Assert.Equal(content, File.ReadAllText(StorePath + ".damaged"));
+        Assert.Equal(["consent.json.damaged-1"], _folder.Files());
+        Assert.Equal(content, File.ReadAllText(StorePath + ".damaged-1"));
 
         run.Update();
         Assert.Equal(ConsentStatus.Required, run.Service.ConsentStatus);
+    }
+
+    [Fact]
+    public void A_second_damaged_consent_file_is_kept_beside_the_first_copy()
+    {
+        File.WriteAllText(StorePath, "{ first");
+        _ = new Run(StorePath);
+        File.WriteAllText(StorePath, "{ second");
+
+        _ = new Run(StorePath);
+
+        Assert.Equal(["consent.json.damaged-1", "consent.json.damaged-2"], _folder.Files().Order(StringComparer.Ordinal));
+        Assert.Equal("{ first", File.ReadAllText(StorePath + ".damaged-1"));
+        Assert.Equal("{ second", File.ReadAllText(StorePath + ".damaged-2"));
     }
 
     [Fact]

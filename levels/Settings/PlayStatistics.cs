@@ -1,0 +1,99 @@
+using System.Globalization;
+using Pelvanor.Board;
+
+namespace Pelvanor.Levels;
+
+/// <summary>What the statistics keep of one layout.</summary>
+public readonly record struct LayoutStatistics(int Started, int Won, int BestScore, int FastestSeconds, DateTimeOffset? LastPlayed);
+
+/// <summary>
+/// The statistics of play, kept in the preference store beside the settings: per layout the deals
+/// started and won, the fastest clear and when it was last played (its best score is the "n" key the
+/// game has always kept); in total the games won, the current and the best streak of wins, and the
+/// scores of the last games. A deal counts as started at its first pair; a started deal that is left
+/// for another ends the streak.
+/// </summary>
+public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = null)
+{
+    /// <summary>How many of the last games' scores are kept for the chart.</summary>
+    public const int RecentGames = 20;
+
+    /// <summary>Last-played times are kept as whole minutes since this moment, which a 32-bit value holds for millennia.</summary>
+    public static readonly DateTimeOffset Epoch = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    public const string GamesWon = "stats_games_won", Streak = "stats_streak", BestStreak = "stats_best_streak", RecentCount = "stats_recent_count";
+
+    public static string Started(int level) => Key("stats_started_", level);
+    public static string Won(int level) => Key("stats_won_", level);
+    public static string Fastest(int level) => Key("stats_fastest_", level);
+    public static string LastPlayed(int level) => Key("stats_last_", level);
+    public static string Recent(int i) => Key("stats_recent_", i);
+
+    public LayoutStatistics For(int level)
+    {
+        int last = store.Get(LastPlayed(level));
+        return new LayoutStatistics(store.Get(Started(level)), store.Get(Won(level)), store.Get(PreferenceKeys.BestScore(level)),
+            store.Get(Fastest(level)), last > 0 ? Epoch.AddMinutes(last) : null);
+    }
+
+    public int TotalGamesWon => store.Get(GamesWon);
+    public int CurrentStreak => store.Get(Streak);
+    public int LongestStreak => store.Get(BestStreak);
+
+    /// <summary>Layouts among the first <paramref name="levels"/> won at least once.</summary>
+    public int LayoutsWon(int levels)
+    {
+        int won = 0;
+        for (int i = 0; i < levels; i++)
+        {
+            if (store.Get(Won(i)) > 0 || store.Get(PreferenceKeys.BestScore(i)) > 0) won++;
+        }
+        return won;
+    }
+
+    /// <summary>The scores of the last games won, oldest first, at most <see cref="RecentGames"/>.</summary>
+    public IReadOnlyList<int> RecentScores()
+    {
+        int count = store.Get(RecentCount);
+        int kept = Math.Min(count, RecentGames);
+        var scores = new int[kept];
+        for (int i = 0; i < kept; i++)
+            scores[i] = store.Get(Recent((count - kept + i) % RecentGames));
+        return scores;
+    }
+
+    /// <summary>The first pair of a deal of <paramref name="level"/> was taken.</summary>
+    public void DealStarted(int level)
+    {
+        var values = new List<KeyValuePair<string, int>> { new(Started(level), store.Get(Started(level)) + 1) };
+        if (Now() is { } minutes) values.Add(new(LastPlayed(level), minutes));
+        store.SetAll(values);
+    }
+
+    /// <summary>A started deal was left unfinished for another: the streak ends.</summary>
+    public void DealAbandoned() => store.Set(Streak, 0);
+
+    /// <summary>A deal of <paramref name="level"/> was cleared with <paramref name="score"/> in <paramref name="seconds"/>.</summary>
+    public void DealWon(int level, int score, int seconds)
+    {
+        int fastest = store.Get(Fastest(level));
+        int streak = store.Get(Streak) + 1;
+        int count = store.Get(RecentCount);
+        var values = new List<KeyValuePair<string, int>>
+        {
+            new(Won(level), store.Get(Won(level)) + 1),
+            new(Fastest(level), fastest <= 0 ? Math.Max(1, seconds) : Math.Min(fastest, Math.Max(1, seconds))),
+            new(GamesWon, store.Get(GamesWon) + 1),
+            new(Streak, streak),
+            new(BestStreak, Math.Max(streak, store.Get(BestStreak))),
+            new(Recent(count % RecentGames), score),
+            new(RecentCount, count + 1),
+        };
+        if (Now() is { } minutes) values.Add(new(LastPlayed(level), minutes));
+        store.SetAll(values);
+    }
+
+    private int? Now() => clock is null ? null : (int)Math.Clamp((clock.GetUtcNow() - Epoch).TotalMinutes, 1, int.MaxValue);
+
+    private static string Key(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
+}

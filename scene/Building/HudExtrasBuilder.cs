@@ -1,0 +1,31 @@
+using System.Numerics;
+using Pelvanor.Engine;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// Two small boxes beside the score bar, in its style: the moves left on the left, the deal's time
+/// on the right. They stand apart from the bar so its five numbers keep their room.
+/// </summary>
+public static class HudExtrasBuilder
+{
+    private static readonly Vector2 BoxSize = new(118, HudBuilder.BarHeight);
+    private const float Gap = 10;
+
+    public static void Build(GameSceneParts scene)
+    {
+        var c = scene.Controller;
+        var bar = scene.World.Find("hud")!.RequireComponent<Panel>();
+        float x = bar.Size.X / 2 + Gap + BoxSize.X / 2;
+        c.movesLeftText = Box(scene, "moves", "MOVES LEFT", -x);
+        c.dealTimeText = Box(scene, "time", "TIME", x);
+    }
+
+    private static Label Box(GameSceneParts scene, string name, string caption, float x)
+    {
+        var world = scene.World;
+        var box = UiKit.Panel(world, "hud." + name, scene.Canvas, Anchors.Top, new Vector2(x, -8), BoxSize, scene.Assets.PanelSprite());
+        UiKit.Text(world, "label", box.Owner, caption, 13, Anchors.Top, new Vector2(0, -7), new Vector2(BoxSize.X, 16), UiKit.MutedText);
+        return UiKit.Text(world, "hud." + name + ".value", box.Owner, "0", 27, Anchors.Top, new Vector2(0, -24), new Vector2(BoxSize.X, 30));
+    }
+}

@@ -1,0 +1,75 @@
+using Pelvanor.Board;
+
+namespace Pelvanor.Levels.Tests.Settings;
+
+public class PlayStatisticsTests
+{
+    /// <summary>A wall clock that moves only when told.</summary>
+    private sealed class ManualClock(DateTimeOffset now) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = now;
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    private static readonly DateTimeOffset Start = new(2026, 12, 24, 9, 30, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void A_started_and_won_deal_counts_for_its_layout_only_with_the_fastest_time_and_the_minute_it_was_played()
+    {
+        var store = new MemoryPreferences();
+        var clock = new ManualClock(Start);
+        var stats = new PlayStatistics(store, clock);
+
+        stats.DealStarted(313);
+        clock.Now = Start.AddMinutes(5);
+        stats.DealWon(313, 9000, 240);
+        stats.DealStarted(313);
+        stats.DealWon(313, 7000, 300);
+
+        Assert.Equal(new LayoutStatistics(2, 2, 0, 240, Start.AddMinutes(5)), stats.For(313));
+        Assert.Equal(new LayoutStatistics(0, 0, 0, 0, null), stats.For(314));
+        Assert.Equal(0, store.Get("n313")); // the best score stays the win sequence's own key
+    }
+
+    [Theory]
+    // w = a started deal won, a = a started deal left for another
+    [InlineData("www", 3, 3, 3)]
+    [InlineData("wwaw", 3, 1, 2)]
+    [InlineData("awwwaww", 5, 2, 3)]
+    [InlineData("a", 0, 0, 0)]
+    public void Streaks_count_wins_in_a_row_and_a_left_deal_ends_the_current_one(string games, int won, int streak, int best)
+    {
+        var stats = new PlayStatistics(new MemoryPreferences(), new ManualClock(Start));
+        foreach (char g in games)
+        {
+            stats.DealStarted(0);
+            if (g == 'w') stats.DealWon(0, 100, 60);
+            else stats.DealAbandoned();
+        }
+
+        Assert.Equal((won, streak, best), (stats.TotalGamesWon, stats.CurrentStreak, stats.LongestStreak));
+    }
+
+    [Fact]
+    public void The_chart_keeps_the_last_twenty_scores_oldest_first()
+    {
+        var stats = new PlayStatistics(new MemoryPreferences());
+        for (int i = 1; i <= 25; i++)
+            stats.DealWon(i % 3, i * 10, 60);
+
+        Assert.Equal(Enumerable.Range(6, 20).Select(i => i * 10), stats.RecentScores());
+    }
+
+    [Fact]
+    public void Layouts_won_counts_each_layout_once_and_also_wins_kept_only_as_a_best_score()
+    {
+        var store = new MemoryPreferences();
+        var stats = new PlayStatistics(store);
+        stats.DealWon(2, 10, 60);
+        stats.DealWon(2, 10, 60);
+        store.Set("n7", 4000); // won before statistics were kept
+
+        Assert.Equal(2, stats.LayoutsWon(564));
+    }
+}

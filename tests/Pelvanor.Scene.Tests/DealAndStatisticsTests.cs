@@ -1,0 +1,169 @@
+using Pelvanor.Engine;
+using Pelvanor.Scene.Tests.Support;
+
+namespace Pelvanor.Scene.Tests;
+
+public class DealAndStatisticsTests
+{
+    private sealed class ManualWallClock(DateTimeOffset now) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = now;
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    private static int[] Faces(GameSceneHost game) => [.. game.Controller.GameBoard.fichas.Take(game.Controller.ntiles).Select(t => t.num)];
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3 }, 0)]
+    [InlineData(new[] { 1, 1, 2 }, 1)]
+    [InlineData(new[] { 4, 4, 4 }, 3)]
+    [InlineData(new[] { 4, 4, 4, 4, 9, 9 }, 7)]
+    [InlineData(new int[0], 0)]
+    public void Moves_left_counts_every_pair_of_free_tiles_with_one_face(int[] faces, int expected)
+    {
+        Assert.Equal(expected, MovesLeft.Count([.. Enumerable.Range(0, faces.Length)], slot => faces[slot]));
+    }
+
+    [Theory]
+    [InlineData(59.9, "0:59")]
+    [InlineData(61, "1:01")]
+    [InlineData(3725, "1:02:05")]
+    public void The_time_reads_minutes_and_seconds(double seconds, string expected) => Assert.Equal(expected, DealClock.Format(seconds));
+
+    [Fact]
+    public void The_deal_time_runs_with_the_frames_holds_while_paused_and_starts_again_with_a_new_deal()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        double at = c.DealClock.Seconds;
+        game.Host.Run(2f);
+        Assert.InRange(c.DealClock.Seconds - at, 1.9, 2.1);
+        Assert.Equal(DealClock.Format(c.DealClock.Seconds), c.dealTimeText.Text);
+
+        c.Pause();
+        double paused = c.DealClock.Seconds;
+        game.Host.Run(3f);
+        Assert.Equal(paused, c.DealClock.Seconds);
+        c.Resume();
+        game.Host.Run(1f);
+        Assert.InRange(c.DealClock.Seconds - paused, 0.9, 1.1);
+
+        c.siguiente();
+        game.Host.Step();
+        Assert.True(c.DealClock.Seconds < 0.1, $"{c.DealClock.Seconds} s on a new deal");
+        Assert.Equal(c.MovesLeftNow.ToString(System.Globalization.CultureInfo.InvariantCulture), c.movesLeftText.Text);
+        Assert.True(c.MovesLeftNow > 0);
+    }
+
+    [Fact]
+    public void A_deal_number_deals_exactly_that_deal_again_and_a_new_deal_has_another_number()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        int number = c.DealNumber;
+        var faces = Faces(game);
+        Assert.InRange(number, 1, principal.MaxDealNumber);
+
+        c.gorestart();
+        game.Host.Step();
+        Assert.NotEqual(number, c.DealNumber);
+        Assert.NotEqual(faces, Faces(game));
+
+        c.PlayDeal(number);
+        game.Host.Step();
+        Assert.Equal(number, c.DealNumber);
+        Assert.Equal(faces, Faces(game));
+    }
+
+    [Fact]
+    public void A_deal_number_typed_in_the_statistics_panel_and_enter_play_that_deal()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        int number = c.DealNumber;
+        var faces = Faces(game);
+        c.gorestart();
+        game.Host.Step();
+
+        c.gostatistics();
+        game.Host.Press(Key.D9);
+        game.Host.Press(Key.Backspace);
+        foreach (char d in number.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            game.Host.Press(Key.D0 + (d - '0'));
+        Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), c.TypedDeal);
+        game.Host.Press(Key.Enter);
+        game.Host.Step();
+
+        Assert.False(c.statistics.Root.ActiveSelf);
+        Assert.Equal(faces, Faces(game));
+    }
+
+    [Fact]
+    public void A_win_counts_for_its_layout_with_its_time_names_its_deal_and_replay_deals_it_again()
+    {
+        var clock = new ManualWallClock(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero));
+        var game = GameSceneHost.Start(settings: GameSceneSettings.Default with { Clock = clock }).Started();
+        var c = game.Controller;
+        game.Build(GameSceneHost.FourTiles);
+        game.Host.Step();
+        int number = c.DealNumber;
+        game.Host.Run(3f);
+
+        game.PlayToTheWin();
+        game.Host.Run(1f);
+
+        var layout = c.Statistics.For(c.current_level);
+        Assert.Equal((1, 1), (layout.Started, layout.Won));
+        Assert.InRange(layout.FastestSeconds, 3, 5);
+        Assert.Equal(clock.Now, layout.LastPlayed);
+        Assert.Equal((1, 1, 1), (c.Statistics.TotalGamesWon, c.Statistics.CurrentStreak, c.Statistics.LongestStreak));
+        Assert.Equal([c.score], c.Statistics.RecentScores());
+        Assert.Equal(principal.DealText(number), c.winDealText.Text);
+
+        game.World.Find("Replay this deal")!.RequireComponent<Button>().Click.Invoke();
+        game.Host.Step();
+        Assert.Equal(number, c.DealNumber);
+        Assert.False(c.gane);
+    }
+
+    [Fact]
+    public void A_started_deal_left_for_another_ends_the_streak_and_an_untouched_one_does_not()
+    {
+        var game = GameSceneHost.Start(stored: p => { p.SetInt("stats_streak", 4); p.SetInt("primera", 1); }).Started();
+        var c = game.Controller;
+
+        c.siguiente();
+        game.Host.Step();
+        Assert.Equal(4, c.Statistics.CurrentStreak);
+
+        var (a, b, _) = game.FreePairAndOther();
+        game.ClickTile(a);
+        game.ClickTile(b);
+        game.Host.Run(0.6f);
+        Assert.Equal(1, c.Statistics.For(c.current_level).Started);
+        c.siguiente();
+        game.Host.Step();
+
+        Assert.Equal(0, c.Statistics.CurrentStreak);
+    }
+
+    [Fact]
+    public void The_statistics_panel_shows_the_totals_and_a_bar_per_recent_game()
+    {
+        var game = GameSceneHost.Start(stored: p => { p.SetInt("primera", 1); p.SetInt("stats_recent_count", 2); p.SetInt("stats_recent_0", 1000); p.SetInt("stats_recent_1", 500); p.SetInt("n3", 900); p.SetInt("stats_games_won", 2); }).Started();
+        var c = game.Controller;
+
+        c.gostatistics();
+
+        Assert.Equal("Layouts won: 1 of 564    Games won: 2", c.statistics.Totals[0].Text);
+        Assert.Equal([true, true, false], c.statistics.Bars.Take(3).Select(b => b.Owner.ActiveSelf));
+        Assert.Equal(StatisticsBuilder.ChartSize.Y, c.statistics.Bars[0].Size.Y);
+        Assert.Equal(StatisticsBuilder.ChartSize.Y / 2, c.statistics.Bars[1].Size.Y);
+        Assert.False(c.statistics.ChartEmpty.Owner.ActiveSelf);
+
+        game.Host.Press(Key.Escape);
+        Assert.False(c.statistics.Root.ActiveSelf);
+        Assert.False(game.Engine.Application.QuitRequested);
+    }
+}
