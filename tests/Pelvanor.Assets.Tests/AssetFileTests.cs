@@ -78,19 +78,4 @@ public sealed class AssetFileTests
         long bytes = Directory.EnumerateFiles(RepoFiles.Asset(""), "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         Assert.True(bytes < 30L * 1024 * 1024, $"assets/ holds {bytes / 1048576.0:0.0} MiB");
     }
-
-    [Theory]
-    [InlineData(16)]
-    [InlineData(24)]
-    [InlineData(32)]
-    [InlineData(48)]
-    [InlineData(64)]
-    [InlineData(128)]
-    [InlineData(256)]
-    [InlineData(512)]
-    public void The_desktop_icon_exists_in_each_hicolor_size_with_alpha(int size)
-    {
-        var png = PngHeader.Read(RepoFiles.Asset($"ui/app/pelvanor-{size}.png"));
-        Assert.Equal((size, size, true), (png.Width, png.Height, png.HasAlpha));
-    }
 }

@@ -17,11 +17,6 @@ public static class UiGenerator
             using (var one = IconPainter.Render(name, 64)) output.WritePng($"ui/icons/{name}.png", one);
             using (var two = IconPainter.Render(name, 128)) output.WritePng($"ui/icons/{name}@2x.png", two);
         }
-        foreach (int size in AppIcon.Sizes)
-        {
-            using var icon = AppIcon.Render(size);
-            output.WritePng($"ui/app/pelvanor-{size}.png", icon);
-        }
         using (var panel = Panel()) output.WritePng("ui/panel.png", panel);
         using (var button = Button()) output.WritePng("ui/button.png", button);
         using (var title = TitleCard.Render(faces)) output.WritePng("ui/title.png", title);
