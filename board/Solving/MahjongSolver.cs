@@ -5,25 +5,38 @@ namespace Pelvanor.Board.Solving;
 /// A face whose remaining tiles are all free is taken at once (nothing is lost by it: taking tiles
 /// only ever frees others). Moves are tried in the order of how much their tiles cover or flank.
 /// Sets proved lost are remembered by Zobrist key. A move is never tried when it leaves the last two
-/// tiles of a face one under the other, or interlocked with another face's last two; such a table
-/// can never be cleared.
+/// tiles of a face unable ever to be free together, alone or because their removal waits in a cycle
+/// on other faces' last pairs; such a table can never be cleared.
 /// One instance owns its buffers and runs one search at a time; make one per thread.
 /// </summary>
 public sealed class MahjongSolver
 {
     private const int MaxFaces = 64;
 
+    // A search that goes wrong near the root can spend millions of nodes under one losing move of
+    // a winnable table, though another order wins at once. So the search runs with a node limit
+    // that doubles from run to run, and every run after the first shakes the order of the moves
+    // hard. Sets proved lost stay proved across runs, so a lost table costs little more.
+    private const long FirstRunNodes = 300;
+    private const ulong ShakeRange = 512;
+
     private readonly TileGraph _graph = new();
     private readonly LostTable _lost;
     private readonly ulong[] _keys = new ulong[GameBoard.PoolSize];
     private readonly int[] _faceOf = new int[GameBoard.PoolSize];
     private readonly TileSet[] _faceTiles = new TileSet[MaxFaces];
+    private readonly TileSet[] _lastPair = new TileSet[MaxFaces];
+    private readonly TileSet[] _beforeLastPair = new TileSet[MaxFaces];
     private readonly int[] _sequence = new int[GameBoard.PoolSize];
     private int[] _moves = new int[1024];
     private int[] _scores = new int[512];
+    private int _faceCount;
     private int _sequenceLength;
     private long _nodes;
     private long _maxNodes;
+    private long _runLimit;
+    private int _run;
+
     private bool _aborted;
     private CancellationToken _cancel;
 
@@ -74,7 +87,16 @@ public sealed class MahjongSolver
 
         if (cancel.IsCancellationRequested)
             return new SolveResult(Verdict.Unknown, [], 0);
-        var verdict = Search(all, key, 0);
+        Verdict verdict;
+        for (_run = 0; ; _run++)
+        {
+            _runLimit = Math.Min(_maxNodes, _nodes + (FirstRunNodes << Math.Min(_run, 40)));
+            _aborted = false;
+            _sequenceLength = 0;
+            verdict = Search(all, key, 0);
+            if (verdict != Verdict.Unknown || _nodes >= _maxNodes || cancel.IsCancellationRequested)
+                break;
+        }
         if (verdict != Verdict.Winnable)
             return new SolveResult(verdict, [], _nodes);
         var sequence = new SlotPair[_sequenceLength / 2];
@@ -89,6 +111,7 @@ public sealed class MahjongSolver
         int n = position.TileCount;
         _graph.Build(position.Cells);
         Array.Clear(_faceTiles);
+        Array.Clear(_lastPair);
         Span<int> dense = stackalloc int[FacePool.Faces + 2];
         dense.Fill(-1);
         int faces = 0;
@@ -101,6 +124,7 @@ public sealed class MahjongSolver
             _faceTiles[dense[face]] = _faceTiles[dense[face]].Or(TileSet.Of(t));
         }
 
+        _faceCount = faces;
         // Room for the moves of every level of the search: no level offers more pairs than all
         // faces together hold, and no search goes deeper than one level per pair.
         int perLevel = 0;
@@ -120,17 +144,19 @@ public sealed class MahjongSolver
         return true;
     }
 
-    /// <summary>The last two tiles of a face lie one under the other, four admit no pairing, or two faces' last pairs interlock.</summary>
+    /// <summary>
+    /// Some face's last two tiles can never be free together, four tiles of a face admit no such
+    /// pairing, or the last pairs of some faces wait on each other in a cycle.
+    /// </summary>
     private bool HasDeadlock(in TileSet remaining)
     {
-        for (int g = 0; g < MaxFaces; g++)
+        for (int g = 0; g < _faceCount; g++)
         {
             var group = _faceTiles[g].And(remaining);
             int k = group.Count;
             if (k == 2)
             {
-                int x = group.First(), y = group.WithoutFirst().First();
-                if (_graph.Stacked(x, y) || InterlocksWithLastPairs(x, y, remaining, g))
+                if (LastPairLocked(group, remaining, g))
                     return true;
             }
             else if (k == 4 && !CanPairFour(group))
@@ -152,24 +178,67 @@ public sealed class MahjongSolver
         return Pairable(a, b, c, d) || Pairable(a, c, b, d) || Pairable(a, d, b, c);
     }
 
-    private bool Pairable(int p1, int p2, int q1, int q2) =>
-        !_graph.Stacked(p1, p2) && !_graph.Stacked(q1, q2) && !_graph.Interlocked(p1, p2, q1, q2);
-
-    /// <summary>Whether the pair (x, y), the last of face g, interlocks with the last pair of another face.</summary>
-    private bool InterlocksWithLastPairs(int x, int y, in TileSet remaining, int g)
+    private bool Pairable(int p1, int p2, int q1, int q2)
     {
-        var pair = TileSet.Of(x).Or(TileSet.Of(y));
-        var under = _graph.Under[x].Or(_graph.Under[y]);
-        for (int h = 0; h < MaxFaces; h++)
+        var p = TileSet.Of(p1).Or(TileSet.Of(p2));
+        var q = TileSet.Of(q1).Or(TileSet.Of(q2));
+        var beforeP = _graph.Before(p1, p2);
+        var beforeQ = _graph.Before(q1, q2);
+        return !beforeP.Intersects(p) && !beforeQ.Intersects(q) && !(beforeP.Intersects(q) && beforeQ.Intersects(p));
+    }
+
+    /// <summary>The tiles that must go before the last pair of face h, kept while the pair stays the same.</summary>
+    private TileSet BeforeLastPair(int h, in TileSet pair)
+    {
+        if (!_lastPair[h].SameAs(pair))
         {
-            if (h == g)
-                continue;
+            _lastPair[h] = pair;
+            _beforeLastPair[h] = _graph.Before(pair.First(), pair.WithoutFirst().First());
+        }
+        return _beforeLastPair[h];
+    }
+
+    /// <summary>
+    /// Whether the pair, the last of face g, can never go: one of its tiles must go before the pair
+    /// itself, or the pair waits on the last pair of another face which waits (perhaps through
+    /// others) on it.
+    /// </summary>
+    private bool LastPairLocked(in TileSet pair, in TileSet remaining, int g)
+    {
+        var before = _graph.Before(pair.First(), pair.WithoutFirst().First());
+        if (before.Intersects(pair))
+            return true;
+        Span<TileSet> pairs = stackalloc TileSet[MaxFaces];
+        Span<TileSet> befores = stackalloc TileSet[MaxFaces];
+        int k = 0;
+        ulong frontier = 0;
+        for (int h = 0; h < _faceCount; h++)
+        {
             var other = _faceTiles[h].And(remaining);
-            if (other.Count != 2 || !under.Intersects(other))
+            if (h == g || other.Count != 2)
                 continue;
-            int p = other.First(), q = other.WithoutFirst().First();
-            if (_graph.Under[p].Or(_graph.Under[q]).Intersects(pair))
+            pairs[k] = other;
+            befores[k] = BeforeLastPair(h, other);
+            // The other pair waits on this one.
+            if (befores[k].Intersects(pair))
+                frontier |= 1UL << k;
+            k++;
+        }
+        ulong reached = frontier;
+        while (frontier != 0)
+        {
+            int j = System.Numerics.BitOperations.TrailingZeroCount(frontier);
+            frontier &= frontier - 1;
+            if (before.Intersects(pairs[j]))
                 return true;
+            for (int i = 0; i < k; i++)
+            {
+                if ((reached >> i & 1) == 0 && befores[i].Intersects(pairs[j]))
+                {
+                    reached |= 1UL << i;
+                    frontier |= 1UL << i;
+                }
+            }
         }
         return false;
     }
@@ -208,7 +277,7 @@ public sealed class MahjongSolver
         }
 
         _nodes++;
-        if (_nodes > _maxNodes || ((_nodes & 1023) == 0 && _cancel.IsCancellationRequested))
+        if (_nodes > _runLimit || ((_nodes & 1023) == 0 && _cancel.IsCancellationRequested))
         {
             _aborted = true;
             return Verdict.Unknown;
@@ -256,16 +325,31 @@ public sealed class MahjongSolver
                     int b = second.First();
                     if (lastFour)
                     {
-                        var left = group.Without(TileSet.Of(a).Or(TileSet.Of(b)));
-                        int x = left.First(), y = left.WithoutFirst().First();
-                        if (_graph.Stacked(x, y) || InterlocksWithLastPairs(x, y, remaining, g))
+                        if (LastPairLocked(group.Without(TileSet.Of(a).Or(TileSet.Of(b))), remaining, g))
                             continue;
                     }
-                    Insert(moveBase, count++, a, b, _graph.Reach[a] + _graph.Reach[b]);
+                    Insert(moveBase, count++, a, b, (Score(a, b) << 2) + Shake(a, b));
                 }
             }
         }
         return count;
+    }
+
+    /// <summary>
+    /// What taking the pair may open up: the tiles under either, counted heavily, and the tiles
+    /// they cover or flank.
+    /// </summary>
+    private int Score(int a, int b) =>
+        4 * (_graph.UnderCount[a] + _graph.UnderCount[b]) + _graph.Reach[a] + _graph.Reach[b];
+
+    /// <summary>A fixed pseudo-random amount per pair and run: none in the first run.</summary>
+    private int Shake(int a, int b)
+    {
+        if (_run == 0)
+            return 0;
+        ulong z = _keys[a] ^ (_keys[b] >> 1) ^ ((ulong)_run * 0x9E3779B97F4A7C15UL);
+        z = (z ^ (z >> 31)) * 0xBF58476D1CE4E5B9UL;
+        return (int)((z >> 40) % ShakeRange);
     }
 
     private void Insert(int moveBase, int count, int a, int b, int score)

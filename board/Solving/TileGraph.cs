@@ -5,7 +5,8 @@ namespace Pelvanor.Board.Solving;
 /// and the tiles that close its left and its right side, so that whether a tile is free among any
 /// remaining set is three intersections. The sets come from the cell offsets of the rule as written
 /// (an offset outside the grid names no tile), so they agree with the board's own computation on any
-/// layout. Also kept: every tile that lies, directly or through others, under each tile.
+/// layout. Also kept, for each tile, the tiles that must have gone before it can be free whatever
+/// else happens; they let the search see a table that can never be cleared.
 /// </summary>
 internal sealed class TileGraph
 {
@@ -13,11 +14,24 @@ internal sealed class TileGraph
     public readonly TileSet[] Left = new TileSet[GameBoard.PoolSize];
     public readonly TileSet[] Right = new TileSet[GameBoard.PoolSize];
 
+    /// <summary>The tiles that cover this one directly or through others: all go before it.</summary>
+    public readonly TileSet[] Above = new TileSet[GameBoard.PoolSize];
+
     /// <summary>
-    /// The tiles that can be free only after this one has gone. While a tile remains, everything it
-    /// covers remains too, so this closure over the whole layout holds among any remaining tiles.
+    /// The tiles reached from this one by stepping to a left neighbour, then on through neighbours
+    /// that are not in an outer column: while this tile and any of them remain, this tile's left
+    /// side is closed. No tile of such a chain can go first, for each has the previous one on its
+    /// right and the next on its left. Empty for a tile in an outer column, which is always open.
     /// </summary>
-    public readonly TileSet[] Under = new TileSet[GameBoard.PoolSize];
+    public readonly TileSet[] LeftReach = new TileSet[GameBoard.PoolSize];
+
+    /// <summary>As <see cref="LeftReach"/>, to the right.</summary>
+    public readonly TileSet[] RightReach = new TileSet[GameBoard.PoolSize];
+
+    /// <summary>How many tiles this one covers, directly or through others.</summary>
+    public readonly int[] UnderCount = new int[GameBoard.PoolSize];
+
+    private readonly bool[] _outer = new bool[GameBoard.PoolSize];
 
     /// <summary>How many tiles this one covers or flanks: what taking it may uncover.</summary>
     public readonly int[] Reach = new int[GameBoard.PoolSize];
@@ -53,16 +67,39 @@ internal sealed class TileGraph
             Right[t] = outer ? default : At(i + 2).Or(At(i - 32)).Or(At(i + 36));
         }
 
-        // Covering tiles stand on higher layers, that is at higher cells, so in ascending order every
-        // tile's own closure is complete before a tile above it reads it.
-        for (int t = 0; t < Count; t++)
-            Under[t] = default;
-        for (int t = 0; t < Count; t++)
+        // Covering tiles stand on higher layers, that is at higher cells, so in descending order
+        // the closure of every covering tile is complete before a tile under it reads it.
+        for (int t = Count - 1; t >= 0; t--)
         {
-            for (var above = Cover[t]; !above.IsEmpty; above = above.WithoutFirst())
+            var above = Cover[t];
+            for (var direct = Cover[t]; !direct.IsEmpty; direct = direct.WithoutFirst())
+                above = above.Or(Above[direct.First()]);
+            Above[t] = above;
+        }
+
+        Array.Clear(UnderCount);
+        for (int t = 0; t < Count; t++)
+            for (var above = Above[t]; !above.IsEmpty; above = above.WithoutFirst())
+                UnderCount[above.First()]++;
+
+        // Side neighbours stand two columns over, so sweeping the columns outwards finds every
+        // neighbour's chain complete.
+        for (int t = 0; t < Count; t++)
+            _outer[t] = Cell.Column(cells[t]) is <= 1 or >= Cell.Columns - 2;
+        for (int column = 0; column < Cell.Columns; column++)
+        {
+            for (int t = 0; t < Count; t++)
             {
-                int a = above.First();
-                Under[a] = Under[a].Or(TileSet.Of(t)).Or(Under[t]);
+                if (Cell.Column(cells[t]) == column)
+                    LeftReach[t] = Chain(Left[t], LeftReach);
+            }
+        }
+        for (int column = Cell.Columns - 1; column >= 0; column--)
+        {
+            for (int t = 0; t < Count; t++)
+            {
+                if (Cell.Column(cells[t]) == column)
+                    RightReach[t] = Chain(Right[t], RightReach);
             }
         }
 
@@ -96,18 +133,38 @@ internal sealed class TileGraph
         return new TileSet(a, b, c);
     }
 
-    /// <summary>Neither tile can be free while the other remains, so the two never go together.</summary>
-    public bool Stacked(int x, int y) => Under[x].Contains(y) || Under[y].Contains(x);
-
     /// <summary>
-    /// Each of the pairs lies partly under the other: both would have to go first, so when both are
-    /// the last tiles of their faces neither can be taken.
+    /// The tiles that must all have gone before x and y can go together. Tiles covering either;
+    /// when y closes a side of x, everything on x's other side (for x needs it open); the same for
+    /// y; and whatever covers any of those. Holds among any remaining tiles that contain x and y.
     /// </summary>
-    public bool Interlocked(int p1, int p2, int q1, int q2)
+    public TileSet Before(int x, int y)
     {
-        var p = TileSet.Of(p1).Or(TileSet.Of(p2));
-        var q = TileSet.Of(q1).Or(TileSet.Of(q2));
-        return Under[p1].Or(Under[p2]).Intersects(q) && Under[q1].Or(Under[q2]).Intersects(p);
+        var before = Above[x].Or(Above[y]);
+        if (RightReach[x].Contains(y))
+            before = before.Or(LeftReach[x]);
+        if (LeftReach[x].Contains(y))
+            before = before.Or(RightReach[x]);
+        if (RightReach[y].Contains(x))
+            before = before.Or(LeftReach[y]);
+        if (LeftReach[y].Contains(x))
+            before = before.Or(RightReach[y]);
+        var closed = before;
+        for (var rest = before; !rest.IsEmpty; rest = rest.WithoutFirst())
+            closed = closed.Or(Above[rest.First()]);
+        return closed;
+    }
+
+    private TileSet Chain(in TileSet neighbours, TileSet[] reach)
+    {
+        var chain = neighbours;
+        for (var rest = neighbours; !rest.IsEmpty; rest = rest.WithoutFirst())
+        {
+            int z = rest.First();
+            if (!_outer[z])
+                chain = chain.Or(reach[z]);
+        }
+        return chain;
     }
 
     private TileSet At(int cell) =>

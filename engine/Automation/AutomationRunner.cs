@@ -16,6 +16,7 @@ public sealed class AutomationRunner
     private int _next;
     private TimeSpan _waitUntil;
     private long _waitFrames;
+    private (ScriptCommand.Until Command, TimeSpan Deadline)? _until;
 
     public AutomationRunner(SceneEngine engine, IReadOnlyList<ScriptCommand> commands)
     {
@@ -42,6 +43,17 @@ public sealed class AutomationRunner
             return;
         }
         if (_engine.Time.Now < _waitUntil) return;
+        if (_until is { } until)
+        {
+            if (!Describe(until.Command.Name).StartsWith(until.Command.Value, StringComparison.Ordinal))
+            {
+                if (_engine.Time.Now < until.Deadline) return;
+                _engine.Log.Error($"automation line {until.Command.Line}: {until.Command.Name} was not {until.Command.Value} within {until.Command.Seconds.ToString(CultureInfo.InvariantCulture)} s");
+                Finish(3);
+                return;
+            }
+            _until = null;
+        }
         while (_next < _commands.Count && !IsFinished)
         {
             var command = _commands[_next++];
@@ -106,6 +118,9 @@ public sealed class AutomationRunner
             case ScriptCommand.Dump d:
                 _engine.Log.Line($"dump {d.Name}={Describe(d.Name)}");
                 return false;
+            case ScriptCommand.Until u:
+                _until = (u, _engine.Time.Now + Durations.FromSeconds(u.Seconds));
+                return true;
             case ScriptCommand.Pref p:
                 _engine.Log.Line($"pref {p.Key}={_engine.Preferences.GetInt(p.Key).ToString(CultureInfo.InvariantCulture)}");
                 return false;

@@ -17,6 +17,8 @@ public abstract record ScriptCommand(int Line)
     public sealed record Screenshot(int Line, string Path) : ScriptCommand(Line);
     public sealed record Resize(int Line, int Width, int Height) : ScriptCommand(Line);
     public sealed record Dump(int Line, string Name) : ScriptCommand(Line);
+    /// <summary>Lets frames pass until the dump of <paramref name="Name"/> starts with <paramref name="Value"/>; fails after <paramref name="Seconds"/>.</summary>
+    public sealed record Until(int Line, float Seconds, string Name, string Value) : ScriptCommand(Line);
     public sealed record Pref(int Line, string Key) : ScriptCommand(Line);
     public sealed record LogLine(int Line, string Text) : ScriptCommand(Line);
     public sealed record Exit(int Line, int Code) : ScriptCommand(Line);
@@ -71,11 +73,22 @@ public static class AutomationScript
         "screenshot" => new ScriptCommand.Screenshot(n, Text(n, rest)),
         "resize" => new ScriptCommand.Resize(n, (int)NonNegative(n, a, 0, whole: true), (int)NonNegative(n, a, 1, whole: true)),
         "dump" => new ScriptCommand.Dump(n, Text(n, rest)),
+        "until" => UntilOf(n, rest, a),
         "pref" => new ScriptCommand.Pref(n, Text(n, rest)),
         "log" => new ScriptCommand.LogLine(n, rest),
         "exit" => new ScriptCommand.Exit(n, a.Length > 0 ? (int)Number(n, a, 0) : 0),
         _ => throw new FormatException($"line {n}: unknown command \"{verb}\""),
     };
+
+    /// <summary>"until S NAME=VALUE": NAME and VALUE are read like a dump line, so both may hold spaces.</summary>
+    private static ScriptCommand.Until UntilOf(int n, string rest, string[] a)
+    {
+        var seconds = NonNegative(n, a, 0);
+        var condition = rest[(rest.IndexOf(' ', StringComparison.Ordinal) + 1)..].Trim();
+        var eq = condition.IndexOf('=', StringComparison.Ordinal);
+        if (a.Length < 2 || eq <= 0) throw new FormatException($"line {n}: expected \"until SECONDS NAME=VALUE\"");
+        return new ScriptCommand.Until(n, seconds, condition[..eq].Trim(), condition[(eq + 1)..]);
+    }
 
     private static float Number(int line, string[] a, int i)
     {

@@ -87,6 +87,9 @@ public sealed class SceneEngine
     /// <summary>True while a clip plays or particles live: the picture changes every frame.</summary>
     public bool IsAnimating { get; private set; }
 
+    /// <summary>True between <see cref="LoadScene"/> and the step that carries it out.</summary>
+    public bool LoadPending => _pendingLoad is not null;
+
     public void RegisterScene(int buildIndex, string name, Action<World> build) => _scenes[buildIndex] = (name, build);
 
     public bool HasScene(int buildIndex) => _scenes.ContainsKey(buildIndex);
@@ -105,12 +108,20 @@ public sealed class SceneEngine
     /// </summary>
     public bool Paused { get; set; }
 
-    public void Step()
+    public void Step() => Step(TimeSpan.Zero);
+
+    /// <summary>
+    /// One frame after the backend blocked on purpose for up to <paramref name="rested"/> (until
+    /// <see cref="Scheduler.NextDue"/> or input): that part of the gap is time that passed, not a
+    /// stall, so it is not cut to the longest frame and a timer due after the rest runs on time.
+    /// </summary>
+    public void Step(TimeSpan rested)
     {
         var now = _clock.Elapsed;
         var delta = now - _lastClock;
         _lastClock = now;
-        Time.Advance(Paused || delta < TimeSpan.Zero ? TimeSpan.Zero : delta > _maxFrame ? _maxFrame : delta);
+        var longest = _maxFrame + (rested > TimeSpan.Zero ? rested : TimeSpan.Zero);
+        Time.Advance(Paused || delta < TimeSpan.Zero ? TimeSpan.Zero : delta > longest ? longest : delta);
 
         if (_pendingLoad is { } index)
         {

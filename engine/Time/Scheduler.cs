@@ -34,6 +34,30 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// The engine time at which the earliest waiting work runs: the current time when something
+    /// waits for the next frame, null when nothing waits. A backend that blocks between frames
+    /// sleeps until then, so it wakes exactly when a timer or a sequence is due and not before.
+    /// </summary>
+    public TimeSpan? NextDue()
+    {
+        if (PostedCount > 0) return _time.Now;
+        TimeSpan? next = null;
+        foreach (var s in _sequences)
+        {
+            if (s.State != SequenceState.Pending) continue;
+            var at = s.ResumeAt > _time.Now ? s.ResumeAt : _time.Now;
+            if (next is null || at < next) next = at;
+        }
+        foreach (var c in _calls)
+        {
+            if (!c.IsPending) continue;
+            var at = c.Due > _time.Now ? c.Due : _time.Now;
+            if (next is null || at < next) next = at;
+        }
+        return next;
+    }
+
     public IReadOnlyList<Sequence> Sequences => _sequences;
     public IReadOnlyList<ScheduledCall> Calls => _calls;
 
@@ -66,7 +90,14 @@ public sealed class Scheduler
     {
         ArgumentNullException.ThrowIfNull(action);
         lock (_postedLock) _posted.Add((action, owner));
+        WakeOnPost?.Invoke();
     }
+
+    /// <summary>
+    /// Called on the posting thread after each <see cref="Post"/>: a backend that blocks between
+    /// frames sets it to wake itself, so posted work does not wait for the next input or timer.
+    /// </summary>
+    public Action? WakeOnPost { get; set; }
 
     public void CancelCalls(Component owner, string? name = null)
     {

@@ -14,16 +14,25 @@ public static class ScreenEdges
     public static (float Bottom, float Top) Covered(World world, Vector2 screen)
     {
         float bottom = 0, top = 0;
-        foreach (var (widget, rect) in UiLayout.TopLevel(world, screen))
+        var components = world.AllComponents;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (widget is not { Enabled: true } || rect.Height >= screen.Y / 2)
+            if (components[i] is not Canvas canvas || !UiLayout.IsRootCanvas(canvas))
                 continue;
-            if (rect.X > 0.5f || rect.X + rect.Width < screen.X - 0.5f)
-                continue;
-            if (rect.Y + rect.Height >= screen.Y - 0.5f)
-                bottom = MathF.Max(bottom, screen.Y - rect.Y);
-            else if (rect.Y <= 0.5f)
-                top = MathF.Max(top, rect.Y + rect.Height);
+            var children = canvas.Owner.Children;
+            for (int k = 0; k < children.Count; k++)
+            {
+                var child = children[k];
+                if (!child.ActiveSelf || child.GetComponent<Widget>() is not { Enabled: true } widget)
+                    continue;
+                var rect = UiLayout.TopLevelRect(canvas, child, widget, screen);
+                if (rect.Height >= screen.Y / 2 || rect.X > 0.5f || rect.X + rect.Width < screen.X - 0.5f)
+                    continue;
+                if (rect.Y + rect.Height >= screen.Y - 0.5f)
+                    bottom = MathF.Max(bottom, screen.Y - rect.Y);
+                else if (rect.Y <= 0.5f)
+                    top = MathF.Max(top, rect.Y + rect.Height);
+            }
         }
         return (bottom, top);
     }

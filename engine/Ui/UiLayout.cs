@@ -21,22 +21,19 @@ public static class UiLayout
         return nodes;
     }
 
-    /// <summary>The shown objects directly under each root canvas, with their widget (or null) and window rectangle.</summary>
-    internal static IEnumerable<(Widget? Widget, Rect Rect)> TopLevel(World world, Vector2 screen)
+    /// <summary>
+    /// The window rectangle of <paramref name="child"/>, an object directly under a root canvas;
+    /// allocates nothing, as callers run it every frame.
+    /// </summary>
+    internal static Rect TopLevelRect(Canvas canvas, SceneObject child, Widget? widget, Vector2 screen)
     {
-        foreach (var canvas in RootCanvases(world))
-        {
-            var s = canvas.ScaleFor(screen);
-            var root = new Frame(new Rect(0, 0, screen.X / s, screen.Y / s), Vector2.One, 1f, null);
-            foreach (var child in canvas.Owner.Children)
-            {
-                if (!child.ActiveSelf)
-                    continue;
-                var widget = child.GetComponent<Widget>();
-                yield return (widget, ToScreen(ChildFrame(root, child, widget).Rect, s, screen));
-            }
-        }
+        var s = canvas.ScaleFor(screen);
+        var root = new Frame(new Rect(0, 0, screen.X / s, screen.Y / s), Vector2.One, 1f, null);
+        return ToScreen(ChildFrame(root, child, widget).Rect, s, screen);
     }
+
+    /// <summary>A shown canvas that no other canvas holds: the root of a UI tree.</summary>
+    internal static bool IsRootCanvas(Canvas canvas) => canvas.IsActiveAndEnabled && !HasCanvasAbove(canvas.Owner);
 
     private static void Visit(SceneObject obj, Frame parent, float s, Vector2 screen, List<UiNode> nodes)
     {

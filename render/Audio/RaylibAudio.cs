@@ -31,6 +31,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (_opened) return;
         _opened = true;
         Raylib.InitAudioDevice();
+        // Longer stream buffers than raylib's default (about 1/30 s) let the idle loop sleep between refills.
+        Raylib.SetAudioStreamBufferSizeDefault(32768);
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) _log.Line("audio: no output device; the game runs silently");
     }
@@ -67,6 +69,22 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (_streams.GetValueOrDefault(clip) is { } stream) return Raylib.IsMusicStreamPlaying(stream.Music);
         return _sounds.GetValueOrDefault(clip) is { } sound && Raylib.IsSoundPlaying(sound);
     }
+
+    /// <summary>How soon <see cref="Update"/> must run again to keep playing music fed; null when no music plays.</summary>
+    internal TimeSpan? RefillWithin
+    {
+        get
+        {
+            foreach (var stream in _streams.Values)
+            {
+                if (stream is not null && Raylib.IsMusicStreamPlaying(stream.Music)) return MusicRefill;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Music buffers hold about 0.7 s each (set at open), so a refill every quarter second never runs dry.</summary>
+    private static readonly TimeSpan MusicRefill = TimeSpan.FromSeconds(0.25);
 
     /// <summary>Keeps streamed music fed; must run every loop iteration, drawn or not.</summary>
     internal void Update()

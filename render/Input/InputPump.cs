@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Pelvanor.Render;
 
 /// <summary>
-/// Turns raylib's polled input into engine events. raylib loses a press and a release that fall in
-/// one poll (both flags stay false); nothing here can recover those, which is why automation feeds
-/// the engine directly instead of going through the window.
+/// Turns raylib's polled input into engine events. raylib keeps one button state per poll, so a
+/// press and a release that fall in one poll would both be lost; when the window watch has
+/// XInput2, the left button's presses and releases come from its event stream instead (every
+/// one, in order, at the pointer's position), and raylib's button flags are not read.
 /// </summary>
 internal sealed class InputPump
 {
@@ -15,7 +16,9 @@ internal sealed class InputPump
     private bool _focusSeen, _away;
 
     /// <summary>Queues this poll's events; true when there were any.</summary>
-    public bool Pump(InputState input)
+    /// <param name="buttons">This poll's left presses (true) and releases (false) from the window
+    /// watch, or null to read raylib's per-poll state.</param>
+    public bool Pump(InputState input, IReadOnlyList<bool>? buttons = null)
     {
         var any = false;
         var at = Raylib.GetMousePosition();
@@ -25,15 +28,23 @@ internal sealed class InputPump
             _last = at;
             input.Enqueue(InputEvent.Move(at));
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (buttons is not null)
         {
-            input.Enqueue(InputEvent.Down(at));
-            any = true;
+            foreach (var down in buttons) input.Enqueue(down ? InputEvent.Down(at) : InputEvent.Up(at));
+            any |= buttons.Count > 0;
         }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        else
         {
-            input.Enqueue(InputEvent.Up(at));
-            any = true;
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                input.Enqueue(InputEvent.Down(at));
+                any = true;
+            }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                input.Enqueue(InputEvent.Up(at));
+                any = true;
+            }
         }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)

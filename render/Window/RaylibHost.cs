@@ -9,8 +9,9 @@ namespace Pelvanor.Render;
 /// <summary>
 /// The window and its loop. Each iteration: input → script → engine step → music → draw when
 /// something changed (input, the world's change counter or a drawn mesh or material, a clip or
-/// particles, a resize, a screenshot, or once a second as a safety net for lost expose events);
-/// otherwise poll input and sleep 16 ms, which keeps an idle window near 0 % CPU.
+/// particles, a resize, a screenshot, an expose); otherwise block on the window's X connections
+/// until input arrives or the engine's next timer or sequence is due (<see cref="FramePacer"/>),
+/// so a still table costs no CPU and a press is handled the moment it arrives.
 /// </summary>
 public static class RaylibHost
 {
@@ -30,10 +31,20 @@ public static class RaylibHost
             engine.Log.Error(reason);
             return NoDisplay;
         }
+        // Opened before the window, and kept: it also tells an unreachable display, on which
+        // InitWindow would crash, and closing an Xlib connection before raylib opens its own crashed it at times.
+        using var watch = WindowWatch.Connect(engine.Log, out var unreachable);
+        if (unreachable is not null)
+        {
+            engine.Log.Error(unreachable);
+            return NoDisplay;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var renderer = OpenWindow(options, engine.Log);
         if (renderer is null) return NoDisplay;
         WindowKeeper.Place(options.Placement, options, engine.Application);
+        watch?.Attach();
+        if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
         options.Audio?.Open();
         var textures = new TextureCache(engine.Log.Error);
@@ -43,16 +54,25 @@ public static class RaylibHost
         var ui = new UiRenderer(textures, fonts);
         var pump = new InputPump();
         using var keeper = Gl.IsSoftware(renderer) ? new FrameKeeper() : null;
-        // raylib reports no expose events, so the window is presented again now and then in case it was
-        // uncovered, and whenever it gains the focus. On software GL even the kept frame's copy costs
-        // about 20 ms of CPU (measured with llvmpipe), so there the interval is longer to keep idle CPU under 1 %.
-        var safetyInterval = TimeSpan.FromSeconds(keeper is null ? 1 : 5);
+        // raylib reports no expose events; the watch does when it is attached. Without it the window
+        // is presented again now and then in case it was uncovered, and whenever it gains the focus.
+        // On software GL even the kept frame's copy costs about 20 ms of CPU (measured with
+        // llvmpipe), so there the interval is longer.
+        var safetyInterval = TimeSpan.FromSeconds(watch is { CanWait: true } ? 30 : keeper is null ? 1 : 5);
+        var paced = options.FixedClock is null && !options.AlwaysDraw;
+        var frame = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        var pacer = new FramePacer(frame, safetyInterval);
+        var buttons = new List<bool>();
+        var held = false;
+        var rested = TimeSpan.Zero;
         var wasFocused = true;
         var keeperStale = true;
         var cpu = new CpuMeter();
         var drawWatch = new Stopwatch();
         var stepWatch = new Stopwatch();
         var prepWatch = new Stopwatch();
+        var frameStart = Stopwatch.StartNew();
+        var inputDraws = new List<double>();
         double drawSeconds = 0, worstDraw = 0;
         long drawn = 0, frames = 0, drawnAtStart = 0;
         long lastSignature = long.MinValue, signature = 0;
@@ -65,16 +85,22 @@ public static class RaylibHost
         {
             while (!Raylib.WindowShouldClose())
             {
-                if (engine.Application.TakeWindowSizeRequest() is { } asked) Raylib.SetWindowSize(asked.Width, asked.Height);
-                WindowKeeper.Follow(engine.Application);
+                var exposed = false;
+                watch?.Drain(buttons, ref held, ref exposed);
                 var resized = KeepMinimumSize(options) | Raylib.IsWindowResized();
                 engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var hadInput = pump.Pump(engine.Input);
+                var hadInput = pump.Pump(engine.Input, watch is { HasButtons: true } ? buttons : null);
+                buttons.Clear();
                 options.Automation?.BeforeFrame();
                 options.FixedClock?.Advance(options.FixedStep);
+                frameStart.Restart();
                 stepWatch.Start();
-                engine.Step();
+                engine.Step(rested);
                 stepWatch.Stop();
+                rested = TimeSpan.Zero;
+                // Applied right after the step that asked, not after the rest that may follow it.
+                if (engine.Application.TakeWindowSizeRequest() is { } asked) Raylib.SetWindowSize(asked.Width, asked.Height);
+                WindowKeeper.Follow(engine.Application);
                 frames++;
                 // Start-up (shader compile, font atlases, first uploads) is left out of the figures.
                 if (frames == options.StatsFromFrame)
@@ -120,7 +146,7 @@ public static class RaylibHost
                 var changed = options.AlwaysDraw || options.FixedClock is not null || hadInput || resized || shots
                     || signature != lastSignature || engine.IsAnimating;
                 var focused = Raylib.IsWindowFocused();
-                var safety = lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused);
+                var safety = exposed || lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused);
                 wasFocused = focused;
                 var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!changed && !safety)
@@ -133,7 +159,9 @@ public static class RaylibHost
                         FrameKeeper.EndScene();
                         keeperStale = false;
                     }
-                    Thread.Sleep(16);
+                    rested = Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, safetyInterval - lastDraw.Elapsed, frame);
+                    if (watch is { CanWait: true }) watch.Wait(rested);
+                    else Thread.Sleep(rested < frame ? rested : frame);
                     Raylib.PollInputEvents();
                     continue;
                 }
@@ -156,6 +184,8 @@ public static class RaylibHost
                 drawn++;
                 drawSeconds += drawWatch.Elapsed.TotalSeconds;
                 worstDraw = Math.Max(worstDraw, drawWatch.Elapsed.TotalSeconds);
+                if (hadInput && frames >= options.StatsFromFrame) inputDraws.Add(drawWatch.Elapsed.TotalMilliseconds);
+                if (paced) KeepFrameRate(watch, frameStart, frame, buttons, ref held);
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -166,10 +196,11 @@ public static class RaylibHost
         }
         finally
         {
+            engine.Scheduler.WakeOnPost = null;
             if (options.Stats)
             {
                 engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
+                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
             }
             options.Audio?.Dispose();
             textures.Dispose();
@@ -178,6 +209,46 @@ public static class RaylibHost
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>The rest before the next frame: the engine's, cut short while the button is held (a drag's
+    /// moves go to raylib alone then), while music needs feeding, and by the safety present.</summary>
+    private static TimeSpan Rest(TimeSpan engineRest, bool held, RaylibAudio? audio, TimeSpan untilSafety, TimeSpan frame)
+    {
+        var rest = engineRest;
+        if (held && rest > frame) rest = frame;
+        if (audio?.RefillWithin is { } refill && refill < rest) rest = refill;
+        if (untilSafety < rest) rest = untilSafety > TimeSpan.Zero ? untilSafety : TimeSpan.Zero;
+        return rest;
+    }
+
+    /// <summary>
+    /// Waits out the rest of a 60 Hz frame on our own connection, so a press that comes meanwhile
+    /// is taken at once (raylib's own frame cap would sleep through it and busy-waits its end).
+    /// </summary>
+    private static void KeepFrameRate(WindowWatch? watch, Stopwatch frameStart, TimeSpan frame, List<bool> buttons, ref bool held)
+    {
+        while (frameStart.Elapsed < frame)
+        {
+            var left = frame - frameStart.Elapsed;
+            if (watch is not { CanWait: true })
+            {
+                Thread.Sleep(left);
+                return;
+            }
+            watch.Wait(left, ownOnly: true);
+            var exposed = false;
+            var before = buttons.Count;
+            watch.Drain(buttons, ref held, ref exposed);
+            if (buttons.Count > before) return;
+        }
+    }
+
+    private static double Percentile(List<double> values, double share)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.Order().ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(share * sorted.Count) - 1)];
     }
 
     private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, long frame)
@@ -215,7 +286,8 @@ public static class RaylibHost
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         // Escape belongs to the game (it quits through the scene), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FixedClock is null && !options.AlwaysDraw ? 60 : 0);
+        // The loop keeps the frame rate itself, waiting on the window's connection (see KeepFrameRate).
+        Raylib.SetTargetFPS(0);
         log.Line($"renderer: {renderer}");
         return renderer;
     }

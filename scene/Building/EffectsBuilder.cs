@@ -7,6 +7,8 @@ namespace Pelvanor.Scene;
 /// The selection marker <c>estrellitas</c> (a soft gold star hovering above the selected tile), the
 /// removal effects (a brief glow quad on each removed tile, <c>fx1</c>/<c>fx2</c>, and a spark burst
 /// above it, <c>explosion1</c>/<c>explosion2</c>) and <c>fxhome</c>, all hidden until the game shows them.
+/// The marker and the removal effects ride on the board container, so they stay on their tiles while
+/// a new board slides in.
 /// </summary>
 public static class EffectsBuilder
 {
@@ -16,14 +18,15 @@ public static class EffectsBuilder
         var star = scene.Assets.Fx("star");
         var spark = scene.Assets.Fx("spark");
         var c = scene.Controller;
+        var board = c.juego;
 
         // The star twinkles over the selected tile's far corner, where it hides no part of the face's picture.
-        c.estrellitas = Quad(world, "estrellitas", star, new Vector2(2.8f, 2.8f), new Color(1f, 0.98f, 0.9f, 1f), new Vector3(1.2f, 0.5f, -1.7f));
+        c.estrellitas = Quad(world, board, "estrellitas", star, new Vector2(2.8f, 2.8f), new Color(1f, 0.98f, 0.9f, 1f), new Vector3(1.2f, 0.5f, -1.7f));
         c.estrellitas.Children[0].AddComponent<Spin>().DegreesPerSecond = 90;
-        c.fx1 = Quad(world, "fx1", spark, new Vector2(7f, 8.4f), new Color(1f, 0.93f, 0.65f, 1f), new Vector3(0, 0.75f, 0));
-        c.fx2 = Quad(world, "fx2", spark, new Vector2(7f, 8.4f), new Color(1f, 0.93f, 0.65f, 1f), new Vector3(0, 0.75f, 0));
-        c.explosion1 = Burst(world, "explosion1");
-        c.explosion2 = Burst(world, "explosion2");
+        c.fx1 = Quad(world, board, "fx1", spark, new Vector2(7f, 8.4f), new Color(1f, 0.93f, 0.65f, 1f), new Vector3(0, 0.75f, 0));
+        c.fx2 = Quad(world, board, "fx2", spark, new Vector2(7f, 8.4f), new Color(1f, 0.93f, 0.65f, 1f), new Vector3(0, 0.75f, 0));
+        c.explosion1 = Burst(world, board, "explosion1");
+        c.explosion2 = Burst(world, board, "explosion2");
 
         c.fxhome = world.Create("fxhome");
         var home = c.fxhome.AddComponent<ParticleEmitter>();
@@ -36,9 +39,9 @@ public static class EffectsBuilder
     }
 
     /// <summary>A flat, unlit sprite lying over a tile; <paramref name="offset"/> places it from the effect's point (just above the tile's face).</summary>
-    private static SceneObject Quad(World world, string name, Texture texture, Vector2 size, Color tint, Vector3 offset)
+    private static SceneObject Quad(World world, SceneObject board, string name, Texture texture, Vector2 size, Color tint, Vector3 offset)
     {
-        var holder = world.Create(name);
+        var holder = world.Create(name, board);
         var quad = world.Create(name + ".quad", holder);
         quad.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(size);
         quad.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, ShaderKind.Unlit) { MainTexture = texture, Color = tint };
@@ -47,9 +50,9 @@ public static class EffectsBuilder
         return holder;
     }
 
-    private static SceneObject Burst(World world, string name)
+    private static SceneObject Burst(World world, SceneObject board, string name)
     {
-        var holder = world.Create(name);
+        var holder = world.Create(name, board);
         var emitter = holder.AddComponent<ParticleEmitter>();
         emitter.Burst = 48;
         emitter.Rate = 40;

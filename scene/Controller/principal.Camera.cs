@@ -42,8 +42,19 @@ public partial class principal
             // A banner over the bottom edge takes room from the view: centre the board above it.
             if ((_framing ??= camera.GetComponent<CameraFraming>()) is { } framing)
                 target += framing.ShiftFor(target, centro2);
-            camera.Position += Ease * (target - camera.Position);
-            camera.Rotation = Quaternion.Lerp(camera.Rotation, orig_cam, Ease);
+            var distance = Vector3.Distance(camera.Position, centro2);
+            var pixel = CameraRules.PixelAt(distance, camera.GetComponent<Camera>()?.FieldOfView ?? CameraFraming.DesignFieldOfView, Engine.ScreenSize.Y);
+            var turnLeft = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(camera.Rotation, orig_cam))));
+            if (CameraRules.Settled(Vector3.Distance(target, camera.Position), turnLeft, distance, pixel))
+            {
+                camera.Position = target;
+                camera.Rotation = orig_cam;
+            }
+            else
+            {
+                camera.Position += Ease * (target - camera.Position);
+                camera.Rotation = Quaternion.Lerp(camera.Rotation, orig_cam, Ease);
+            }
         }
 
         if (entra)

@@ -12,6 +12,15 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("no display", run.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_unreachable_display_is_reported_and_exits_with_status_3_instead_of_crashing()
+    {
+        using var run = AppRunner.RunWithInput(display, "exit 0\n", null, environment: new Dictionary<string, string?> { ["DISPLAY"] = ":9999" });
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("cannot open display :9999", run.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames", "0", "--frames needs a whole number above 0")]
     [InlineData("--msaa", "sometimes", "--msaa is auto, on or off")]

@@ -32,6 +32,7 @@ public sealed class AutomationTests
         { "pref n314", new ScriptCommand.Pref(1, "n314") },
         { "resize 640 400", new ScriptCommand.Resize(1, 640, 400) },
         { "exit 7", new ScriptCommand.Exit(1, 7) },
+        { "until 30 demo button=active=False", new ScriptCommand.Until(1, 30, "demo button", "active=False") },
     };
 
     [Theory]
@@ -50,6 +51,7 @@ public sealed class AutomationTests
     [InlineData("key super+z", "line 2: unknown key \"super+z\"")]
     [InlineData("key 12", "line 2: unknown key \"12\"")]
     [InlineData("screenshot", "line 2: expected an argument")]
+    [InlineData("until 5 clicks", "line 2: expected \"until SECONDS NAME=VALUE\"")]
     public void A_bad_line_is_refused_with_its_line_number(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => AutomationScript.Parse("# first line\n" + line));
@@ -125,6 +127,29 @@ public sealed class AutomationTests
         Assert.StartsWith("dump ok=active=True position=", log.Lines[1], StringComparison.Ordinal);
         Assert.Contains("screen=(1210, 755)", log.Lines[1], StringComparison.Ordinal);
         Assert.Equal(["pref n314=980", "pref missing=0"], log.Lines.Skip(2));
+    }
+
+    [Theory]
+    [InlineData(5, 0, "dump done=yes")]
+    [InlineData(2, 3, "automation line 1: count was not 3 within 1 s")]
+    public void Until_holds_the_script_until_a_dump_reads_as_asked_or_fails_when_it_never_does(int highest, int expectedCode, string expectedLine)
+    {
+        var (host, log) = Demo(out _, out _);
+        var count = 0;
+        host.Engine.Probes["count"] = () => count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        host.Engine.Probes["done"] = () => "yes";
+
+        var runner = new AutomationRunner(host.Engine, AutomationScript.Parse("until 1 count=3\ndump done\n"));
+        for (var i = 0; i < 200 && !runner.IsFinished; i++)
+        {
+            count = Math.Min(count + 1, highest);
+            runner.BeforeFrame();
+            host.Step();
+        }
+
+        Assert.True(runner.IsFinished);
+        Assert.Equal(expectedCode, runner.ExitCode);
+        Assert.Contains(expectedLine, log.Lines.Concat(log.Errors));
     }
 
     [Theory]

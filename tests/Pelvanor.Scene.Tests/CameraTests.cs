@@ -84,6 +84,42 @@ public class CameraTests
         }
     }
 
+    [Fact]
+    public void After_a_drag_the_camera_comes_to_rest_exactly_once_what_is_left_is_under_half_a_pixel()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Host.Steps(300);
+        var camera = c.Owner;
+        camera.RotateAround(c.centro2, Vector3.UnitY, 25);
+        principal.puedo_rotar = false;
+
+        int frames = 0;
+        for (long seen = -1; seen != game.Host.World.Version && frames < 1000; frames++)
+        {
+            seen = game.Host.World.Version;
+            game.Host.Step();
+        }
+
+        // 0.93^n of 25 degrees at the board's distance falls under half a pixel after about 120 frames.
+        Assert.InRange(frames, 60, 160);
+        Assert.Equal(c.orig_cam, camera.Rotation);
+        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward, camera.Position);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0f, true)]
+    [InlineData(0.03f, 0f, false)]
+    [InlineData(0f, 0.0004f, true)]
+    [InlineData(0f, 0.001f, false)]
+    public void An_ease_is_settled_when_its_move_and_its_turn_seen_at_the_board_are_under_half_a_pixel(float move, float turn, bool settled)
+    {
+        // 50 units away with a 40 degree view on an 800 pixel window: a pixel is about 0.045 units.
+        var pixel = CameraRules.PixelAt(50, 40, 800);
+        Assert.Equal(0.0455f, pixel, 3);
+        Assert.Equal(settled, CameraRules.Settled(move, turn, 50, pixel));
+    }
+
     public static TheoryData<string, bool> DragCases => new()
     {
         { "table", true },
@@ -187,7 +223,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_tile_clicked_while_the_board_slides_in_is_selected_and_the_guides_slide_with_it()
+    public void A_tile_clicked_while_the_board_slides_in_is_selected_and_its_marker_and_the_guides_slide_with_it()
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
@@ -203,6 +239,8 @@ public class CameraTests
         var offset = guide.Position - c.juego.Position;
         game.Host.Run(2f);
         AssertNear(offset, guide.Position - c.juego.Position);
+        // The selection marker stayed on its tile as the board came to rest.
+        AssertNear(c.fichas[slot].Position + new Vector3(0, 0.3f, 0), c.estrellitas.Position);
     }
 
     private static Widget? UiHit(GameSceneHost game, Vector2 at) => UiLayout.HitTest(game.World, game.Engine.ScreenSize, at);

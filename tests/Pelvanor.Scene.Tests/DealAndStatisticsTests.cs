@@ -161,5 +161,9 @@ public class DealAndStatisticsTests
         Assert.Equal(StatisticsBuilder.ChartSize.Y, c.statistics.Bars[0].Size.Y);
         Assert.Equal(StatisticsBuilder.ChartSize.Y / 2, c.statistics.Bars[1].Size.Y);
         Assert.False(c.statistics.ChartEmpty.Owner.ActiveSelf);
+
+        game.Host.Press(Key.Escape);
+        Assert.False(c.statistics.Root.ActiveSelf);
+        Assert.False(game.Engine.Application.QuitRequested);
     }
 }

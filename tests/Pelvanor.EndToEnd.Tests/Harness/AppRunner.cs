@@ -48,20 +48,45 @@ public static class AppRunner
     /// <param name="display">null runs the app with no display at all.</param>
     /// <param name="prepare">Puts files into the run's folder (its HOME) before the app starts.</param>
     /// <param name="folder">The folder of an earlier run to run in again (its stored settings stay); null for a fresh one.</param>
-    public static AppRun Run(VirtualDisplay? display, string script, Action<string>? prepare = null, TimeSpan? timeout = null, string? folder = null, params string[] arguments)
+    public static AppRun Run(VirtualDisplay? display, string script, Action<string>? prepare = null, TimeSpan? timeout = null, string? folder = null, params string[] arguments) =>
+        RunWithInput(display, script, null, prepare, timeout, folder, null, arguments);
+
+    /// <summary>
+    /// Runs the app as <see cref="Run"/> does; when the script logs the line "ready",
+    /// <paramref name="input"/> is called with the process id and the output so far (to send real
+    /// X input to the window, see <see cref="XInput"/>) while the script goes on.
+    /// </summary>
+    /// <param name="environment">Variables set for the app after the defaults (a null value removes one).</param>
+    public static AppRun RunWithInput(VirtualDisplay? display, string script, Action<int, string>? input, Action<string>? prepare = null, TimeSpan? timeout = null, string? folder = null,
+        IReadOnlyDictionary<string, string?>? environment = null, params string[] arguments)
     {
         folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
-        using var process = Start(display, script, prepare, folder, arguments);
-        var output = process.StandardOutput.ReadToEndAsync();
+        using var process = Start(display, script, prepare, folder, arguments, environment);
+        var output = new StringBuilder();
+        using var ready = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.Append(e.Data).Append('\n');
+            if (e.Data == "ready") ready.Set();
+        };
+        process.BeginOutputReadLine();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
+        var limit = timeout ?? TimeSpan.FromSeconds(90);
+        if (input is not null && ready.Wait(limit))
+        {
+            string soFar;
+            lock (output) soFar = output.ToString();
+            input(process.Id, soFar);
+        }
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"the app did not finish its script in time\n{output.Result}\n{errors.Result}");
+            throw new TimeoutException($"the app did not finish its script in time\n{output}\n{errors.Result}");
         }
         process.WaitForExit();
-        return new AppRun(process.ExitCode, output.Result, errors.Result, folder);
+        return new AppRun(process.ExitCode, output.ToString(), errors.Result, folder);
     }
 
     /// <summary>
@@ -88,7 +113,8 @@ public static class AppRunner
         return new AppRun(process.ExitCode, output.ToString(), errors.Result, folder);
     }
 
-    private static Process Start(VirtualDisplay? display, string script, Action<string>? prepare, string folder, string[] arguments)
+    private static Process Start(VirtualDisplay? display, string script, Action<string>? prepare, string folder, string[] arguments,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         File.WriteAllText(Path.Combine(folder, "script.txt"), script);
         prepare?.Invoke(folder);
@@ -109,6 +135,7 @@ public static class AppRunner
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         return Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
     }
 

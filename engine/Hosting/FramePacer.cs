@@ -1,0 +1,32 @@
+namespace Pelvanor.Engine;
+
+/// <summary>
+/// After each frame, how long a backend may block waiting for input before it runs the next one.
+/// A still table then costs nothing: the backend sleeps until input arrives or the next timer or
+/// sequence is due, instead of stepping a frame rate's worth of unchanged frames.
+/// </summary>
+public sealed class FramePacer(TimeSpan frame, TimeSpan longestRest)
+{
+    /// <summary>The frame period used while something waits for the next frame without showing it.</summary>
+    public TimeSpan Frame { get; } = frame;
+
+    /// <summary>The longest rest even when nothing is due (the backend's own safety checks).</summary>
+    public TimeSpan LongestRest { get; } = longestRest;
+
+    /// <summary>
+    /// Zero when the picture changed or moves (draw and go on at the frame rate); one frame when
+    /// work waits for the next frame without changing the picture; else the time until the next
+    /// due engine event (none while paused), at most <see cref="LongestRest"/>.
+    /// </summary>
+    public TimeSpan RestAfter(SceneEngine engine, bool pictureChanged)
+    {
+        if (pictureChanged || engine.IsAnimating) return TimeSpan.Zero;
+        if (engine.LoadPending) return Frame;
+        // Nothing is due while engine time stands still; only input can end a pause.
+        if (engine.Paused) return LongestRest;
+        if (engine.Scheduler.NextDue() is not { } due) return LongestRest;
+        var rest = due - engine.Time.Now;
+        if (rest <= TimeSpan.Zero) return Frame;
+        return rest < LongestRest ? rest : LongestRest;
+    }
+}
