@@ -6,7 +6,7 @@ namespace Pelvanor.Scene;
 /// <summary>
 /// The level browser's additions to the level panel: the filters (all, not won, won) and the
 /// statistics button above the grid, and on entry 0 (so every copy has them) the tile count and
-/// the slot for the difficulty marks.
+/// the difficulty marks.
 /// </summary>
 public static class LevelBrowserBuilder
 {
@@ -37,7 +37,7 @@ public static class LevelBrowserBuilder
 
         var template = c.n_levels[0].Owner;
         UiKit.Text(world, TilesName, template, "", 12, Anchors.TopRight, new Vector2(-7, -3), new Vector2(60, 16), UiKit.MutedText, TextAlign.TopRight);
-        // Filled from the solver's difficulty data where it exists; empty otherwise.
-        UiKit.Text(world, MarksName, template, "", 12, Anchors.BottomLeft, new Vector2(7, 3), new Vector2(40, 15), UiKit.Accent, TextAlign.BottomLeft);
+        // The layout's difficulty, 1 (easiest) to 5 marks, as dots.
+        UiKit.Text(world, MarksName, template, "", 18, Anchors.BottomLeft, new Vector2(6, 1), new Vector2(40, 18), UiKit.Accent, TextAlign.BottomLeft);
     }
 }

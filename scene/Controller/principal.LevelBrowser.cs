@@ -17,6 +17,9 @@ public partial class principal
 
     public Button[] filterButtons = [];
 
+    /// <summary>The card of the layout on the table: a dark gold, so it stands out without reading as won (green) and keeps its picture legible.</summary>
+    public static readonly Color CurrentEntryTint = new(0.46f, 0.38f, 0.14f);
+
     /// <summary>What the browser says when a filter lists nothing.</summary>
     public Label emptyListText = null!;
 
@@ -48,6 +51,8 @@ public partial class principal
                 tiles.Text = levels[i].AsSpan().Count('1').ToString(CultureInfo.InvariantCulture) + " tiles";
             if (LevelEntry.Best(entry) is { } best)
                 LevelEntry.ShowBest(entry, best, 0);
+            if (entry.FindChild(LevelBrowserBuilder.MarksName)?.GetComponent<Label>() is { } marks)
+                marks.Text = new string('•', LevelDifficulty.Marks(i));
         }
         _listed = [.. Enumerable.Range(0, n_levels.Length)];
         _placeOf = [.. _listed];
@@ -112,7 +117,7 @@ public partial class principal
         {
             if (_marked >= 0) n_levels[_marked].Color = MenuKit.CardTint;
             _marked = current_level;
-            n_levels[_marked].Color = MenuKit.ChosenTint;
+            n_levels[_marked].Color = CurrentEntryTint;
         }
         if (blevels && !_browserWasOpen)
         {

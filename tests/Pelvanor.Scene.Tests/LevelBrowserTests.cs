@@ -95,7 +95,7 @@ public class LevelBrowserTests
 
         Assert.Equal(200, c.FocusedEntry);
         Assert.True(c.n_levels[200].Owner.ActiveSelf);
-        Assert.Equal(MenuKit.ChosenTint, c.n_levels[200].Color);
+        Assert.Equal(principal.CurrentEntryTint, c.n_levels[200].Color);
         Assert.Equal(MenuKit.CardTint, c.n_levels[199].Color);
     }
 
@@ -167,7 +167,7 @@ public class LevelBrowserTests
     }
 
     [Fact]
-    public void An_entry_shows_its_tile_count_and_not_won_until_it_is_won()
+    public void An_entry_shows_its_tile_count_its_difficulty_and_not_won_until_it_is_won()
     {
         var game = GameSceneHost.Start(p => { p.SetInt("primera", 1); p.SetInt("n2", 800); }).Started();
         var c = game.Controller;
@@ -175,6 +175,7 @@ public class LevelBrowserTests
 
         Assert.Equal(Pelvanor.Board.LevelString.CountTiles(Pelvanor.Levels.LevelCatalogue.Levels[1]) + " tiles", Text(1, "tiles"));
         Assert.Equal("not won", Text(1, "best"));
+        Assert.Equal(new string('•', Pelvanor.Levels.LevelDifficulty.Marks(1)), Text(1, "marks"));
         Assert.Equal(LevelEntry.BestText(800), Text(2, "best"));
     }
 }

@@ -266,5 +266,30 @@ public sealed class WinnabilityTests
         Assert.Equal((c.fichas[chosen.First], c.fichas[chosen.Second]), (c.hints[0]!, c.hints[1]!));
         Assert.True(c.fichas[chosen.First].Position.Y > restY + 0.5f);
     }
+
+    [Fact]
+    public void At_a_dead_end_the_reshuffle_prompt_opens_as_before_and_the_line_comes_in_addition_until_the_reshuffle()
+    {
+        var game = Start();
+        var c = game.Controller;
+        game.Build(GameSceneHost.FourTiles);
+        game.Host.Step();
+        // Four free tiles, four faces: no pair is left.
+        for (int slot = 0; slot < 4; slot++)
+            c.GameBoard.fichas[slot].num = slot + 1;
+        c.Winnability!.FacesChanged(dealt: false);
+        c.tocables();
+        _solver.Last.Answer(WinnabilityVerdict.Lost);
+        game.Host.Run(0.5f);
+
+        Assert.True(c.trancado2);
+        Assert.True(c.menu[7].ActiveSelf);
+        Assert.True(LostLineShown(c));
+
+        c.goshuffle();
+        game.Host.Run(0.5f);
+        Assert.False(LostLineShown(c));
+        Assert.True(c.WinnableMark.ActiveInHierarchy);
+    }
 }
 
