@@ -35,6 +35,11 @@ public sealed class InstallTests(VirtualDisplay display)
                 .. new[] { 16, 24, 32, 48, 64, 128, 256 }.Select(n => $"share/icons/hicolor/{n}x{n}/apps/{AppId}.png"),
             ];
             Assert.All(expected, f => Assert.True(File.Exists(Path.Combine(prefix, f)), f + " was not installed"));
+            foreach (int size in new[] { 16, 24, 32, 48, 64, 128, 256 })
+            {
+                var icon = PngImage.Load(Path.Combine(prefix, $"share/icons/hicolor/{size}x{size}/apps/{AppId}.png"));
+                Assert.Equal((size, size), (icon.Width, icon.Height));
+            }
             Assert.False(Directory.Exists(Path.Combine(prefix, "lib/pelvanor/assets/preview")), "the review sheets are not for players");
 
             var entry = File.ReadAllLines(Path.Combine(prefix, $"share/applications/{AppId}.desktop"));
