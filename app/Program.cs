@@ -8,7 +8,11 @@ using Pelvanor.Scene;
 // Layout authors' verb: print what the build makes of a level file or catalogue entry, no window.
 if (args is ["inspect", ..])
 {
-    return LevelReport.Run(args[1..], Console.Out, Console.Error);
+    return LevelReport.Run(args[1..], Console.Out, Console.Error, () =>
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        return () => clock.Elapsed;
+    });
 }
 
 var (line, error) = CommandLine.Parse(args);

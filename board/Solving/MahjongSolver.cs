@@ -27,6 +27,9 @@ public sealed class MahjongSolver
     private readonly TileSet[] _faceTiles = new TileSet[MaxFaces];
     private readonly TileSet[] _lastPair = new TileSet[MaxFaces];
     private readonly TileSet[] _beforeLastPair = new TileSet[MaxFaces];
+    private readonly TileSet[] _pairs = new TileSet[MaxFaces];
+    private readonly TileSet[] _befores = new TileSet[MaxFaces];
+    private readonly int[] _pairFaces = new int[MaxFaces];
     private readonly int[] _sequence = new int[GameBoard.PoolSize];
     private int[] _moves = new int[1024];
     private int[] _scores = new int[512];
@@ -93,7 +96,7 @@ public sealed class MahjongSolver
             _runLimit = Math.Min(_maxNodes, _nodes + (FirstRunNodes << Math.Min(_run, 40)));
             _aborted = false;
             _sequenceLength = 0;
-            verdict = Search(all, key, 0);
+            verdict = Search(all, _graph.Free(all), key, 0);
             if (verdict != Verdict.Unknown || _nodes >= _maxNodes || cancel.IsCancellationRequested)
                 break;
         }
@@ -150,13 +153,14 @@ public sealed class MahjongSolver
     /// </summary>
     private bool HasDeadlock(in TileSet remaining)
     {
+        int lastPairs = CollectLastPairs(remaining);
         for (int g = 0; g < _faceCount; g++)
         {
             var group = _faceTiles[g].And(remaining);
             int k = group.Count;
             if (k == 2)
             {
-                if (LastPairLocked(group, remaining, g))
+                if (LastPairLocked(group, g, lastPairs))
                     return true;
             }
             else if (k == 4 && !CanPairFour(group))
@@ -198,42 +202,50 @@ public sealed class MahjongSolver
         return _beforeLastPair[h];
     }
 
+    /// <summary>Gathers the last pairs of every face down to two tiles, with what must go before each.</summary>
+    private int CollectLastPairs(in TileSet remaining)
+    {
+        int k = 0;
+        for (int h = 0; h < _faceCount; h++)
+        {
+            var pair = _faceTiles[h].And(remaining);
+            if (pair.Count != 2)
+                continue;
+            _pairs[k] = pair;
+            _pairFaces[k] = h;
+            _befores[k] = BeforeLastPair(h, pair);
+            k++;
+        }
+        return k;
+    }
+
     /// <summary>
     /// Whether the pair, the last of face g, can never go: one of its tiles must go before the pair
-    /// itself, or the pair waits on the last pair of another face which waits (perhaps through
-    /// others) on it.
+    /// itself, or the pair waits on one of the <paramref name="lastPairs"/> gathered by
+    /// <see cref="CollectLastPairs"/> which waits (perhaps through others) on it.
     /// </summary>
-    private bool LastPairLocked(in TileSet pair, in TileSet remaining, int g)
+    private bool LastPairLocked(in TileSet pair, int g, int lastPairs)
     {
         var before = _graph.Before(pair.First(), pair.WithoutFirst().First());
         if (before.Intersects(pair))
             return true;
-        Span<TileSet> pairs = stackalloc TileSet[MaxFaces];
-        Span<TileSet> befores = stackalloc TileSet[MaxFaces];
-        int k = 0;
         ulong frontier = 0;
-        for (int h = 0; h < _faceCount; h++)
+        for (int i = 0; i < lastPairs; i++)
         {
-            var other = _faceTiles[h].And(remaining);
-            if (h == g || other.Count != 2)
-                continue;
-            pairs[k] = other;
-            befores[k] = BeforeLastPair(h, other);
-            // The other pair waits on this one.
-            if (befores[k].Intersects(pair))
-                frontier |= 1UL << k;
-            k++;
+            // Those that wait on this pair.
+            if (_pairFaces[i] != g && _befores[i].Intersects(pair))
+                frontier |= 1UL << i;
         }
         ulong reached = frontier;
         while (frontier != 0)
         {
             int j = System.Numerics.BitOperations.TrailingZeroCount(frontier);
             frontier &= frontier - 1;
-            if (before.Intersects(pairs[j]))
+            if (before.Intersects(_pairs[j]))
                 return true;
-            for (int i = 0; i < k; i++)
+            for (int i = 0; i < lastPairs; i++)
             {
-                if ((reached >> i & 1) == 0 && befores[i].Intersects(pairs[j]))
+                if ((reached >> i & 1) == 0 && _pairFaces[i] != g && _befores[i].Intersects(_pairs[j]))
                 {
                     reached |= 1UL << i;
                     frontier |= 1UL << i;
@@ -243,15 +255,15 @@ public sealed class MahjongSolver
         return false;
     }
 
-    private Verdict Search(TileSet remaining, ulong key, int moveBase)
+    /// <param name="free">The free tiles among <paramref name="remaining"/>, kept up to date move by move.</param>
+    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase)
     {
-        TileSet free;
         while (true)
         {
             if (remaining.IsEmpty)
                 return Verdict.Winnable;
-            free = _graph.Free(remaining);
             bool took = false;
+            var taken = default(TileSet);
             ulong seen = 0;
             for (var rest = free; !rest.IsEmpty; rest = rest.WithoutFirst())
             {
@@ -269,11 +281,13 @@ public sealed class MahjongSolver
                     key ^= _keys[t];
                 }
                 remaining = remaining.Without(group);
+                taken = taken.Or(group);
                 took = true;
             }
             if (!took)
                 break;
             // Taking tiles frees others, whose faces may now be wholly free in turn.
+            free = _graph.FreeAfter(remaining, free, taken);
         }
 
         _nodes++;
@@ -293,7 +307,9 @@ public sealed class MahjongSolver
             _sequence[mark] = a;
             _sequence[mark + 1] = b;
             _sequenceLength = mark + 2;
-            var verdict = Search(remaining.Without(TileSet.Of(a).Or(TileSet.Of(b))), key ^ _keys[a] ^ _keys[b], moveBase + count);
+            var pair = TileSet.Of(a).Or(TileSet.Of(b));
+            var left = remaining.Without(pair);
+            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count);
             if (verdict != Verdict.Lost)
                 return verdict;
         }
@@ -308,6 +324,7 @@ public sealed class MahjongSolver
     {
         int count = 0;
         ulong seen = 0;
+        int lastPairs = -1;
         for (var rest = free; !rest.IsEmpty; rest = rest.WithoutFirst())
         {
             int g = _faceOf[rest.First()];
@@ -325,7 +342,9 @@ public sealed class MahjongSolver
                     int b = second.First();
                     if (lastFour)
                     {
-                        if (LastPairLocked(group.Without(TileSet.Of(a).Or(TileSet.Of(b))), remaining, g))
+                        if (lastPairs < 0)
+                            lastPairs = CollectLastPairs(remaining);
+                        if (LastPairLocked(group.Without(TileSet.Of(a).Or(TileSet.Of(b))), g, lastPairs))
                             continue;
                     }
                     Insert(moveBase, count++, a, b, (Score(a, b) << 2) + Shake(a, b));

@@ -33,6 +33,9 @@ internal sealed class TileGraph
 
     private readonly bool[] _outer = new bool[GameBoard.PoolSize];
 
+    /// <summary>The tiles this one covers or flanks: the only ones whose freedom its going can change.</summary>
+    public readonly TileSet[] Affects = new TileSet[GameBoard.PoolSize];
+
     /// <summary>How many tiles this one covers or flanks: what taking it may uncover.</summary>
     public readonly int[] Reach = new int[GameBoard.PoolSize];
 
@@ -104,12 +107,17 @@ internal sealed class TileGraph
         }
 
         for (int t = 0; t < Count; t++)
-            Reach[t] = 0;
+            Affects[t] = default;
         for (int t = 0; t < Count; t++)
         {
             for (var near = Cover[t].Or(Left[t]).Or(Right[t]); !near.IsEmpty; near = near.WithoutFirst())
-                Reach[near.First()]++;
+            {
+                int u = near.First();
+                Affects[u] = Affects[u].Or(TileSet.Of(t));
+            }
         }
+        for (int t = 0; t < Count; t++)
+            Reach[t] = Affects[t].Count;
     }
 
     /// <summary>The remaining tiles that are free.</summary>
@@ -131,6 +139,26 @@ internal sealed class TileGraph
                 c |= 1UL << (t - 128);
         }
         return new TileSet(a, b, c);
+    }
+
+    /// <summary>
+    /// The free tiles among <paramref name="remaining"/>, given those that were free before
+    /// <paramref name="taken"/> went: taking tiles never blocks one, so only the tiles they
+    /// covered or flanked need a look.
+    /// </summary>
+    public TileSet FreeAfter(in TileSet remaining, in TileSet free, in TileSet taken)
+    {
+        var result = free.Without(taken);
+        var touched = default(TileSet);
+        for (var rest = taken; !rest.IsEmpty; rest = rest.WithoutFirst())
+            touched = touched.Or(Affects[rest.First()]);
+        for (touched = touched.And(remaining).Without(result); !touched.IsEmpty; touched = touched.WithoutFirst())
+        {
+            int t = touched.First();
+            if (!remaining.Intersects(Cover[t]) && (!remaining.Intersects(Left[t]) || !remaining.Intersects(Right[t])))
+                result = result.Or(TileSet.Of(t));
+        }
+        return result;
     }
 
     /// <summary>

@@ -2,16 +2,19 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Pelvanor.Board;
+using Pelvanor.Board.Solving;
 
 namespace Pelvanor.Levels;
 
 /// <summary>
-/// The layout authors' command: <c>pelvanor inspect &lt;file | index | catalogue&gt; [--deals N] [--seed S]</c>.
+/// The layout authors' command: <c>pelvanor inspect &lt;file | index | catalogue&gt; [--deals N] [--seed S]
+/// [--solve [--faces a,b,...] [--nodes N]]</c>.
 /// For a level file (the level string on its third line) or a catalogue index it prints, as JSON,
 /// the tile count, tiles per layer, board extents and rest position, the free list and hint pair
-/// after a deal seeded with S, and the share of failing deal attempts over N seeded deals;
-/// "catalogue" prints that share for every entry, overall and for the worst. Bad input gets a clear
-/// message on the error writer and exit code 2.
+/// after a deal seeded with S, the share of failing deal attempts over N seeded deals and the
+/// layout's difficulty; with --solve, whether the deal (or the faces given, one per slot) can be
+/// cleared, and how. "catalogue" prints the deal share for every entry, overall and for the worst,
+/// and each entry's difficulty marks. Bad input gets a clear message on the error writer and exit code 2.
 /// </summary>
 public static class LevelReport
 {
@@ -19,14 +22,16 @@ public static class LevelReport
     public const int DefaultSeed = 1;
 
     private const int MaxDeals = 1_000_000;
-    private const string Usage = "usage: pelvanor inspect <level-file | catalogue index 0-563 | catalogue> [--deals N] [--seed S]";
+    private const string Usage = "usage: pelvanor inspect <level-file | catalogue index 0-563 | catalogue> [--deals N] [--seed S] [--solve [--faces a,b,...] [--nodes N]]";
 
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
+    /// <param name="startClock">Starts a timer and gives a reader of its elapsed time, for the solve
+    /// time; without one the time is reported as null (the rules keep no clock of their own).</param>
     /// <returns>0 when the report was written, 2 for bad arguments or an unusable level file.</returns>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<Func<TimeSpan>>? startClock = null)
     {
-        if (!TryParse(args, out var target, out var deals, out var seed, out var problem))
+        if (!TryParse(args, out var target, out var deals, out var seed, out var solve, out var problem))
         {
             error.WriteLine($"inspect: {problem}");
             error.WriteLine(Usage);
@@ -45,23 +50,55 @@ public static class LevelReport
             return 2;
         }
 
-        output.WriteLine(LayoutReport(target, level, index, deals, seed));
+        if (solve?.Faces is { } faces && SolverPosition.FacesProblem(LevelString.CountTiles(level), faces) is { } unfit)
+        {
+            error.WriteLine($"inspect: --faces: {unfit}");
+            return 2;
+        }
+
+        output.WriteLine(LayoutReport(target, level, index, deals, seed, solve, startClock));
         return 0;
     }
 
-    private static bool TryParse(IReadOnlyList<string> args, out string target, out int deals, out int seed, out string problem)
+    private static bool TryParse(IReadOnlyList<string> args, out string target, out int deals, out int seed, out SolveRequest? solve, out string problem)
     {
         target = "";
         deals = DefaultDeals;
         seed = DefaultSeed;
+        solve = null;
         problem = "";
+        bool solving = false;
+        int[]? faces = null;
+        long nodes = SolveRequest.DefaultNodes;
+        bool nodesGiven = false;
         for (var k = 0; k < args.Count; k++)
         {
             switch (args[k])
             {
-                case "--deals" or "--seed" when k + 1 >= args.Count:
+                case "--deals" or "--seed" or "--nodes" when k + 1 >= args.Count:
                     problem = $"{args[k]} needs a number";
                     return false;
+                case "--faces" when k + 1 >= args.Count:
+                    problem = "--faces needs the face of every slot, separated by commas";
+                    return false;
+                case "--solve":
+                    solving = true;
+                    break;
+                case "--faces":
+                    if (!SolveRequest.TryParseFaces(args[++k], out var given, out problem))
+                        return false;
+                    faces = given;
+                    break;
+                case "--nodes":
+                    if (!long.TryParse(args[++k], NumberStyles.None, CultureInfo.InvariantCulture, out nodes) || nodes < 1)
+                    {
+                        problem = $"--nodes takes a whole number from 1, not \"{args[k]}\"";
+                        return false;
+                    }
+
+                    nodesGiven = true;
+
+                    break;
                 case "--deals":
                     if (!int.TryParse(args[++k], NumberStyles.None, CultureInfo.InvariantCulture, out deals) || deals < 1 || deals > MaxDeals)
                     {
@@ -90,6 +127,19 @@ public static class LevelReport
             }
         }
 
+        if ((faces is not null || nodesGiven) && !solving)
+        {
+            problem = "--faces and --nodes go with --solve";
+            return false;
+        }
+
+        if (solving && target == "catalogue")
+        {
+            problem = "--solve takes one layout, not the catalogue";
+            return false;
+        }
+
+        solve = solving ? new SolveRequest(faces, nodes) : null;
         problem = "no level file or catalogue index given";
         return target.Length > 0;
     }
@@ -116,7 +166,7 @@ public static class LevelReport
         return LevelFile.TryRead(target, out level, out problem);
     }
 
-    private static string LayoutReport(string target, string level, int? index, int deals, int seed)
+    private static string LayoutReport(string target, string level, int? index, int deals, int seed, SolveRequest? solve, Func<Func<TimeSpan>>? startClock)
     {
         var log = new ListLog();
         var board = new GameBoard(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences(), log: log)
@@ -181,6 +231,12 @@ public static class LevelReport
             }
 
             WriteShare(w, share);
+            SolveReport.WriteDifficulty(w, level, index);
+            if (solve is not null)
+            {
+                SolveReport.Write(w, board, solve, startClock);
+            }
+
             w.WriteStartArray("warnings");
             foreach (var warning in Warnings(level))
             {
@@ -211,6 +267,7 @@ public static class LevelReport
                 w.WriteStartObject();
                 w.WriteNumber("entry", i);
                 w.WriteNumber("failedShare", shares[i].FailedShare);
+                w.WriteNumber("marks", LevelDifficulty.Marks(i));
                 w.WriteEndObject();
             }
 

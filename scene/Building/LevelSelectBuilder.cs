@@ -28,12 +28,14 @@ public static class LevelSelectBuilder
         var world = scene.World;
         var c = scene.Controller;
         var panel = c.menu[4];
-        UiKit.Text(world, "subtitle", panel, "Pick a layout to play it. Layouts you have won are green.", 16,
-            Anchors.Top, new Vector2(0, -58), new Vector2(PanelSize.X - 64, 22), UiKit.MutedText);
+        // Narrow: the filters stand to its left and the statistics button to its right.
+        UiKit.Text(world, "subtitle", panel, "Green: won", 16,
+            Anchors.Top, new Vector2(90, -58), new Vector2(110, 22), UiKit.MutedText);
 
         var area = world.Create("levels window", panel).AddComponent<ScrollArea>();
         area.PinTo(Anchors.Top, new Vector2(0, -92), WindowSize);
-        area.WheelStep = LevelGrid.RowStep / 2;
+        // A notch moves one row.
+        area.WheelStep = LevelGrid.RowStep;
 
         // The content only lays out and moves the entries: it is neither drawn nor pressed.
         var content = world.Create("level grid", area.Owner).AddComponent<Image>();
@@ -53,7 +55,7 @@ public static class LevelSelectBuilder
         c.n_levels = new Button[LevelGrid.Count];
         c.n_levels[0] = LevelEntry.CreateTemplate(scene, content.Owner, new Vector2((cell.X - LevelEntry.Size.X) / 2, -(cell.Y - LevelEntry.Size.Y) / 2));
 
-        UiKit.Text(world, "hint", panel, "Scroll with the mouse wheel or the bar; the panel stays open while you try layouts.", 14,
+        UiKit.Text(world, "hint", panel, "Wheel, bar, arrows, Page Up/Down, Home, End; type a number to jump; Enter plays.", 14,
             Anchors.Bottom, new Vector2(0, 26), new Vector2(PanelSize.X - 64, 20), UiKit.MutedText);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Engine;
 
 namespace Pelvanor.Scene;
 
@@ -12,8 +13,6 @@ public partial class principal
     /// </summary>
     public static readonly Vector3 SlideOffset = new(24, 0, 0);
 
-    /// <summary>Closer than this to its rest position (in world units, well under a pixel) the board is put there.</summary>
-    public const float SlideDone = 0.01f;
 
     private void StartBoardEase()
     {
@@ -23,12 +22,15 @@ public partial class principal
         entra = true;
     }
 
-    /// <summary>One frame of the ease: 0.07 of the way left, and at rest once the rest is under a pixel.</summary>
+    /// <summary>One frame of the ease: 0.07 of the way left, and at rest once what is left would move the picture by under half a pixel.</summary>
     private void EaseBoard()
     {
         var rest = new Vector3(posx, 0, posz);
         juego.Position = Vector3.Lerp(juego.Position, rest, Ease);
-        if (Vector3.Distance(juego.Position, rest) < SlideDone)
+        var camera = Owner;
+        float pixel = CameraRules.PixelAt(Vector3.Distance(camera.Position, centro2),
+            camera.GetComponent<Camera>()?.FieldOfView ?? CameraFraming.DesignFieldOfView, Engine.ScreenSize.Y);
+        if (CameraRules.Settled(Vector3.Distance(juego.Position, rest), 0, 1, pixel))
         {
             juego.Position = rest;
             entra = false;

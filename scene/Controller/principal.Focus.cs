@@ -71,6 +71,10 @@ public partial class principal
     /// <summary>Drops the focus, as a new layout does: its slots mean other tiles now.</summary>
     public void ClearFocus()
     {
+        // For scripts that play with real keys: the free tiles in Tab order, and the focused one.
+        Engine.Probes["tab order"] = () => string.Join(' ', TileFocus.ReadingOrder(FreeSpots(), TabRowBand).Select(s => s.Slot.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Engine.Probes["focus"] = () => FocusedSlot?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none";
+        Engine.Probes["tiles"] = () => ntiles.ToString(System.Globalization.CultureInfo.InvariantCulture);
         FocusedSlot = null;
         _focusPoint = null;
         focusRing.Target = null;

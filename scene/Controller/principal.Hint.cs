@@ -33,6 +33,13 @@ public partial class principal
         PlaySound(click2);
         if (bloquea)
             yield break;
+        if (AwaitsWinningSequence)
+        {
+            while (AwaitsWinningSequence)
+                yield return Wait.NextFrame;
+            if (bloquea)
+                yield break;
+        }
         PickWinnableHint();
         // A board whose first deal failed has never had a pair to show.
         if (hints[0] is not { } first || hints[1] is not { } second)

@@ -13,9 +13,12 @@ public partial class principal
     {
         KeepFocusOnFreeTile();
         KeepButtonFocus();
+        FollowLevelBrowser();
         foreach (var press in Engine.Input.KeyPresses)
         {
             if (TypeDealKey(press))
+                continue;
+            if (BrowserKey(Keys.Find(press), press))
                 continue;
             if (Keys.Find(press) is { } action)
                 RouteKey(action);
@@ -39,6 +42,11 @@ public partial class principal
         if (helpCard.ActiveSelf && action is KeyAction.Help or KeyAction.Quit)
         {
             gohelp();
+            return;
+        }
+        if (statistics.Root.ActiveSelf && !helpCard.ActiveSelf && action is KeyAction.Quit)
+        {
+            gostatistics();
             return;
         }
         if (ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot or KeyAction.Fullscreen))

@@ -49,6 +49,10 @@ public partial class principal
             if (i >= LevelGrid.ShownAtBuild)
                 copy.SetActive(false);
         }
+        // Entry 0 loads layout 0 like every other entry loads its own.
+        n_levels[0].Click.RemoveAllListeners();
+        n_levels[0].Click.AddListener(() => carga_levels(0));
+        DecorateLevelEntries();
         colorea_levels();
     }
 
@@ -83,6 +87,8 @@ public partial class principal
     /// <summary>The scrollbar moved: shows the window of 24 entries at its value and hides every other. The argument is not used.</summary>
     public virtual void movio(float f)
     {
+        if (ShowFilteredWindow())
+            return;
         foreach (var entry in n_levels)
             entry.Owner.SetActive(false);
         var (first, last) = LevelGrid.Shown(escroll.Value);

@@ -57,7 +57,10 @@ public partial class principal
         }
     }
 
-    /// <summary>Gives the tile that shows the selected look the look its state asks for, once its selection ended.</summary>
+    /// <summary>
+    /// The tile that showed the selected look goes plain once its selection ended; with highlighting
+    /// on, the free-tile refresh that follows every undo and redo dims it when it is blocked.
+    /// </summary>
     private void EndSelectedLook()
     {
         if (_selectedShown >= 0)

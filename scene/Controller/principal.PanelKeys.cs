@@ -126,10 +126,14 @@ public partial class principal
         if (next is { } n) buttonRing.Target = buttons[n];
     }
 
-    /// <summary>Lets the ring go once its button no longer takes keys (its panel closed, the dialog answered).</summary>
+    /// <summary>
+    /// Lets the ring go once its button no longer takes keys: its panel closed, it was hidden, or a
+    /// dialog came up over it. (A panel still sliding in keeps it: its buttons are not in view yet.)
+    /// </summary>
     private void KeepButtonFocus()
     {
-        if (FocusedButton is { } b && KeyButtons()?.Contains(b) != true)
+        if (FocusedButton is not { } b) return;
+        if (KeyButtons() is not { } buttons || !b.Owner.ActiveInHierarchy || (ModalUp && !buttons.Contains(b)))
             buttonRing.Target = null;
     }
 }

@@ -94,6 +94,12 @@ public partial class principal
 
     private void WatchFaces(bool dealt) => Winnability?.FacesChanged(dealt);
 
+    /// <summary>
+    /// With winnable hints on, a hint asked while the position's solve runs waits for its answer
+    /// rather than show a pair that might lose the game; the solve's time limit bounds the wait.
+    /// </summary>
+    private bool AwaitsWinningSequence => Settings.WinnableHints && Winnability is { IsSolving: true, WinningSequence: null };
+
     /// <summary>With winnable hints on, the hint's pair is the first of the known winning sequence (when both its tiles are free now).</summary>
     private void PickWinnableHint()
     {

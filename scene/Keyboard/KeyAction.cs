@@ -27,4 +27,6 @@ public enum KeyAction
     FocusNext,
     FocusPrevious,
     Activate,
+    First,
+    Last,
 }

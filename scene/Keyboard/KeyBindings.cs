@@ -31,6 +31,8 @@ public sealed class KeyBindings
         Bind(Key.R, KeyAction.Restart, "deal the layout again"),
         Bind(Key.PageDown, KeyAction.NextLayout, "next layout"),
         Bind(Key.PageUp, KeyAction.PreviousLayout, "previous layout"),
+        Bind(Key.Home, KeyAction.First, "level browser: the first layout listed"),
+        Bind(Key.End, KeyAction.Last, "level browser: the last layout listed"),
         Bind(Key.L, KeyAction.LevelBrowser, "open or close the level browser"),
         Bind(Key.O, KeyAction.Options, "open or close the options"),
         Bind(Key.M, KeyAction.Music, "music on or off"),

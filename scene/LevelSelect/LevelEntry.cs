@@ -72,5 +72,6 @@ public static class LevelEntry
             back.Enabled = true;
     }
 
-    public static string BestText(int best) => "Best " + best.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"Best" and the score; "not won" for a layout without one.</summary>
+    public static string BestText(int best) => best > 0 ? "Best " + best.ToString(CultureInfo.InvariantCulture) : "not won";
 }

@@ -21,8 +21,8 @@ public sealed class MenusWindowTests(VirtualDisplay display)
         screenshot levels.png
         dump level1
         dump levels window
-        # Twenty notches towards the player: 20 × 47.5 units, ten rows down.
-        wheel -20 640 424
+        # Ten notches towards the player: a row each, ten rows down.
+        wheel -10 640 424
         wait 0.3
         screenshot scrolled.png
         dump level0

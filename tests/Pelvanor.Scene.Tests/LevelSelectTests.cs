@@ -24,7 +24,7 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void The_wake_builds_564_entries_under_entry_0s_parent_each_with_its_picture_and_one_listener_and_shows_0_to_16()
+    public void The_wake_builds_564_entries_under_entry_0s_parent_each_with_its_picture_and_one_listener_entry_0_too_and_shows_0_to_16()
     {
         var game = GameSceneHost.Start();
         var c = game.Controller;
@@ -39,7 +39,8 @@ public class LevelSelectTests
             Assert.Equal("s" + i, c.LevelPicture(i).Sprite!.Texture.Name);
             Assert.Equal(1, entry.Click.ListenerCount);
         }
-        Assert.Equal(0, c.n_levels[0].Click.ListenerCount);
+        // Entry 0 loads layout 0 as the others load theirs.
+        Assert.Equal(1, c.n_levels[0].Click.ListenerCount);
         Assert.Equal("s0", c.LevelPicture(0).Sprite!.Texture.Name);
     }
 
@@ -148,7 +149,7 @@ public class LevelSelectTests
         Assert.Equal(before, c.LevelPicture(315).Color);
         Assert.Equal("Best " + best, c.n_levels[314].Owner.FindChild("best")!.RequireComponent<Label>().Text);
         Assert.True(c.n_levels[314].Owner.FindChild("best.back")!.RequireComponent<Decal>().Enabled);
-        Assert.False(c.n_levels[313].Owner.FindChild("best.back")!.RequireComponent<Decal>().Enabled);
+        Assert.Equal("not won", c.n_levels[313].Owner.FindChild("best")!.RequireComponent<Label>().Text);
     }
 
     [Fact]

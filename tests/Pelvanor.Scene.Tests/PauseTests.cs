@@ -37,12 +37,14 @@ public class PauseTests
         int bono = c.bono;
 
         PauseBy(game, way);
+        double clock = c.DealClock.Seconds;
         game.Host.Run(30f);
 
         Assert.True(c.IsPaused);
         Assert.True(c.pauseCard.ActiveInHierarchy);
         Assert.True(c.fichas[a].ActiveSelf && c.fichas[b].ActiveSelf);
         Assert.Equal((bono, 0), (c.bono, c.score));
+        Assert.Equal(clock, c.DealClock.Seconds);
 
         game.Host.Click(new System.Numerics.Vector2(640, 400));
         Assert.False(c.IsPaused || c.pauseCard.ActiveInHierarchy);

@@ -244,5 +244,52 @@ public sealed class WinnabilityTests
         Assert.True(LostLineShown(c));
         Assert.False(c.UndoToWinnableButton.Owner.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void With_winnable_hints_on_a_hint_asked_during_a_solve_waits_for_its_sequence()
+    {
+        var game = Start(p => { p.SetInt("primera", 1); p.SetInt("winnable_hints", 1); });
+        var c = game.Controller;
+        PlayPair(game);
+        var free = game.Slots(free: true);
+        var records = c.GameBoard.fichas;
+        var chosen = free.SelectMany(a => free.Where(b => b > a && records[b].num == records[a].num).Select(b => new TilePair(a, b))).Last();
+        float restY = c.fichas[chosen.First].Position.Y;
+
+        c.gohint2();
+        game.Host.Steps(20);
+        Assert.False(c.bloquea);
+        Assert.All(c.fichas, f => Assert.Equal(System.Numerics.Vector3.One, f.LocalScale));
+
+        _solver.Last.Answer(WinnabilityVerdict.Winnable, chosen);
+        game.Host.Steps(6);
+        Assert.Equal((c.fichas[chosen.First], c.fichas[chosen.Second]), (c.hints[0]!, c.hints[1]!));
+        Assert.True(c.fichas[chosen.First].Position.Y > restY + 0.5f);
+    }
+
+    [Fact]
+    public void At_a_dead_end_the_reshuffle_prompt_opens_as_before_and_the_line_comes_in_addition_until_the_reshuffle()
+    {
+        var game = Start();
+        var c = game.Controller;
+        game.Build(GameSceneHost.FourTiles);
+        game.Host.Step();
+        // Four free tiles, four faces: no pair is left.
+        for (int slot = 0; slot < 4; slot++)
+            c.GameBoard.fichas[slot].num = slot + 1;
+        c.Winnability!.FacesChanged(dealt: false);
+        c.tocables();
+        _solver.Last.Answer(WinnabilityVerdict.Lost);
+        game.Host.Run(0.5f);
+
+        Assert.True(c.trancado2);
+        Assert.True(c.menu[7].ActiveSelf);
+        Assert.True(LostLineShown(c));
+
+        c.goshuffle();
+        game.Host.Run(0.5f);
+        Assert.False(LostLineShown(c));
+        Assert.True(c.WinnableMark.ActiveInHierarchy);
+    }
 }
 

@@ -12,7 +12,7 @@ namespace Pelvanor.AssetGen;
 /// <summary>Command line of the generator: picks the output folder and the asset groups to make.</summary>
 public static class AssetCommand
 {
-    private static readonly string[] AllGroups = ["model", "tiles", "backgrounds", "levels", "audio", "ui", "fonts", "preview"];
+    private static readonly string[] AllGroups = ["model", "tiles", "backgrounds", "levels", "audio", "ui", "icon", "fonts", "preview"];
 
     public static int Run(string[] args)
     {
@@ -39,11 +39,12 @@ public static class AssetCommand
         try
         {
             if (groups.Contains("model")) TileModelWriter.Write(output);
-            if (groups.Overlaps(["tiles", "ui", "preview"]))
+            if (groups.Overlaps(["tiles", "ui", "icon", "preview"]))
             {
                 var faces = new FaceAtlasGenerator(CjkFonts.Locate());
                 if (groups.Contains("tiles")) faces.WriteAll(output);
                 if (groups.Contains("ui")) UiGenerator.WriteAll(output, faces);
+                if (groups.Contains("icon")) AppIcon.WriteAll(output, faces);
                 if (groups.Contains("preview"))
                 {
                     TileContactSheet.WriteAll(output, faces);

@@ -100,6 +100,44 @@ public class SolverTests
         Assert.Equal(Verdict.Unknown, _solver.Solve(position, long.MaxValue, cancelled.Token).Verdict);
     }
 
+    [Fact]
+    public void ASearchAllocatesOnlyItsResultHoweverManyNodesItVisits()
+    {
+        var position = SolverPosition.FromBoard(TestBoard.Built(Fixtures.Entry240, seed: 2).Board);
+        var warm = Solve(position);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Solve(position);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(warm.Nodes, again.Nodes);
+        Assert.InRange(warm.Nodes, 20, long.MaxValue);
+        // The result, its sequence of 72 pairs and a little bookkeeping; nothing per node.
+        Assert.InRange(allocated, 0, 2048);
+    }
+
+    public static TheoryData<int, int> IllegalTakes() => new()
+    {
+        { 0, 0 },   // one tile twice
+        { 0, 1 },   // two faces
+        { 1, 9 },   // a slot not on the table
+        { 4, 6 },   // a tile and the tile of its face lying on it
+    };
+
+    [Theory]
+    [MemberData(nameof(IllegalTakes))]
+    public void PlayingForwardRefusesAPairThatIsNotAFreePairOfOneFace(int first, int second)
+    {
+        // Slots 0-3 apart in a row; slot 6 lies on slot 4 and slot 7 on slot 5.
+        string level = Fixtures.Tiles((0, 0, 10), (0, 0, 14), (0, 0, 18), (0, 0, 22), (0, 8, 10), (0, 8, 20), (1, 8, 10), (1, 8, 20));
+        var play = new TablePlay(SolverPosition.FromLevel(level, [1, 2, 1, 2, 3, 4, 3, 4]));
+
+        Assert.Throws<InvalidOperationException>(() => play.Take(new SlotPair(first, second)));
+        Assert.Equal(8, play.TileCount);
+        play.Take(new SlotPair(0, 2));
+        Assert.Equal([1, 3, 4, 5, 6, 7], play.Position().Slots);
+    }
+
     public static TheoryData<int[], string> BadFaces() => new()
     {
         { [1, 1, 2], "3 faces given, the layout has 4 tiles" },

@@ -58,6 +58,14 @@ public static class AppRunner
     /// </summary>
     /// <param name="environment">Variables set for the app after the defaults (a null value removes one).</param>
     public static AppRun RunWithInput(VirtualDisplay? display, string script, Action<int, string>? input, Action<string>? prepare = null, TimeSpan? timeout = null, string? folder = null,
+        IReadOnlyDictionary<string, string?>? environment = null, params string[] arguments) =>
+        RunDriven(display, script, input is null ? null : (pid, read) => input(pid, read()), prepare, timeout, folder, environment, arguments);
+
+    /// <summary>
+    /// As <see cref="RunWithInput"/>, but <paramref name="drive"/> gets a reader of the output as it
+    /// grows, so it can answer what the script prints while the app runs (a player reacting to the window).
+    /// </summary>
+    public static AppRun RunDriven(VirtualDisplay? display, string script, Action<int, Func<string>>? drive, Action<string>? prepare = null, TimeSpan? timeout = null, string? folder = null,
         IReadOnlyDictionary<string, string?>? environment = null, params string[] arguments)
     {
         folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
@@ -73,11 +81,12 @@ public static class AppRunner
         process.BeginOutputReadLine();
         var errors = process.StandardError.ReadToEndAsync();
         var limit = timeout ?? TimeSpan.FromSeconds(90);
-        if (input is not null && ready.Wait(limit))
+        if (drive is not null && ready.Wait(limit))
         {
-            string soFar;
-            lock (output) soFar = output.ToString();
-            input(process.Id, soFar);
+            drive(process.Id, () =>
+            {
+                lock (output) return output.ToString();
+            });
         }
         if (!process.WaitForExit(limit))
         {

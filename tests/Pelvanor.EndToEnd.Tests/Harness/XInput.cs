@@ -19,6 +19,14 @@ public static partial class XInput
         Xdotool(display, args);
     }
 
+    /// <summary>Key presses (xdotool key names: "Tab", "Return", "ctrl+z") to the window of process <paramref name="pid"/>, focused first, each pressed and released.</summary>
+    public static void Keys(VirtualDisplay display, int pid, IEnumerable<string> keys)
+    {
+        var args = new List<string> { "search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture), "Pelvanor", "windowfocus", "--sync", "%1", "key", "--delay", "40" };
+        args.AddRange(keys);
+        Xdotool(display, args);
+    }
+
     /// <summary>The screen point of a "dump NAME=... screen=(X, Y)" line in the output.</summary>
     public static (int X, int Y) ScreenOf(string output, string name)
     {

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Pelvanor.Scene;
+
+/// <summary>Which layouts the level browser lists.</summary>
+public enum LevelFilter
+{
+    All,
+    NotWon,
+    Won,
+}
+
+/// <summary>
+/// The level browser's arithmetic over places: the listed layouts fill the grid's places in order
+/// (place 0 to 4 the first row, then four a row, as the grid stands), so a filter shows its
+/// layouts without gaps. Rows, the place below or beside another, and the scrollbar value that
+/// brings a row to the top of the window are worked out here.
+/// </summary>
+public static class LevelBrowser
+{
+    /// <summary>The layouts a filter lists, in catalogue order.</summary>
+    public static List<int> Listed(LevelFilter filter, int count, Func<int, bool> won) =>
+        [.. Enumerable.Range(0, count).Where(i => filter switch
+        {
+            LevelFilter.NotWon => !won(i),
+            LevelFilter.Won => won(i),
+            _ => true,
+        })];
+
+    public static int RowOf(int place) => place < 5 ? 0 : (place - 1) / 4;
+
+    public static int ColumnOf(int place) => place < 5 ? place : (place - 1) % 4;
+
+    /// <summary>Rows that <paramref name="places"/> places fill.</summary>
+    public static int Rows(int places) => places <= 0 ? 0 : RowOf(places - 1) + 1;
+
+    /// <summary>Where place <paramref name="place"/> stands from place 0, in the grid's units (y up).</summary>
+    public static Vector2 Offset(int place) => new(LevelGrid.ColumnStep * ColumnOf(place), -LevelGrid.RowStep * RowOf(place));
+
+    /// <summary>The place in <paramref name="row"/> nearest to <paramref name="column"/>, or null past the last row.</summary>
+    public static int? PlaceAt(int row, int column, int places)
+    {
+        if (row < 0 || row >= Rows(places)) return null;
+        int first = row == 0 ? 0 : 4 * row + 1;
+        int width = row == 0 ? 5 : 4;
+        return Math.Min(Math.Min(first + Math.Min(column, width - 1), places - 1), first + width - 1);
+    }
+
+    /// <summary>The place an arrow, a page key, Home or End leads to from <paramref name="place"/>; it stays at the edges.</summary>
+    public static int Move(int place, int places, int rows, int columns)
+    {
+        if (places == 0) return 0;
+        if (columns != 0)
+            return Math.Clamp(place + columns, 0, places - 1);
+        int row = Math.Clamp(RowOf(place) + rows, 0, Rows(places) - 1);
+        return PlaceAt(row, ColumnOf(place), places) ?? place;
+    }
+
+    /// <summary>The scrollbar value that puts <paramref name="row"/> at the top of a window <paramref name="visibleRows"/> high (1 is the top of the list).</summary>
+    public static float ValueForTopRow(int row, int places, int visibleRows)
+    {
+        int overflow = Math.Max(0, Rows(places) - visibleRows);
+        return overflow == 0 ? 1 : 1 - Math.Clamp(row, 0, overflow) / (float)overflow;
+    }
+
+    /// <summary>The row at the top of the window at scrollbar value <paramref name="value"/>.</summary>
+    public static int TopRow(float value, int places, int visibleRows)
+    {
+        int overflow = Math.Max(0, Rows(places) - visibleRows);
+        return (int)MathF.Floor((1 - value) * overflow + 0.001f);
+    }
+
+    /// <summary>The value that keeps <paramref name="place"/> in view: unchanged when it is, else the least scroll that shows its row.</summary>
+    public static float Reveal(int place, float value, int places, int visibleRows)
+    {
+        int top = TopRow(value, places, visibleRows), row = RowOf(place);
+        if (row < top) return ValueForTopRow(row, places, visibleRows);
+        if (row > top + visibleRows - 1) return ValueForTopRow(row - visibleRows + 1, places, visibleRows);
+        return value;
+    }
+}
