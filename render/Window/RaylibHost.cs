@@ -44,6 +44,7 @@ public static class RaylibHost
         if (renderer is null) return NoDisplay;
         WindowKeeper.Place(options.Placement, options, engine.Application);
         watch?.Attach();
+        watch?.NameClass(options.WindowClass);
         if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
         options.Audio?.Open();
