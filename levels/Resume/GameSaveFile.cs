@@ -69,7 +69,7 @@ public sealed class GameSaveFile : IGameSaves
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepAside($"cannot be read ({e.Message})");
+            KeepAside($"it cannot be read: {e.Message}");
             return null;
         }
 
@@ -79,7 +79,7 @@ public sealed class GameSaveFile : IGameSaves
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
-            KeepAside($"is damaged ({e.Message})");
+            KeepAside($"it is damaged: {e.Message}");
             return null;
         }
     }
@@ -121,17 +121,17 @@ public sealed class GameSaveFile : IGameSaves
             try
             {
                 File.Move(Path, aside);
-                _log.Error($"saved game: {Path} {reason}; kept as {aside}; dealing as usual");
+                _log.Error($"saved game: {Path} is not resumed ({reason}); kept as {aside}; dealing as usual");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Error($"saved game: {Path} {reason} and could not be kept aside ({e.Message}); dealing as usual");
+                _log.Error($"saved game: {Path} is not resumed ({reason}) and could not be kept aside ({e.Message}); dealing as usual");
             }
 
             return;
         }
 
-        _log.Error($"saved game: {Path} {reason} and too many damaged copies exist; it is removed");
+        _log.Error($"saved game: {Path} is not resumed ({reason}) and too many copies are kept aside already; it is removed");
         Delete();
     }
 

@@ -14,6 +14,9 @@ public enum MsaaMode
 public sealed class HostOptions
 {
     public string Title { get; init; } = "Pelvanor";
+
+    /// <summary>The window's X class: the app id of the installed menu entry, which names it as StartupWMClass.</summary>
+    public string WindowClass { get; init; } = "io.github.pelvanor.Pelvanor";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
 

@@ -40,10 +40,12 @@ public static class RaylibHost
             return NoDisplay;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RasteriserThreads.Cap();
         var renderer = OpenWindow(options, engine.Log);
         if (renderer is null) return NoDisplay;
         WindowKeeper.Place(options.Placement, options, engine.Application);
         watch?.Attach();
+        watch?.NameClass(options.WindowClass);
         if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
         options.Audio?.Open();
@@ -53,12 +55,15 @@ public static class RaylibHost
         using var scene = new SceneRenderer(shader, textures);
         var ui = new UiRenderer(textures, fonts);
         var pump = new InputPump();
-        using var keeper = Gl.IsSoftware(renderer) ? new FrameKeeper() : null;
-        // raylib reports no expose events; the watch does when it is attached. Without it the window
-        // is presented again now and then in case it was uncovered, and whenever it gains the focus.
-        // On software GL even the kept frame's copy costs about 20 ms of CPU (measured with
-        // llvmpipe), so there the interval is longer.
-        var safetyInterval = TimeSpan.FromSeconds(watch is { CanWait: true } ? 30 : keeper is null ? 1 : 5);
+        // raylib reports no expose events; the watch does when it is attached, and then an expose is
+        // simply drawn. Without it the window is presented again now and then in case it was
+        // uncovered, and whenever it gains the focus; on software GL from a kept copy of the last
+        // frame (even that copy costs about 20 ms of CPU with llvmpipe, so the interval is longer there).
+        using var keeper = Gl.IsSoftware(renderer) && watch is not { CanWait: true } ? new FrameKeeper() : null;
+        // With the watch there is no periodic present: exposes say when one is needed. The longest
+        // rest is then only a bound on how long the loop may sleep with nothing due.
+        var exposesSeen = watch is { CanWait: true };
+        var safetyInterval = TimeSpan.FromSeconds(exposesSeen ? 60 : keeper is null ? 1 : 5);
         var paced = options.FixedClock is null && !options.AlwaysDraw;
         var frame = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         var pacer = new FramePacer(frame, safetyInterval);
@@ -146,7 +151,7 @@ public static class RaylibHost
                 var changed = options.AlwaysDraw || options.FixedClock is not null || hadInput || resized || shots
                     || signature != lastSignature || engine.IsAnimating;
                 var focused = Raylib.IsWindowFocused();
-                var safety = exposed || lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused);
+                var safety = exposed || (!exposesSeen && (lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused)));
                 wasFocused = focused;
                 var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!changed && !safety)
@@ -155,11 +160,15 @@ public static class RaylibHost
                     {
                         // The first idle iteration draws the frame once more into the kept texture.
                         keeper.BeginScene(w, h);
+                        textures.BeginFrame(drawn);
                         DrawWorld(world, engine, scene, ui, drawn);
                         FrameKeeper.EndScene();
                         keeperStale = false;
                     }
-                    rested = Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, safetyInterval - lastDraw.Elapsed, frame);
+                    textures.EvictUnused();
+                    var untilSafety = exposesSeen ? safetyInterval : safetyInterval - lastDraw.Elapsed;
+                    if (textures.NextEviction() is { } evict && evict < untilSafety) untilSafety = evict;
+                    rested = Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, untilSafety, frame);
                     if (watch is { CanWait: true }) watch.Wait(rested);
                     else Thread.Sleep(rested < frame ? rested : frame);
                     Raylib.PollInputEvents();
@@ -168,6 +177,7 @@ public static class RaylibHost
                 lastSignature = signature;
                 lastDraw.Restart();
                 drawWatch.Restart();
+                textures.BeginFrame(drawn);
                 Raylib.BeginDrawing();
                 if (changed || keeper is null || keeperStale)
                 {
@@ -182,6 +192,7 @@ public static class RaylibHost
                 Raylib.EndDrawing();
                 drawWatch.Stop();
                 drawn++;
+                textures.EvictUnused();
                 drawSeconds += drawWatch.Elapsed.TotalSeconds;
                 worstDraw = Math.Max(worstDraw, drawWatch.Elapsed.TotalSeconds);
                 if (hadInput && frames >= options.StatsFromFrame) inputDraws.Add(drawWatch.Elapsed.TotalMilliseconds);

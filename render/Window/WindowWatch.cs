@@ -91,6 +91,12 @@ internal sealed unsafe class WindowWatch : IDisposable
         foreach (var fd in XSockets.OtherConnections(_fds[0])) _fds.Add(fd);
     }
 
+    /// <summary>Gives the attached window its X class.</summary>
+    public void NameClass(string name)
+    {
+        if (_window != 0) WindowClass.Set(_display, _window, name);
+    }
+
     private void SelectRawButtons()
     {
         try

@@ -16,6 +16,7 @@ public partial class principal
 
     private int _shownMoves = -1;
     private long _shownSeconds = -1;
+    private ScheduledCall? _clockWake;
 
     /// <summary>A layout was built and dealt: the focus's slots mean other tiles now, and the deal's time starts.</summary>
     private void OnNewDeal()
@@ -52,5 +53,9 @@ public partial class principal
             _shownSeconds = seconds;
             dealTimeText.Text = DealClock.Format(seconds);
         }
+        // The window sleeps between frames until something is due, and the shown time is read here,
+        // in a frame: so the clock's next whole second is made due.
+        if (!DealClock.Paused && !DealClock.Stopped && _clockWake is not { IsPending: true })
+            _clockWake = Engine.Scheduler.Call(static () => { }, (float)(seconds + 1 - DealClock.Seconds), owner: this, name: "deal clock");
     }
 }

@@ -30,7 +30,7 @@ public partial class principal
         var catalogue = niveles.nivel;
         if ((uint)current_level >= (uint)catalogue.Length)
         {
-            Saves.KeepAside("belongs to no layout of the catalogue");
+            Saves.KeepAside("the stored layout is not in the catalogue");
             return false;
         }
         s = catalogue[current_level];

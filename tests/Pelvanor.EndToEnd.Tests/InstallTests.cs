@@ -1,83 +1,189 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
 
 namespace Pelvanor.EndToEnd.Tests;
 
-/// <summary>
-/// ./install.sh under a scratch prefix: the published game, its launcher, icons and metainfo land
-/// there, the installed game starts, and --uninstall takes away exactly what the install added.
-/// </summary>
+/// <summary>install.sh into a temporary prefix, and back out again.</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 [Collection(DisplayCollection.Name)]
-public sealed class InstallTests(VirtualDisplay display) : IDisposable
+public sealed class InstallTests(VirtualDisplay display)
 {
-    private readonly string _prefix = Directory.CreateTempSubdirectory("pelvanor-prefix-").FullName;
+    private const string AppId = "io.github.pelvanor.Pelvanor";
 
-    public void Dispose() => Directory.Delete(_prefix, recursive: true);
-
-    private static (int Code, string Output) Run(string file, IEnumerable<string> arguments, IDictionary<string, string> environment, TimeSpan timeout)
-    {
-        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        foreach (var (k, v) in environment) start.Environment[k] = v;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException(file + " did not finish");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, output.Result + errors.Result);
-    }
-
-    private string[] Tree() =>
-        [.. Directory.EnumerateFileSystemEntries(_prefix, "*", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(_prefix, p)).Order()];
+    private static readonly string[] ForeignFiles =
+        ["bin/other-game", $"share/applications/other.desktop", "share/icons/hicolor/48x48/apps/other.png", "lib/other/data"];
 
     [Fact]
-    public void The_install_puts_a_starting_game_and_its_launcher_under_the_prefix_and_the_uninstall_takes_exactly_that_away()
+    public void A_published_install_runs_with_its_menu_entry_s_window_class_and_uninstalls_to_exactly_what_was_there()
     {
-        // Something of the user's own is there before and must be there after.
-        Directory.CreateDirectory(Path.Combine(_prefix, "share", "applications"));
-        File.WriteAllText(Path.Combine(_prefix, "share", "applications", "other.desktop"), "[Desktop Entry]\n");
-        var before = Tree();
-        var script = Path.Combine(AppRunner.RepoRoot, "install.sh");
-        var environment = new Dictionary<string, string> { ["PREFIX"] = _prefix };
-
-        var install = Run(script, [], environment, TimeSpan.FromMinutes(6));
-
-        Assert.True(install.Code == 0, install.Output);
-        string bin = Path.Combine(_prefix, "bin", "pelvanor");
-        string desktop = File.ReadAllText(Path.Combine(_prefix, "share", "applications", "io.github.pelvanor.Pelvanor.desktop"));
-        Assert.Contains($"Exec={bin}\n", desktop, StringComparison.Ordinal);
-        Assert.Contains("Icon=io.github.pelvanor.Pelvanor", desktop, StringComparison.Ordinal);
-        Assert.Contains("StartupWMClass=Pelvanor", desktop, StringComparison.Ordinal);
-        foreach (int size in new[] { 16, 24, 32, 48, 64, 128, 256 })
+        var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
+        try
         {
-            var icon = PngImage.Load(Path.Combine(_prefix, "share", "icons", "hicolor", $"{size}x{size}", "apps", "io.github.pelvanor.Pelvanor.png"));
-            Assert.Equal((size, size), (icon.Width, icon.Height));
+            // A prefix that already holds other programs' files, with a space to exercise the quoting.
+            var prefix = Path.Combine(root, "my prefix");
+            foreach (var file in ForeignFiles) Write(Path.Combine(prefix, file), "not ours");
+            var before = Snapshot(root);
+
+            var install = Script("--prefix", prefix);
+            Assert.True(install.Code == 0, install.Output);
+
+            string[] expected =
+            [
+                "bin/pelvanor", "lib/pelvanor/Pelvanor", "lib/pelvanor/Pelvanor.dll", "lib/pelvanor/libraylib.so", "lib/pelvanor/settings.json",
+                "lib/pelvanor/assets/models/tile.obj", "lib/pelvanor/assets/fonts/LICENSE-DejaVu.txt",
+                $"share/applications/{AppId}.desktop", $"share/metainfo/{AppId}.metainfo.xml",
+                .. new[] { 16, 24, 32, 48, 64, 128, 256 }.Select(n => $"share/icons/hicolor/{n}x{n}/apps/{AppId}.png"),
+            ];
+            Assert.All(expected, f => Assert.True(File.Exists(Path.Combine(prefix, f)), f + " was not installed"));
+            foreach (int size in new[] { 16, 24, 32, 48, 64, 128, 256 })
+            {
+                var icon = PngImage.Load(Path.Combine(prefix, $"share/icons/hicolor/{size}x{size}/apps/{AppId}.png"));
+                Assert.Equal((size, size), (icon.Width, icon.Height));
+            }
+            Assert.False(Directory.Exists(Path.Combine(prefix, "lib/pelvanor/assets/preview")), "the review sheets are not for players");
+
+            var entry = File.ReadAllLines(Path.Combine(prefix, $"share/applications/{AppId}.desktop"));
+            Assert.Contains($"Exec=\"{prefix}/bin/pelvanor\"", entry);
+            var windowClass = Assert.Single(entry, l => l.StartsWith("StartupWMClass=", StringComparison.Ordinal))["StartupWMClass=".Length..];
+            Assert.Equal(windowClass, WindowClassOfLauncher(Path.Combine(prefix, "bin/pelvanor"), root));
+
+            var uninstall = Script("--uninstall", "--prefix", prefix);
+            Assert.True(uninstall.Code == 0, uninstall.Output);
+            Assert.Equal(before, Snapshot(root).Where(p => !p.StartsWith("home", StringComparison.Ordinal)));
         }
-        var metainfo = Path.Combine(_prefix, "share", "metainfo", "io.github.pelvanor.Pelvanor.metainfo.xml");
-        if (File.Exists("/usr/bin/appstreamcli"))
+        finally
         {
-            var valid = Run("/usr/bin/appstreamcli", ["validate", "--no-net", metainfo], new Dictionary<string, string>(), TimeSpan.FromMinutes(1));
-            Assert.True(valid.Code == 0, valid.Output);
+            Directory.Delete(root, recursive: true);
         }
-        var home = Path.Combine(_prefix, "home");
-        var game = Run(bin, ["--frames", "3"], new Dictionary<string, string>
+    }
+
+    [Fact]
+    public void An_install_over_a_file_it_did_not_make_stops_and_leaves_everything_as_it_was()
+    {
+        var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
+        try
         {
-            ["DISPLAY"] = display.Name,
-            ["HOME"] = home,
-            ["XDG_CONFIG_HOME"] = Path.Combine(home, "config"),
-            ["XDG_DATA_HOME"] = Path.Combine(home, "data"),
-            ["XDG_STATE_HOME"] = Path.Combine(home, "state"),
-        }, TimeSpan.FromMinutes(1));
-        Assert.True(game.Code == 0, game.Output);
-        Assert.DoesNotContain("lacks", File.ReadAllText(Path.Combine(home, "data", "pelvanor", "pelvanor.log")), StringComparison.Ordinal);
-        Directory.Delete(home, recursive: true);
+            var published = Path.Combine(root, "published");
+            Write(Path.Combine(published, "Pelvanor"), "#!/bin/sh\n");
+            File.SetUnixFileMode(Path.Combine(published, "Pelvanor"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var prefix = Path.Combine(root, "prefix");
+            Write(Path.Combine(prefix, "bin/pelvanor"), "someone else's");
+            var before = Snapshot(prefix);
 
-        var uninstall = Run(script, ["--uninstall"], environment, TimeSpan.FromMinutes(1));
+            var install = Script("--prefix", prefix, "--from", published);
 
-        Assert.True(uninstall.Code == 0, uninstall.Output);
-        Assert.Equal(before, Tree());
+            Assert.NotEqual(0, install.Code);
+            Assert.Contains("bin/pelvanor exists", install.Output, StringComparison.Ordinal);
+            Assert.Equal(before, Snapshot(prefix));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [ProgramFact("appstreamcli", "appstream")]
+    public void The_metainfo_passes_appstreamcli_validate()
+    {
+        var start = new ProcessStartInfo("appstreamcli") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "validate", "--no-net", Path.Combine(AppRunner.RepoRoot, "desktop", $"{AppId}.metainfo.xml") }) start.ArgumentList.Add(a);
+        var (code, output) = Finish(Process.Start(start)!, TimeSpan.FromSeconds(30));
+
+        Assert.True(code == 0, output);
+    }
+
+    /// <summary>Starts the installed launcher, reads its window's WM_CLASS (instance and class must agree), and ends it.</summary>
+    private string WindowClassOfLauncher(string launcher, string home)
+    {
+        var start = new ProcessStartInfo(launcher) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = home };
+        foreach (var a in new[] { "--seconds", "60", "--log-file", Path.Combine(home, "home", "pelvanor.log") }) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["HOME"] = Path.Combine(home, "home");
+        foreach (var xdg in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME" }) start.Environment.Remove(xdg);
+        using var game = Process.Start(start)!;
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            // The class is set just after the window opens (GLFW's own is the title): wait for the window, then for the class.
+            var seen = "no window";
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed < TimeSpan.FromSeconds(45) && !game.HasExited)
+            {
+                var (found, windows) = X("xdotool", "search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Pelvanor");
+                if (found == 0)
+                {
+                    var (_, property) = X("xprop", "-id", windows.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0], "WM_CLASS");
+                    seen = property.Trim();
+                    var names = seen.Split('"');
+                    if (names.Length == 5 && names[1] == names[3] && names[3] != "Pelvanor") return names[3];
+                }
+                Thread.Sleep(200);
+            }
+            throw new InvalidOperationException(game.HasExited ? "the installed game ended early" : "the window got no class of its own: " + seen);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit();
+        }
+    }
+
+    /// <summary>Runs an X client (xdotool, xprop of x11-utils) on the test display.</summary>
+    private (int Code, string Output) X(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        return Finish(Process.Start(start) ?? throw new InvalidOperationException(program + " did not start"), TimeSpan.FromSeconds(10));
+    }
+
+    private static (int Code, string Output) Script(params string[] args)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppRunner.RepoRoot, "install.sh")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        // HOME stays: dotnet publish finds its package cache there.
+        start.Environment.Remove("PREFIX");
+        return Finish(Process.Start(start)!, TimeSpan.FromMinutes(4));
+    }
+
+    private static (int Code, string Output) Finish(Process process, TimeSpan limit)
+    {
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(limit))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                return (-1, $"timed out\n{output.Result}\n{errors.Result}");
+            }
+            return (process.ExitCode, output.Result + errors.Result);
+        }
+    }
+
+    private static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>Every folder and file below <paramref name="root"/>, files with a hash of their content.</summary>
+    private static string[] Snapshot(string root) =>
+        [.. Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(root, p) + (File.Exists(p) ? " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(p))) : "/"))
+            .Order(StringComparer.Ordinal)];
+}
+
+/// <summary>A fact that is skipped, saying which package to install, when a program is not on the PATH.</summary>
+public sealed class ProgramFactAttribute : FactAttribute
+{
+    public ProgramFactAttribute(string program, string package)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        if (!path.Split(':', StringSplitOptions.RemoveEmptyEntries).Any(dir => File.Exists(Path.Combine(dir, program))))
+            Skip = $"{program} is not installed (apt-get install {package})";
     }
 }

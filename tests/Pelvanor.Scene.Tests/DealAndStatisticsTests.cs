@@ -167,3 +167,26 @@ public class DealAndStatisticsTests
         Assert.False(game.Engine.Application.QuitRequested);
     }
 }
+
+public class ResumedDealTests
+{
+    [Fact]
+    public void A_game_resumed_at_start_keeps_its_deal_number()
+    {
+        var saves = new Pelvanor.Levels.MemoryGameSaves();
+        var first = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 7, new GameSceneSettings { Saves = saves }).Started();
+        var c = first.Controller;
+        var pair = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
+        first.ClickTile(pair.A);
+        first.ClickTile(pair.B);
+        first.Host.Run(1f);
+        int number = c.DealNumber;
+        int kept = first.Preferences.GetInt(principal.DealNumberKey);
+
+        var second = GameSceneHost.Start(p => { StartSequenceTests.Stored(p, ("current_level", 0)); p.SetInt(principal.DealNumberKey, kept); }, 8, new GameSceneSettings { Saves = saves }).Started();
+
+        Assert.Equal(number, kept);
+        Assert.Equal(c.ntiles, second.Controller.ntiles);
+        Assert.Equal(number, second.Controller.DealNumber);
+    }
+}

@@ -84,6 +84,21 @@ public class ResumeTests
     }
 
     [Fact]
+    public void A_game_that_cannot_be_dealt_leaves_no_save()
+    {
+        var saves = new MemoryGameSaves();
+        var game = Game(saves);
+        TakePair(game);
+        Assert.NotNull(saves.Saved);
+
+        // Two tiles, one on the other: no deal can be found, the restart prompt opens.
+        game.Build(LevelString.FromCells([Cell.Index(0, 4, 4), Cell.Index(1, 4, 4)]));
+
+        Assert.True(game.Controller.trancado);
+        Assert.Null(saves.Saved);
+    }
+
+    [Fact]
     public void Quitting_keeps_the_bonus_as_it_is_at_that_moment()
     {
         var saves = new MemoryGameSaves();

@@ -99,9 +99,9 @@ public sealed class GameSaveFileTests : IDisposable
     {
         var store = new GameSaveFile(PathOf, _log);
         store.Save(Played(5, pairs: 1).Board.Capture());
-        store.KeepAside("belongs to another layout");
+        store.KeepAside("it belongs to another layout");
         store.Save(Played(5, pairs: 1).Board.Capture());
-        store.KeepAside("belongs to another layout");
+        store.KeepAside("it belongs to another layout");
         store.Save(Played(5, pairs: 1).Board.Capture());
         store.Delete();
 
