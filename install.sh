@@ -92,10 +92,7 @@ if $uninstall; then
   exit 0
 fi
 
-# An earlier install is removed first, so files a newer build no longer has do not linger.
-if [ -f "$manifest" ]; then
-  remove_installed
-elif [ -e "$prefix/$lib_rel" ]; then
+if [ ! -f "$manifest" ] && [ -e "$prefix/$lib_rel" ]; then
   die "$prefix/$lib_rel exists but was not installed by this script; remove it first"
 fi
 
@@ -112,6 +109,9 @@ from=$(realpath -- "$from")
 [ -x "$from/Pelvanor" ] || die "$from holds no Pelvanor executable"
 # A build that cannot even print its usage (a stale precompiled image, a missing runtime) is not installed.
 "$from/Pelvanor" --help >/dev/null 2>&1 || die "$from/Pelvanor does not start (try again after: rm -rf app/obj app/bin)"
+
+# An earlier install goes once the new build is known to start, so files it no longer has do not linger.
+[ ! -f "$manifest" ] || remove_installed
 
 # Refuse to overwrite what someone else put there: uninstall would later remove it.
 targets=("bin/pelvanor" "share/applications/$app_id.desktop" "share/metainfo/$app_id.metainfo.xml")
