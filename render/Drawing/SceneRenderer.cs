@@ -62,7 +62,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 foreach (var m in renderer.SharedMaterials) signature = signature * 31 + m.Version;
             }
         }
+        SceneSignature = SceneSignatureOf(world);
         return signature;
+    }
+
+    /// <summary>A hash of everything the 3D pass shows (camera, light, every drawn part and its
+    /// materials, live particles) and nothing of the UI, as of the last <see cref="Prepare"/>.</summary>
+    public int SceneSignature { get; private set; }
+
+    private int SceneSignatureOf(World world)
+    {
+        var hash = new HashCode();
+        if (world.MainCamera is { } camera)
+        {
+            hash.Add(camera.Owner.WorldMatrix);
+            hash.Add(camera.FieldOfView);
+            hash.Add(camera.Near);
+            hash.Add(camera.Far);
+        }
+        var light = world.Lighting;
+        hash.Add(light.Direction);
+        hash.Add(light.LightColor);
+        hash.Add(light.Ambient);
+        hash.Add(light.Background);
+        foreach (var (matrix, filter, renderer) in _items)
+        {
+            hash.Add(matrix);
+            hash.Add(filter.SharedMesh);
+            hash.Add(filter.SharedMesh!.UvVersion);
+            hash.Add(filter.SharedMesh.GeometryVersion);
+            foreach (var m in renderer.SharedMaterials)
+            {
+                hash.Add(m);
+                hash.Add(m.Version);
+            }
+        }
+        foreach (var emitter in _emitters) hash.Add(emitter.Particles.Length);
+        return hash.ToHashCode();
     }
 
     public void Draw(World world, Vector2 screen, long frame)

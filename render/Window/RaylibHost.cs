@@ -85,6 +85,13 @@ public static class RaylibHost
         var lastDraw = Stopwatch.StartNew();
         World? lastWorld = null;
         var exit = 0;
+        // What the last drawn frame showed, for redrawing only what changed since.
+        IReadOnlyList<UiDraw>? lastUi = null;
+        World? lastWorldDrawn = null;
+        var lastScene = 0;
+        var lastSize = (0, 0);
+        var partialRedraws = Gl.IsSoftware(renderer) && exposesSeen;
+        long partialDraws = 0;
 
         try
         {
@@ -154,6 +161,22 @@ public static class RaylibHost
                 var safety = exposed || (!exposesSeen && (lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused)));
                 wasFocused = focused;
                 var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                IReadOnlyList<UiDraw> uiNow = world is null ? [] : UiLayout.DrawList(world, engine.ScreenSize);
+                Rect? only = null;
+                if (changed && paced && !safety && !resized && !shots && !engine.IsAnimating && lastUi is not null
+                    && world == lastWorldDrawn && scene.SceneSignature == lastScene && (w, h) == lastSize)
+                {
+                    only = UiDiff.Dirty(lastUi, uiNow, ui.Bounds);
+                    // The same picture again (a move over the bare table): nothing to draw.
+                    if (only is { } none && (none.Width <= 0 || none.Height <= 0))
+                    {
+                        lastSignature = signature;
+                        changed = false;
+                    }
+                    // Only a part of the UI changed: on software GL, where the back buffer keeps the
+                    // last frame, that part alone is drawn again (the clock's digits cost a fraction of a frame).
+                    if (!partialRedraws || only is { } big && big.Width * big.Height > w * h / 4) only = null;
+                }
                 if (!changed && !safety)
                 {
                     if (keeper is not null && keeperStale)
@@ -161,7 +184,7 @@ public static class RaylibHost
                         // The first idle iteration draws the frame once more into the kept texture.
                         keeper.BeginScene(w, h);
                         textures.BeginFrame(drawn);
-                        DrawWorld(world, engine, scene, ui, drawn);
+                        DrawWorld(world, engine, scene, ui, uiNow, drawn);
                         FrameKeeper.EndScene();
                         keeperStale = false;
                     }
@@ -179,9 +202,16 @@ public static class RaylibHost
                 drawWatch.Restart();
                 textures.BeginFrame(drawn);
                 Raylib.BeginDrawing();
-                if (changed || keeper is null || keeperStale)
+                if (only is { } part)
                 {
-                    DrawWorld(world, engine, scene, ui, drawn);
+                    UiRenderer.Scissor(part);
+                    DrawWorld(world, engine, scene, ui, uiNow, drawn, part);
+                    Raylib.EndScissorMode();
+                    partialDraws++;
+                }
+                else if (changed || keeper is null || keeperStale)
+                {
+                    DrawWorld(world, engine, scene, ui, uiNow, drawn);
                     keeperStale = true;
                 }
                 else
@@ -192,6 +222,7 @@ public static class RaylibHost
                 Raylib.EndDrawing();
                 drawWatch.Stop();
                 drawn++;
+                (lastUi, lastWorldDrawn, lastScene, lastSize) = (uiNow, world, scene.SceneSignature, (w, h));
                 textures.EvictUnused();
                 drawSeconds += drawWatch.Elapsed.TotalSeconds;
                 worstDraw = Math.Max(worstDraw, drawWatch.Elapsed.TotalSeconds);
@@ -211,7 +242,7 @@ public static class RaylibHost
             if (options.Stats)
             {
                 engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
+                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} partial_draws={partialDraws} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
             }
             options.Audio?.Dispose();
             textures.Dispose();
@@ -262,12 +293,13 @@ public static class RaylibHost
         return sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(share * sorted.Count) - 1)];
     }
 
-    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, long frame)
+    /// <param name="only">Draw again only inside this rectangle (its scissor is on).</param>
+    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UiDraw> draws, long frame, Rect? only = null)
     {
         Raylib.ClearBackground((world?.Lighting.Background ?? Pelvanor.Engine.Color.Black).ToRaylib());
         if (world is null) return;
         scene.Draw(world, engine.ScreenSize, frame);
-        ui.Draw(UiLayout.DrawList(world, engine.ScreenSize));
+        ui.Draw(draws, only);
     }
 
     /// <summary>Opens the window, with 4× MSAA when it is affordable; returns the GL renderer name, or null on failure.</summary>
