@@ -30,6 +30,7 @@ public sealed partial class GameBoard
         // pause of a pair matched there belonged to that board: the new one takes taps at once.
         _layoutEpoch++;
         _winStarted = false;
+        _unsettled.Clear();
         _pendingRemoval?.Cancel();
         _pendingRemoval = null;
         bloquea = false;

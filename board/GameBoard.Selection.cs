@@ -18,6 +18,11 @@ public sealed partial class GameBoard
     private readonly int[] _pairIds = new int[PoolSize / 2];
     private int _nextPairId;
 
+    // Matches whose sequence has not settled yet (and will), in match order; a snapshot credits them
+    // as their settling would, so a game saved within a pair's pauses keeps that pair's bonus.
+    private readonly List<int> _unsettled = new(PoolSize / 2);
+    private int _pendingRemovalId;
+
     // Pairs an undo put back, newest on top, each as its two stack entries with its credit and id.
     private readonly int[] _redoCells = new int[PoolSize];
     private readonly int[] _redoTiles = new int[PoolSize];
@@ -83,6 +88,8 @@ public sealed partial class GameBoard
         ClearCell(w[q + 1]);
         ClearCell(w[earlier.f + 1]);
         var pair = new PairSequence(this, q, earlier.f, _layoutEpoch, id);
+        _unsettled.Add(id);
+        _pendingRemovalId = id;
         _pendingRemoval = _scheduler.After(RemovalPause, pair.Remove);
     }
 
@@ -118,7 +125,11 @@ public sealed partial class GameBoard
         // A pair still in its pause is the one just put back: its removal must not follow. Ending
         // it here, instead of letting it look for an empty selection, also keeps it from hiding a
         // tile the player selects in what is left of the pause.
-        _pendingRemoval?.Cancel();
+        if (_pendingRemoval is { IsPending: true } pending)
+        {
+            pending.Cancel();
+            _unsettled.Remove(_pendingRemovalId);
+        }
         _pendingRemoval = null;
         _winStarted = false;
         _listener.OnMoveUndone(new MoveUndone(tappedSlot, earlierSlot));
@@ -204,6 +215,7 @@ public sealed partial class GameBoard
         // A build during the pause ended the selection: release the taps the pause held, nothing more.
         if (pair.LayoutEpoch != _layoutEpoch || f_click[0] is null)
         {
+            _unsettled.Remove(pair.Id);
             bloquea = false;
             return;
         }
@@ -218,6 +230,7 @@ public sealed partial class GameBoard
         // The layout this pair belonged to is gone: its score, bonus and timer are not the new one's.
         if (pair.LayoutEpoch != _layoutEpoch)
             return;
+        _unsettled.Remove(pair.Id);
         _listener.OnPairSettled(new PairSettled(pair.TappedSlot, pair.EarlierSlot));
         int entry = StackEntryOf(pair.Id);
         if (entry < 0)

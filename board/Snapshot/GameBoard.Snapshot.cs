@@ -10,7 +10,11 @@ public sealed partial class GameBoard
     public static string LevelHash(string level) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(level)));
 
-    /// <summary>The game on the table as data. A pair still in its pause counts as off the table.</summary>
+    /// <summary>
+    /// The game on the table as data. A pair still in its pauses counts as off the table and is credited
+    /// as its settling would credit it: the first the bonus of now, each later one a full bonus (the
+    /// settling before it started the bonus again), and the bonus is then full again.
+    /// </summary>
     public BoardSnapshot Capture()
     {
         int k = _tileCount;
@@ -26,6 +30,17 @@ public sealed partial class GameBoard
             redo[2 * p] = _redoTiles[2 * p];
             redo[2 * p + 1] = _redoTiles[2 * p + 1];
         }
+        var credits = _credits[..(nllevo / 2)];
+        int credited = score, running = bono;
+        foreach (int id in _unsettled)
+        {
+            int entry = StackEntryOf(id);
+            if (entry < 0)
+                continue;
+            credits[entry] = running;
+            credited += running;
+            running = 1000;
+        }
         return new BoardSnapshot
         {
             Level = current_level,
@@ -33,11 +48,11 @@ public sealed partial class GameBoard
             Faces = [.. fichas.Take(k).Select(t => t.num)],
             Off = [.. off],
             Undo = undof[..nllevo],
-            UndoCredits = _credits[..(nllevo / 2)],
+            UndoCredits = credits,
             Redo = redo,
             RedoCredits = _redoCredits[.._redoPairs],
-            Score = score,
-            Bono = bono,
+            Score = credited,
+            Bono = running,
             Pool = [.. tiles],
             DealOrder = _dealtSlots[..(2 * _dealtPairs)],
         };
@@ -71,8 +86,12 @@ public sealed partial class GameBoard
             _host.SendToGdpr("ensena_publi2");
         fin = true;
         StopBonusTimer();
+        // As a build does: what waits from the board before acts on nothing.
         _layoutEpoch++;
         _winStarted = false;
+        _unsettled.Clear();
+        _pendingRemoval?.Cancel();
+        _pendingRemoval = null;
         hscore = _preferences.Get("n" + current_level.ToString(CultureInfo.InvariantCulture));
         _preferences.Set("current_level", current_level);
         f_click[0] = null;

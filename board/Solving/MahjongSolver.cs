@@ -20,6 +20,7 @@ public sealed class MahjongSolver
     private const long FirstRunNodes = 300;
     private const ulong ShakeRange = 512;
 
+    private readonly bool _findDeadlocks;
     private readonly TileGraph _graph = new();
     private readonly LostTable _lost;
     private readonly ulong[] _keys = new ulong[GameBoard.PoolSize];
@@ -45,7 +46,15 @@ public sealed class MahjongSolver
 
     /// <param name="tableBits">The lost-set table holds 2^bits sets (32 bytes each).</param>
     public MahjongSolver(int tableBits = 20)
+        : this(tableBits, findDeadlocks: true)
     {
+    }
+
+    /// <param name="findDeadlocks">False leaves every lost table to the search itself, so that tests
+    /// can check the search and the deadlock analysis apart.</param>
+    internal MahjongSolver(int tableBits, bool findDeadlocks)
+    {
+        _findDeadlocks = findDeadlocks;
         ArgumentOutOfRangeException.ThrowIfLessThan(tableBits, 4);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
         _lost = new LostTable(tableBits);
@@ -85,7 +94,7 @@ public sealed class MahjongSolver
             all = all.Or(TileSet.Of(t));
             key ^= _keys[t];
         }
-        if (HasDeadlock(all))
+        if (_findDeadlocks && HasDeadlock(all))
             return new SolveResult(Verdict.Lost, [], 0);
 
         if (cancel.IsCancellationRequested)
@@ -340,7 +349,7 @@ public sealed class MahjongSolver
                 for (var second = first.WithoutFirst(); !second.IsEmpty; second = second.WithoutFirst())
                 {
                     int b = second.First();
-                    if (lastFour)
+                    if (lastFour && _findDeadlocks)
                     {
                         if (lastPairs < 0)
                             lastPairs = CollectLastPairs(remaining);

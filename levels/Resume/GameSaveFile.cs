@@ -69,7 +69,7 @@ public sealed class GameSaveFile : IGameSaves
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepAside($"cannot be read ({e.Message})");
+            KeepAside($"it cannot be read: {e.Message}");
             return null;
         }
 
@@ -79,7 +79,7 @@ public sealed class GameSaveFile : IGameSaves
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
-            KeepAside($"is damaged ({e.Message})");
+            KeepAside($"it is damaged: {e.Message}");
             return null;
         }
     }
@@ -121,17 +121,17 @@ public sealed class GameSaveFile : IGameSaves
             try
             {
                 File.Move(Path, aside);
-                _log.Error($"saved game: {Path} {reason}; kept as {aside}; dealing as usual");
+                _log.Error($"saved game: {Path} is not resumed ({reason}); kept as {aside}; dealing as usual");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Error($"saved game: {Path} {reason} and could not be kept aside ({e.Message}); dealing as usual");
+                _log.Error($"saved game: {Path} is not resumed ({reason}) and could not be kept aside ({e.Message}); dealing as usual");
             }
 
             return;
         }
 
-        _log.Error($"saved game: {Path} {reason} and too many damaged copies exist; it is removed");
+        _log.Error($"saved game: {Path} is not resumed ({reason}) and too many copies are kept aside already; it is removed");
         Delete();
     }
 
@@ -146,6 +146,7 @@ public sealed class GameSaveFile : IGameSaves
             json.WriteString("levelHash", game.LevelHash);
             json.WriteNumber("score", game.Score);
             json.WriteNumber("bono", game.Bono);
+            json.WriteNumber("playedSeconds", Math.Round(game.PlayedSeconds, 3));
             Numbers(json, "faces", game.Faces);
             Numbers(json, "off", game.Off);
             Numbers(json, "undo", game.Undo);
@@ -188,6 +189,9 @@ public sealed class GameSaveFile : IGameSaves
             RedoCredits = Numbers(root, "redoCredits"),
             Pool = Numbers(root, "pool"),
             DealOrder = Numbers(root, "dealOrder"),
+            // Absent from saves written before the time was kept; a nonsensical value is no reason to lose the game.
+            PlayedSeconds = root.TryGetProperty("playedSeconds", out var played) && played.ValueKind == JsonValueKind.Number
+                && played.GetDouble() is var seconds && double.IsFinite(seconds) && seconds >= 0 ? seconds : 0,
         };
     }
 

@@ -17,6 +17,8 @@ internal sealed class FontCache(string? path, Action<string> log) : IDisposable
     private readonly Dictionary<int, Font> _fonts = [];
     private bool _reported;
 
+    public int Count => _fonts.Count;
+
     public Font For(float pixelSize)
     {
         var band = Bands.FirstOrDefault(b => b >= pixelSize * 0.95f, Bands[^1]);

@@ -15,6 +15,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
+    private readonly MaterialBatches _batches = new();
+    private readonly HashSet<EngineMaterial> _drawnBatches = [];
     private readonly Raylib_cs.Material _material;
     private readonly Texture2D _spark;
     private readonly List<(Matrix4x4 World, MeshFilter Filter, MeshRenderer Renderer)> _items = [];
@@ -32,6 +34,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public MeshCache Meshes => _meshes;
+
+    public MaterialBatches Batches => _batches;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -58,7 +62,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 foreach (var m in renderer.SharedMaterials) signature = signature * 31 + m.Version;
             }
         }
+        SceneSignature = SceneSignatureOf(world);
         return signature;
+    }
+
+    /// <summary>A hash of everything the 3D pass shows (camera, light, every drawn part and its
+    /// materials, live particles) and nothing of the UI, as of the last <see cref="Prepare"/>.</summary>
+    public int SceneSignature { get; private set; }
+
+    private int SceneSignatureOf(World world)
+    {
+        var hash = new HashCode();
+        if (world.MainCamera is { } camera)
+        {
+            hash.Add(camera.Owner.WorldMatrix);
+            hash.Add(camera.FieldOfView);
+            hash.Add(camera.Near);
+            hash.Add(camera.Far);
+        }
+        var light = world.Lighting;
+        hash.Add(light.Direction);
+        hash.Add(light.LightColor);
+        hash.Add(light.Ambient);
+        hash.Add(light.Background);
+        foreach (var (matrix, filter, renderer) in _items)
+        {
+            hash.Add(matrix);
+            hash.Add(filter.SharedMesh);
+            hash.Add(filter.SharedMesh!.UvVersion);
+            hash.Add(filter.SharedMesh.GeometryVersion);
+            foreach (var m in renderer.SharedMaterials)
+            {
+                hash.Add(m);
+                hash.Add(m.Version);
+            }
+        }
+        foreach (var emitter in _emitters) hash.Add(emitter.Particles.Length);
+        return hash.ToHashCode();
     }
 
     public void Draw(World world, Vector2 screen, long frame)
@@ -80,15 +120,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(cam);
         DrawCalls = 0;
+        _batches.Prepare(_items.Select(i => (i.World, i.Filter.SharedMesh!, i.Renderer.SharedMaterials)), frame);
+        _drawnBatches.Clear();
         foreach (var (worldMatrix, filter, renderer) in _items)
         {
-            var parts = _meshes.Get(filter.SharedMesh!, frame);
+            var mesh = filter.SharedMesh!;
             var materials = renderer.SharedMaterials;
+            Raylib_cs.Mesh[]? parts = null;
             // raylib's matrices are the transpose of System.Numerics' row-vector ones.
             var transform = Matrix4x4.Transpose(worldMatrix);
-            for (var s = 0; s < parts.Length && s < materials.Count; s++)
+            for (var s = 0; s < mesh.SubmeshCount && s < materials.Count; s++)
             {
-                Apply(materials[s]);
+                var material = materials[s];
+                if (_batches.ChunksOf(material) is { } chunks)
+                {
+                    // A batch is drawn where its first member stands in the list, so the order of
+                    // everything else (what blends over the tiles) stays as it was.
+                    if (!_drawnBatches.Add(material)) continue;
+                    Apply(material);
+                    foreach (var chunk in chunks)
+                    {
+                        Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
+                        DrawCalls++;
+                    }
+                    continue;
+                }
+                parts ??= _meshes.Get(mesh, frame);
+                Apply(material);
                 Raylib.DrawMesh(parts[s], _material, transform);
                 DrawCalls++;
             }
@@ -124,6 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batches.Dispose();
         _meshes.Dispose();
         Raylib.UnloadTexture(_spark);
     }

@@ -3,23 +3,84 @@ using EngineTexture = Pelvanor.Engine.Texture;
 
 namespace Pelvanor.Render;
 
-/// <summary>GPU textures for engine textures: PNG files get mipmaps and trilinear filtering and repeat.
-/// A file that cannot be loaded is reported once and drawn white.</summary>
+/// <summary>
+/// GPU textures for engine textures, loaded on first draw: PNG files get mipmaps and trilinear
+/// filtering and repeat. A file that cannot be loaded is reported once and drawn white.
+/// Memory: a picture larger than <see cref="MaxSide"/> is scaled down on load (nothing in the
+/// window shows more: a tile face takes well under a tenth of the atlas even zoomed in), and a
+/// texture not drawn for <see cref="KeepUnused"/> is unloaded (the level browser's pictures and the
+/// theme cards' atlases, once their panel is closed or scrolled away); it loads again when drawn.
+/// </summary>
 internal sealed unsafe class TextureCache(Action<string> logError) : IDisposable
 {
-    private readonly Dictionary<EngineTexture, Texture2D> _loaded = [];
+    /// <summary>The longest side a texture is kept at.</summary>
+    public const int MaxSide = 1024;
+
+    public static readonly TimeSpan KeepUnused = TimeSpan.FromSeconds(5);
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public long Frame;
+        public TimeSpan Used;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> _loaded = [];
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private Texture2D? _white;
+    private long _frame;
+
+    public int Count => _loaded.Count;
 
     public Texture2D White => _white ??= Make(Raylib.GenImageColor(2, 2, Color.White), mipmaps: false);
+
+    /// <summary>Call before each drawn frame: what is drawn in it counts as shown.</summary>
+    public void BeginFrame(long frame) => _frame = frame;
 
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null) return White;
-        if (_loaded.TryGetValue(texture, out var t)) return t;
-        t = texture.Pixels is { } pixels ? FromPixels(texture, pixels) : FromFile(texture);
-        _loaded[texture] = t;
-        return t;
+        if (!_loaded.TryGetValue(texture, out var entry))
+        {
+            var t = texture.Pixels is { } pixels ? FromPixels(texture, pixels) : FromFile(texture);
+            _loaded[texture] = entry = new Entry { Texture = t };
+        }
+        entry.Frame = _frame;
+        entry.Used = _clock.Elapsed;
+        return entry.Texture;
     }
+
+    /// <summary>Unloads what the last drawn frame did not show and was last drawn over <see cref="KeepUnused"/> ago; returns how many.</summary>
+    public int EvictUnused()
+    {
+        var now = _clock.Elapsed;
+        var gone = 0;
+        foreach (var (texture, entry) in _loaded.Where(p => IsEvictable(p.Value) && now - p.Value.Used >= KeepUnused).ToList())
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            _loaded.Remove(texture);
+            gone++;
+        }
+        return gone;
+    }
+
+    /// <summary>How long until <see cref="EvictUnused"/> has something to do; null when nothing waits to go.</summary>
+    public TimeSpan? NextEviction()
+    {
+        TimeSpan? next = null;
+        var now = _clock.Elapsed;
+        foreach (var entry in _loaded.Values)
+        {
+            if (!IsEvictable(entry)) continue;
+            var due = entry.Used + KeepUnused - now;
+            if (due < TimeSpan.Zero) due = TimeSpan.Zero;
+            if (next is null || due < next) next = due;
+        }
+        return next;
+    }
+
+    /// <summary>Not shown in the last drawn frame, and not the white stand-in of a file that failed (it would be reported again).</summary>
+    private bool IsEvictable(Entry entry) => entry.Frame < _frame && (_white is not { } w || entry.Texture.Id != w.Id);
 
     private Texture2D FromFile(EngineTexture texture)
     {
@@ -35,6 +96,8 @@ internal sealed unsafe class TextureCache(Action<string> logError) : IDisposable
             logError($"texture {texture.Name}: {path} cannot be read");
             return White;
         }
+        var longest = Math.Max(image.Width, image.Height);
+        if (longest > MaxSide) Raylib.ImageResize(ref image, Math.Max(1, image.Width * MaxSide / longest), Math.Max(1, image.Height * MaxSide / longest));
         return Make(image, mipmaps: true);
     }
 
@@ -63,9 +126,9 @@ internal sealed unsafe class TextureCache(Action<string> logError) : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _loaded.Values)
+        foreach (var entry in _loaded.Values)
         {
-            if (_white is not { } w || t.Id != w.Id) Raylib.UnloadTexture(t);
+            if (_white is not { } w || entry.Texture.Id != w.Id) Raylib.UnloadTexture(entry.Texture);
         }
         _loaded.Clear();
         if (_white is { } white) Raylib.UnloadTexture(white);

@@ -7,16 +7,18 @@ namespace Pelvanor.Render;
 /// <summary>The UI pass: the engine's draw list as rectangles, textures and text, clipped with the scissor.</summary>
 internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
 {
-    public void Draw(List<UiDraw> draws)
+    /// <param name="outer">When set, the frame is drawn again only inside this rectangle (its scissor is
+    /// already on): every clip is cut to it, and it is what a clip's end goes back to.</param>
+    public void Draw(IReadOnlyList<UiDraw> draws, Rect? outer = null)
     {
         Rect? clip = null;
         foreach (var d in draws)
         {
             if (d.Clip != clip)
             {
-                if (clip is not null) Raylib.EndScissorMode();
                 clip = d.Clip;
-                if (clip is { } c) Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                if (Cut(clip, outer) is { } c) Scissor(c);
+                else Raylib.EndScissorMode();
             }
             switch (d.Kind)
             {
@@ -31,7 +33,39 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
                     break;
             }
         }
-        if (clip is not null) Raylib.EndScissorMode();
+        if (clip is not null)
+        {
+            if (outer is { } o) Scissor(o);
+            else Raylib.EndScissorMode();
+        }
+    }
+
+    public static void Scissor(Rect c) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), Math.Max(0, (int)MathF.Ceiling(c.Width)), Math.Max(0, (int)MathF.Ceiling(c.Height)));
+
+    private static Rect? Cut(Rect? clip, Rect? outer)
+    {
+        if (clip is not { } c) return outer;
+        if (outer is not { } o) return c;
+        var x0 = MathF.Max(c.X, o.X);
+        var y0 = MathF.Max(c.Y, o.Y);
+        var x1 = MathF.Min(c.X + c.Width, o.X + o.Width);
+        var y1 = MathF.Min(c.Y + c.Height, o.Y + o.Height);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    /// <summary>What an entry can paint, a little widened: its rectangle, and for text the placed text itself.</summary>
+    public Rect Bounds(UiDraw d)
+    {
+        var r = d.Rect;
+        if (d.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(d.Text))
+        {
+            var (at, size) = Place(d);
+            var x0 = MathF.Min(r.X, at.X);
+            var y0 = MathF.Min(r.Y, at.Y);
+            r = new Rect(x0, y0, MathF.Max(r.X + r.Width, at.X + size.X) - x0, MathF.Max(r.Y + r.Height, at.Y + size.Y) - y0);
+        }
+        return new Rect(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4);
     }
 
     private void DrawImage(in UiDraw d)
@@ -73,6 +107,12 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
 
     private void DrawText(in UiDraw d)
     {
+        var (at, _) = Place(d);
+        Raylib.DrawTextEx(fonts.For(d.FontSize), d.Text!, at, d.FontSize, d.FontSize / 24f, d.Color.ToRaylib());
+    }
+
+    private (Vector2 At, Vector2 Size) Place(in UiDraw d)
+    {
         var font = fonts.For(d.FontSize);
         var spacing = d.FontSize / 24f;
         var size = Raylib.MeasureTextEx(font, d.Text!, d.FontSize, spacing);
@@ -80,6 +120,6 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
         var row = (int)d.Align / 3;
         var x = column switch { 0 => d.Rect.X, 1 => d.Rect.X + (d.Rect.Width - size.X) / 2, _ => d.Rect.X + d.Rect.Width - size.X };
         var y = row switch { 0 => d.Rect.Y, 1 => d.Rect.Y + (d.Rect.Height - size.Y) / 2, _ => d.Rect.Y + d.Rect.Height - size.Y };
-        Raylib.DrawTextEx(font, d.Text!, new Vector2(MathF.Round(x), MathF.Round(y)), d.FontSize, spacing, d.Color.ToRaylib());
+        return (new Vector2(MathF.Round(x), MathF.Round(y)), size);
     }
 }

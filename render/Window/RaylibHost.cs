@@ -40,6 +40,7 @@ public static class RaylibHost
             return NoDisplay;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RasteriserThreads.Cap();
         var renderer = OpenWindow(options, engine.Log);
         if (renderer is null) return NoDisplay;
         WindowKeeper.Place(options.Placement, options, engine.Application);
@@ -54,12 +55,15 @@ public static class RaylibHost
         using var scene = new SceneRenderer(shader, textures);
         var ui = new UiRenderer(textures, fonts);
         var pump = new InputPump();
-        using var keeper = Gl.IsSoftware(renderer) ? new FrameKeeper() : null;
-        // raylib reports no expose events; the watch does when it is attached. Without it the window
-        // is presented again now and then in case it was uncovered, and whenever it gains the focus.
-        // On software GL even the kept frame's copy costs about 20 ms of CPU (measured with
-        // llvmpipe), so there the interval is longer.
-        var safetyInterval = TimeSpan.FromSeconds(watch is { CanWait: true } ? 30 : keeper is null ? 1 : 5);
+        // raylib reports no expose events; the watch does when it is attached, and then an expose is
+        // simply drawn. Without it the window is presented again now and then in case it was
+        // uncovered, and whenever it gains the focus; on software GL from a kept copy of the last
+        // frame (even that copy costs about 20 ms of CPU with llvmpipe, so the interval is longer there).
+        using var keeper = Gl.IsSoftware(renderer) && watch is not { CanWait: true } ? new FrameKeeper() : null;
+        // With the watch there is no periodic present: exposes say when one is needed. The longest
+        // rest is then only a bound on how long the loop may sleep with nothing due.
+        var exposesSeen = watch is { CanWait: true };
+        var safetyInterval = TimeSpan.FromSeconds(exposesSeen ? 60 : keeper is null ? 1 : 5);
         var paced = options.FixedClock is null && !options.AlwaysDraw;
         var frame = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         var pacer = new FramePacer(frame, safetyInterval);
@@ -81,6 +85,13 @@ public static class RaylibHost
         var lastDraw = Stopwatch.StartNew();
         World? lastWorld = null;
         var exit = 0;
+        // What the last drawn frame showed, for redrawing only what changed since.
+        IReadOnlyList<UiDraw>? lastUi = null;
+        World? lastWorldDrawn = null;
+        var lastScene = 0;
+        var lastSize = (0, 0);
+        var partialRedraws = Gl.IsSoftware(renderer) && exposesSeen;
+        long partialDraws = 0;
 
         try
         {
@@ -147,20 +158,40 @@ public static class RaylibHost
                 var changed = options.AlwaysDraw || options.FixedClock is not null || hadInput || resized || shots
                     || signature != lastSignature || engine.IsAnimating;
                 var focused = Raylib.IsWindowFocused();
-                var safety = exposed || lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused);
+                var safety = exposed || (!exposesSeen && (lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused)));
                 wasFocused = focused;
                 var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                IReadOnlyList<UiDraw> uiNow = world is null ? [] : UiLayout.DrawList(world, engine.ScreenSize);
+                Rect? only = null;
+                if (changed && paced && !safety && !resized && !shots && !engine.IsAnimating && lastUi is not null
+                    && world == lastWorldDrawn && scene.SceneSignature == lastScene && (w, h) == lastSize)
+                {
+                    only = UiDiff.Dirty(lastUi, uiNow, ui.Bounds);
+                    // The same picture again (a move over the bare table): nothing to draw.
+                    if (only is { } none && (none.Width <= 0 || none.Height <= 0))
+                    {
+                        lastSignature = signature;
+                        changed = false;
+                    }
+                    // Only a part of the UI changed: on software GL, where the back buffer keeps the
+                    // last frame, that part alone is drawn again (the clock's digits cost a fraction of a frame).
+                    if (!partialRedraws || only is { } big && big.Width * big.Height > w * h / 4) only = null;
+                }
                 if (!changed && !safety)
                 {
                     if (keeper is not null && keeperStale)
                     {
                         // The first idle iteration draws the frame once more into the kept texture.
                         keeper.BeginScene(w, h);
-                        DrawWorld(world, engine, scene, ui, drawn);
+                        textures.BeginFrame(drawn);
+                        DrawWorld(world, engine, scene, ui, uiNow, drawn);
                         FrameKeeper.EndScene();
                         keeperStale = false;
                     }
-                    rested = Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, safetyInterval - lastDraw.Elapsed, frame);
+                    textures.EvictUnused();
+                    var untilSafety = exposesSeen ? safetyInterval : safetyInterval - lastDraw.Elapsed;
+                    if (textures.NextEviction() is { } evict && evict < untilSafety) untilSafety = evict;
+                    rested = Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, untilSafety, frame);
                     if (watch is { CanWait: true }) watch.Wait(rested);
                     else Thread.Sleep(rested < frame ? rested : frame);
                     Raylib.PollInputEvents();
@@ -169,10 +200,18 @@ public static class RaylibHost
                 lastSignature = signature;
                 lastDraw.Restart();
                 drawWatch.Restart();
+                textures.BeginFrame(drawn);
                 Raylib.BeginDrawing();
-                if (changed || keeper is null || keeperStale)
+                if (only is { } part)
                 {
-                    DrawWorld(world, engine, scene, ui, drawn);
+                    UiRenderer.Scissor(part);
+                    DrawWorld(world, engine, scene, ui, uiNow, drawn, part);
+                    Raylib.EndScissorMode();
+                    partialDraws++;
+                }
+                else if (changed || keeper is null || keeperStale)
+                {
+                    DrawWorld(world, engine, scene, ui, uiNow, drawn);
                     keeperStale = true;
                 }
                 else
@@ -183,6 +222,8 @@ public static class RaylibHost
                 Raylib.EndDrawing();
                 drawWatch.Stop();
                 drawn++;
+                (lastUi, lastWorldDrawn, lastScene, lastSize) = (uiNow, world, scene.SceneSignature, (w, h));
+                textures.EvictUnused();
                 drawSeconds += drawWatch.Elapsed.TotalSeconds;
                 worstDraw = Math.Max(worstDraw, drawWatch.Elapsed.TotalSeconds);
                 if (hadInput && frames >= options.StatsFromFrame) inputDraws.Add(drawWatch.Elapsed.TotalMilliseconds);
@@ -201,7 +242,7 @@ public static class RaylibHost
             if (options.Stats)
             {
                 engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
+                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} partial_draws={partialDraws} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
             }
             options.Audio?.Dispose();
             textures.Dispose();
@@ -252,12 +293,13 @@ public static class RaylibHost
         return sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(share * sorted.Count) - 1)];
     }
 
-    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, long frame)
+    /// <param name="only">Draw again only inside this rectangle (its scissor is on).</param>
+    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UiDraw> draws, long frame, Rect? only = null)
     {
         Raylib.ClearBackground((world?.Lighting.Background ?? Pelvanor.Engine.Color.Black).ToRaylib());
         if (world is null) return;
         scene.Draw(world, engine.ScreenSize, frame);
-        ui.Draw(UiLayout.DrawList(world, engine.ScreenSize));
+        ui.Draw(draws, only);
     }
 
     /// <summary>Opens the window, with 4× MSAA when it is affordable; returns the GL renderer name, or null on failure.</summary>

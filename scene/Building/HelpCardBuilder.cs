@@ -46,8 +46,8 @@ public static class HelpCardBuilder
         {
             var (keys, does) = rows[i];
             float y = top - i * RowHeight;
-            UiKit.Text(world, "keys" + i, panel, keys, 15, Anchors.TopLeft, new Vector2(40, y), new Vector2(300, RowHeight), UiKit.Accent, TextAlign.Right);
-            UiKit.Text(world, "does" + i, panel, does, 15, Anchors.TopLeft, new Vector2(360, y), new Vector2(Width - 400, RowHeight), UiKit.TextColor, TextAlign.Left);
+            UiKit.Text(world, "keys" + i, panel, keys, 15, Anchors.TopLeft, new Vector2(30, y), new Vector2(220, RowHeight), UiKit.Accent, TextAlign.Right);
+            UiKit.Text(world, "does" + i, panel, does, 15, Anchors.TopLeft, new Vector2(270, y), new Vector2(Width - 300, RowHeight), UiKit.TextColor, TextAlign.Left);
         }
         MenuKit.Button(scene, "Close help", panel, "close", "Close", Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, c.gohelp)
             .Pivot = new Vector2(0.5f, 0);

@@ -38,6 +38,6 @@ public static class LevelBrowserBuilder
         var template = c.n_levels[0].Owner;
         UiKit.Text(world, TilesName, template, "", 12, Anchors.TopRight, new Vector2(-7, -3), new Vector2(60, 16), UiKit.MutedText, TextAlign.TopRight);
         // The layout's difficulty, 1 (easiest) to 5 marks, as dots.
-        UiKit.Text(world, MarksName, template, "", 18, Anchors.BottomLeft, new Vector2(6, 1), new Vector2(40, 18), UiKit.Accent, TextAlign.BottomLeft);
+        UiKit.Text(world, MarksName, template, "", 15, Anchors.BottomLeft, new Vector2(6, 2), new Vector2(36, 16), UiKit.Accent, TextAlign.BottomLeft);
     }
 }

@@ -16,6 +16,7 @@ public partial class principal
 
     private int _shownMoves = -1;
     private long _shownSeconds = -1;
+    private ScheduledCall? _clockWake;
 
     /// <summary>A layout was built and dealt: the focus's slots mean other tiles now, and the deal's time starts.</summary>
     private void OnNewDeal()
@@ -31,13 +32,14 @@ public partial class principal
         ClearFocus();
         DealNumber = Engine.Preferences.GetInt(DealNumberKey);
         _dealTiles = ntiles;
-        DealClock.Start();
+        DealClock.Start(_resumedPlayedSeconds);
     }
 
     private void UpdateHudExtras()
     {
         if (ntiles == 0) DealClock.Stop();
-        DealClock.Paused = IsPaused;
+        // `fin` holds until the deal's first tap, as it does for the bonus.
+        DealClock.Paused = IsPaused || fin;
         CountDealStart();
         DealClock.Tick(Engine.Time.DeltaTime);
         int moves = MovesLeftNow;
@@ -52,5 +54,9 @@ public partial class principal
             _shownSeconds = seconds;
             dealTimeText.Text = DealClock.Format(seconds);
         }
+        // The window sleeps between frames until something is due, and the shown time is read here,
+        // in a frame: so the clock's next whole second is made due.
+        if (!DealClock.Paused && !DealClock.Stopped && _clockWake is not { IsPending: true })
+            _clockWake = Engine.Scheduler.Call(static () => { }, (float)(seconds + 1 - DealClock.Seconds), owner: this, name: "deal clock");
     }
 }

@@ -107,6 +107,61 @@ public class SnapshotTests
         Assert.Equal(new PreferenceCall("current_level", 2), t.Recorder.Of<PreferenceCall>().Last());
     }
 
+    [Theory]
+    [InlineData("in the pause before the removal", new[] { 900 })]
+    [InlineData("removed, not settled yet", new[] { 900 })]
+    [InlineData("two pairs in their pauses", new[] { 900, 1000 })]
+    public void APairSavedInItsPausesIsCreditedAsItsSettlingWouldCreditItNow(string when, int[] credits)
+    {
+        var t = TestBoard.Built(Fixtures.Apart(6));
+        t.SetFaces(1, 1, 2, 2, 3, 3);
+        t.Board.selecciona(4);
+        t.Clock.Advance(2.2);      // the bonus is 900 now
+        t.Board.selecciona(5);
+        if (when.StartsWith("in the pause", StringComparison.Ordinal))
+        {
+            t.Clock.Advance(0.1);
+        }
+        else if (when.StartsWith("removed", StringComparison.Ordinal))
+        {
+            t.Clock.Advance(0.5);
+        }
+        else
+        {
+            t.Clock.Advance(0.35);
+            t.Board.selecciona(0);
+            t.Board.selecciona(1);
+            t.Clock.Advance(0.1);
+        }
+        Assert.Equal(0, t.Board.score);
+
+        var saved = t.Board.Capture();
+
+        Assert.Equal(credits, saved.UndoCredits);
+        Assert.Equal((credits.Sum(), 1000), (saved.Score, saved.Bono));
+        var restored = new TestBoard();
+        restored.Board.s = t.Board.s;
+        Assert.Null(restored.Board.Restore(saved));
+        Assert.Equal(credits.Sum(), restored.Board.score);
+    }
+
+    [Fact]
+    public void APairUndoneInItsPauseAndRedoneEarnsNothingInTheSaveEither()
+    {
+        var t = TestBoard.Built(Fixtures.Apart(6));
+        t.SetFaces(1, 1, 2, 2, 3, 3);
+        t.Board.selecciona(0);
+        t.Board.selecciona(1);
+        t.Clock.Advance(0.1);
+        t.Board.goundo();
+        t.Board.Redo();
+
+        var saved = t.Board.Capture();
+        t.Clock.Advance(2);
+
+        Assert.Equal((0, 0), (saved.Score, t.Board.score));
+    }
+
     public static TheoryData<string, Func<BoardSnapshot, BoardSnapshot>> Damages => new()
     {
         { "another layout", s => s with { Level = 5 } },

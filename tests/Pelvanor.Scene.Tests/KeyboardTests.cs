@@ -234,6 +234,7 @@ public class PanelKeyTests
     [InlineData("undo", "Undo (Ctrl+Z or Backspace)")]
     [InlineData("zoom-in", "Zoom in (+)")]
     [InlineData("sound-on", "Sound")]
+    [InlineData("pause", "Pause (P)")]
     public void A_toolbar_button_shows_its_tooltip_with_its_key_after_a_short_rest_of_the_pointer(string button, string text)
     {
         var game = GameSceneHost.Start().Started();

@@ -5,9 +5,15 @@ using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests.Solving;
 
-public class SolverTests
+public sealed class SolverTests : IDisposable
 {
     private readonly MahjongSolver _solver = new(tableBits: 16);
+
+    // Samples run on several threads and a solver is for one search at a time: one pair per thread.
+    private readonly ThreadLocal<(MahjongSolver Full, MahjongSolver SearchOnly)> _samples =
+        new(() => (new MahjongSolver(16, findDeadlocks: true), new MahjongSolver(16, findDeadlocks: false)));
+
+    public void Dispose() => _samples.Dispose();
 
     private SolveResult Solve(SolverPosition position, long maxNodes = 10_000_000) =>
         _solver.Solve(position, maxNodes, CancellationToken.None);
@@ -157,11 +163,12 @@ public class SolverTests
 
     /// <summary>
     /// Up to 24 tiles crowded into a small box on three layers, so that tiles cover and flank each
-    /// other, with faces mostly in groups of four; a small face range makes groups of six too.
+    /// other, with faces drawn from a range of 2 to 12: a narrow range makes groups of four, six or
+    /// more, a wide one mostly pairs, which often cannot all be freed in time.
     /// </summary>
     private static readonly Gen<(string Level, int[] Faces)> SmallTables =
         Gen.Select(Gen.Int[0, 2].Select(l => l * 3 / 2), Gen.Int[0, 5], Gen.Int[3, 15]).Array[2, 40]
-            .SelectMany(spots => Gen.Int[1, 6].SelectMany(kinds =>
+            .SelectMany(spots => Gen.Int[2, 12].SelectMany(kinds =>
             {
                 var placed = new List<(int Layer, int Row, int Column)>();
                 foreach (var (layer, row, column) in spots)
@@ -182,11 +189,43 @@ public class SolverTests
     public void OnSmallTablesTheVerdictIsThatOfTryingEveryOrder() =>
         SmallTables.Sample(table =>
         {
-            // Samples run on several threads; a solver is for one search at a time.
-            var position = SolverPosition.FromLevel(table.Level, table.Faces);
-            var result = new MahjongSolver(tableBits: 10).Solve(position, long.MaxValue, CancellationToken.None);
-            Assert.Equal(ClearingReference.CanClear(position) ? Verdict.Winnable : Verdict.Lost, result.Verdict);
+            CheckAgainstTryingEveryOrder(SolverPosition.FromLevel(table.Level, table.Faces));
+        }, iter: 1500);
+
+    /// <summary>The verdict of the full solver and of its search alone, without the deadlock analysis, equal the reference's.</summary>
+    private void CheckAgainstTryingEveryOrder(SolverPosition position)
+    {
+        var expected = ClearingReference.CanClear(position) ? Verdict.Winnable : Verdict.Lost;
+        foreach (var solver in new[] { _samples.Value!.Full, _samples.Value.SearchOnly })
+        {
+            var result = solver.Solve(position, long.MaxValue, CancellationToken.None);
+            Assert.Equal(expected, result.Verdict);
             if (result.Verdict == Verdict.Winnable)
                 ClearingReference.Replay(position, result.Sequence);
-        }, iter: 1500);
+        }
+    }
+
+    [Fact]
+    public void OnTablesLeftByRandomPlayTheVerdictIsThatOfTryingEveryOrder() =>
+        // A dealt layout played at random down to at most 22 tiles (or to a dead end before): lost
+        // tables of the kinds that play makes, besides the made-up arrangements above.
+        Gen.Select(Gen.Int[1, 100_000], Gen.Int[0, 1], Gen.Int[0, 1000]).Sample(run =>
+        {
+            var (seed, layout, draws) = run;
+            var start = SolverPosition.FromBoard(TestBoard.Built(layout == 0 ? Fixtures.Entry0 : LayoutGenerator.Make(seed, 60), seed: seed).Board);
+            var play = new TablePlay(start);
+            var random = new SeededRandom(seed + draws);
+            var pairs = new SlotPair[GameBoard.PoolSize * GameBoard.PoolSize / 2];
+            while (play.TileCount > 22)
+            {
+                int n = play.FreePairs(pairs);
+                if (n == 0)
+                    break;
+                play.Take(pairs[random.Next(n)]);
+            }
+            if (play.TileCount <= 22)
+                CheckAgainstTryingEveryOrder(play.Position());
+            else
+                Assert.Equal(Verdict.Lost, _samples.Value!.SearchOnly.Solve(play.Position(), long.MaxValue, CancellationToken.None).Verdict);
+        }, iter: 300);
 }
