@@ -82,6 +82,32 @@ public sealed class InstallTests(VirtualDisplay display)
         }
     }
 
+    [ProgramFact("desktop-file-validate", "desktop-file-utils")]
+    public void The_menu_entry_names_a_launcher_under_any_prefix_in_desktop_entry_quoting()
+    {
+        var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
+        try
+        {
+            var published = Path.Combine(root, "published");
+            Write(Path.Combine(published, "Pelvanor"), "#!/bin/sh\n");
+            File.SetUnixFileMode(Path.Combine(published, "Pelvanor"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            // Characters that the Exec key's quoting, its string escapes and its field codes each treat specially.
+            var prefix = Path.Combine(root, "a \"b\" $c %d \\e `f`");
+            var install = Script("--prefix", prefix, "--from", published);
+            Assert.True(install.Code == 0, install.Output);
+            var entry = Path.Combine(prefix, $"share/applications/{AppId}.desktop");
+
+            var (code, output) = Finish(Process.Start(new ProcessStartInfo("desktop-file-validate", [entry]) { RedirectStandardOutput = true, RedirectStandardError = true })!, TimeSpan.FromSeconds(30));
+
+            Assert.True(code == 0 && output.Length == 0, output);
+            Assert.Contains($"Exec=\"{root}/a \\\\\"b\\\\\" \\\\$c %%d \\\\\\\\e \\\\`f\\\\`/bin/pelvanor\"", File.ReadAllLines(entry));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [ProgramFact("appstreamcli", "appstream")]
     public void The_metainfo_passes_appstreamcli_validate()
     {
