@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Installs Pelvanor for one user (or under any prefix) as a desktop game: a self-contained, ahead-of-time
-# compiled build with a launcher, a menu entry, icons and AppStream metainfo. Every file and folder it
+# Installs Pelvanor for one user (or under any prefix) as a desktop game: a self-contained, precompiled
+# (ReadyToRun) build with a launcher, a menu entry, icons and AppStream metainfo. Every file and folder it
 # makes is listed in a manifest, and --uninstall removes exactly those.
 set -euo pipefail
 
@@ -92,10 +92,7 @@ if $uninstall; then
   exit 0
 fi
 
-# An earlier install is removed first, so files a newer build no longer has do not linger.
-if [ -f "$manifest" ]; then
-  remove_installed
-elif [ -e "$prefix/$lib_rel" ]; then
+if [ ! -f "$manifest" ] && [ -e "$prefix/$lib_rel" ]; then
   die "$prefix/$lib_rel exists but was not installed by this script; remove it first"
 fi
 
@@ -108,7 +105,13 @@ if [ -z "$from" ]; then
     || { cat -- "$stage/publish.log" >&2; die "dotnet publish failed"; }
   from=$stage/app
 fi
+from=$(realpath -- "$from")
 [ -x "$from/Pelvanor" ] || die "$from holds no Pelvanor executable"
+# A build that cannot even print its usage (a stale precompiled image, a missing runtime) is not installed.
+"$from/Pelvanor" --help >/dev/null 2>&1 || die "$from/Pelvanor does not start (try again after: rm -rf app/obj app/bin)"
+
+# An earlier install goes once the new build is known to start, so files it no longer has do not linger.
+[ ! -f "$manifest" ] || remove_installed
 
 # Refuse to overwrite what someone else put there: uninstall would later remove it.
 targets=("bin/pelvanor" "share/applications/$app_id.desktop" "share/metainfo/$app_id.metainfo.xml")
@@ -172,19 +175,29 @@ put 755 "$stage/pelvanor" bin/pelvanor
 # Exec and TryExec name the launcher by its full path: ~/.local/bin is often not on a desktop
 # session's PATH. Quoted as desktop entries want: first the argument quoting, then the string escapes.
 launcher=$prefix/bin/pelvanor
+# Every replacement text is quoted, so that no bash version reads backslashes or & in it.
+bs='\'
+escape() { # escape TEXT CHARACTER...: a backslash before each of those characters
+  local text=$1 c; shift
+  for c in "$@"; do text=${text//"$c"/"$bs$c"}; done
+  printf '%s' "$text"
+}
 case $launcher in
-  *[[:space:]\"\'\\\>\<~\|\&\;\$\*\?\#\(\)\`]*)
-    quoted=${launcher//\\/\\\\}; quoted=${quoted//\"/\\\"}; quoted=${quoted//\`/\\\`}; quoted=${quoted//\$/\\\$}
-    quoted="\"$quoted\"" ;;
+  *[[:space:]\"\'\\\>\<~\|\&\;\$\*\?\#\(\)\`]*) quoted="\"$(escape "$launcher" "$bs" '"' '`' '$')\"" ;;
   *) quoted=$launcher ;;
 esac
-quoted=${quoted//\\/\\\\}
-quoted=${quoted//%/%%}
-tryexec=${launcher//\\/\\\\}
-desktop=$(<"$here/desktop/$app_id.desktop")
-desktop=${desktop/$'\n'Exec=pelvanor$'\n'/$'\n'Exec=$quoted$'\n'}
-desktop=${desktop/$'\n'TryExec=pelvanor$'\n'/$'\n'TryExec=$tryexec$'\n'}
-printf '%s\n' "$desktop" > "$stage/$app_id.desktop"
+quoted=$(escape "$quoted" "$bs")
+quoted=${quoted//"%"/"%%"}
+tryexec=$(escape "$launcher" "$bs")
+replaced=0
+while IFS= read -r line || [ -n "$line" ]; do
+  case $line in
+    Exec=pelvanor) line="Exec=$quoted"; replaced=$((replaced + 1)) ;;
+    TryExec=pelvanor) line="TryExec=$tryexec"; replaced=$((replaced + 1)) ;;
+  esac
+  printf '%s\n' "$line"
+done < "$here/desktop/$app_id.desktop" > "$stage/$app_id.desktop"
+[ "$replaced" -eq 2 ] || die "desktop/$app_id.desktop needs the lines Exec=pelvanor and TryExec=pelvanor"
 put 644 "$stage/$app_id.desktop" "share/applications/$app_id.desktop"
 
 for size in 16 24 32 48 64 128 256; do

@@ -34,6 +34,9 @@ public sealed record BoardSnapshot
 
     public required int Bono { get; init; }
 
+    /// <summary>How long the deal had been played, by the scene's deal clock; 0 in saves that did not keep it.</summary>
+    public double PlayedSeconds { get; init; }
+
     /// <summary>The face pool as the last deal left it.</summary>
     public required int[] Pool { get; init; }
 

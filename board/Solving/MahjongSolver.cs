@@ -44,7 +44,7 @@ public sealed class MahjongSolver
     private bool _aborted;
     private CancellationToken _cancel;
 
-    /// <param name="tableBits">The lost-set table holds 2^bits sets (32 bytes each).</param>
+    /// <param name="tableBits">The lost-set table holds 2^bits sets (28 bytes each: 28 MiB for the default 20).</param>
     public MahjongSolver(int tableBits = 20)
         : this(tableBits, findDeadlocks: true)
     {

@@ -146,6 +146,7 @@ public sealed class GameSaveFile : IGameSaves
             json.WriteString("levelHash", game.LevelHash);
             json.WriteNumber("score", game.Score);
             json.WriteNumber("bono", game.Bono);
+            json.WriteNumber("playedSeconds", Math.Round(game.PlayedSeconds, 3));
             Numbers(json, "faces", game.Faces);
             Numbers(json, "off", game.Off);
             Numbers(json, "undo", game.Undo);
@@ -188,6 +189,9 @@ public sealed class GameSaveFile : IGameSaves
             RedoCredits = Numbers(root, "redoCredits"),
             Pool = Numbers(root, "pool"),
             DealOrder = Numbers(root, "dealOrder"),
+            // Absent from saves written before the time was kept; a nonsensical value is no reason to lose the game.
+            PlayedSeconds = root.TryGetProperty("playedSeconds", out var played) && played.ValueKind == JsonValueKind.Number
+                && played.GetDouble() is var seconds && double.IsFinite(seconds) && seconds >= 0 ? seconds : 0,
         };
     }
 

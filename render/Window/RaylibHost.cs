@@ -46,6 +46,8 @@ public static class RaylibHost
         WindowKeeper.Place(options.Placement, options, engine.Application);
         watch?.Attach();
         watch?.NameClass(options.WindowClass);
+        // Shown only now: window managers read the class when a window is mapped.
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
         options.Audio?.Open();
@@ -314,7 +316,8 @@ public static class RaylibHost
     /// <summary>Opens the window, with 4× MSAA when it is affordable; returns the GL renderer name, or null on failure.</summary>
     private static string? OpenWindow(HostOptions options, ILog log)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until it has its X class (see Run).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags | (options.Msaa == MsaaMode.On ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())

@@ -32,13 +32,14 @@ public partial class principal
         ClearFocus();
         DealNumber = Engine.Preferences.GetInt(DealNumberKey);
         _dealTiles = ntiles;
-        DealClock.Start();
+        DealClock.Start(_resumedPlayedSeconds);
     }
 
     private void UpdateHudExtras()
     {
         if (ntiles == 0) DealClock.Stop();
-        DealClock.Paused = IsPaused;
+        // `fin` holds until the deal's first tap, as it does for the bonus.
+        DealClock.Paused = IsPaused || fin;
         CountDealStart();
         DealClock.Tick(Engine.Time.DeltaTime);
         int moves = MovesLeftNow;

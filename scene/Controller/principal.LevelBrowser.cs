@@ -56,6 +56,7 @@ public partial class principal
         }
         _listed = [.. Enumerable.Range(0, n_levels.Length)];
         _placeOf = [.. _listed];
+        _entryZeroHome = n_levels[0].Owner.LocalPosition;
         MarkFilterButtons();
     }
 

@@ -14,6 +14,9 @@ public partial class principal
 
     private bool _quitHandlerAdded;
 
+    /// <summary>The played time of the save being restored, read when the board reports it restored.</summary>
+    private double _resumedPlayedSeconds;
+
     /// <summary>Puts the saved game of the current layout on the table; false (after keeping a misfit aside) when the start must deal.</summary>
     private bool ResumeSavedGame()
     {
@@ -34,6 +37,7 @@ public partial class principal
             return false;
         }
         s = catalogue[current_level];
+        _resumedPlayedSeconds = saved.PlayedSeconds;
         if (GameBoard.Restore(saved) is { } problem)
         {
             Saves.KeepAside(problem);
@@ -50,7 +54,7 @@ public partial class principal
         if (ntiles == 0 || trancado)
             Saves.Delete();
         else
-            Saves.Save(GameBoard.Capture());
+            Saves.Save(GameBoard.Capture() with { PlayedSeconds = DealClock.Seconds });
     }
 
     void IBoardListener.OnBoardSettled(BoardSettled e) => SaveGame();

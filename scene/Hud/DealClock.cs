@@ -4,7 +4,9 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// The elapsed time of the deal on the table: it starts at each new deal, runs on the engine's frame
-/// time while the deal is in play and not paused, and stops for good when the board is cleared.
+/// time while the deal is in play and not paused, and stops for good when the board is cleared. Like
+/// the bonus, it waits for the deal's first tap, so a dialog over a fresh deal or a board left untouched
+/// costs the player nothing (and a resting window no wake-up a second).
 /// </summary>
 public sealed class DealClock
 {
@@ -16,9 +18,10 @@ public sealed class DealClock
     /// <summary>The deal is over (cleared): the time is kept as it was at the last pair.</summary>
     public bool Stopped { get; private set; }
 
-    public void Start()
+    /// <summary>A new deal (from 0), or a resumed one (from the time it had been played).</summary>
+    public void Start(double from = 0)
     {
-        Seconds = 0;
+        Seconds = double.IsFinite(from) && from > 0 ? from : 0;
         Stopped = false;
     }
 

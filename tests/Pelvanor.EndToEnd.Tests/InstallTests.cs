@@ -82,6 +82,32 @@ public sealed class InstallTests(VirtualDisplay display)
         }
     }
 
+    [ProgramFact("desktop-file-validate", "desktop-file-utils")]
+    public void The_menu_entry_names_a_launcher_under_any_prefix_in_desktop_entry_quoting()
+    {
+        var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
+        try
+        {
+            var published = Path.Combine(root, "published");
+            Write(Path.Combine(published, "Pelvanor"), "#!/bin/sh\n");
+            File.SetUnixFileMode(Path.Combine(published, "Pelvanor"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            // Characters that the Exec key's quoting, its string escapes and its field codes each treat specially.
+            var prefix = Path.Combine(root, "a \"b\" $c %d \\e `f`");
+            var install = Script("--prefix", prefix, "--from", published);
+            Assert.True(install.Code == 0, install.Output);
+            var entry = Path.Combine(prefix, $"share/applications/{AppId}.desktop");
+
+            var (code, output) = Finish(Process.Start(new ProcessStartInfo("desktop-file-validate", [entry]) { RedirectStandardOutput = true, RedirectStandardError = true })!, TimeSpan.FromSeconds(30));
+
+            Assert.True(code == 0 && output.Length == 0, output);
+            Assert.Contains($"Exec=\"{root}/a \\\\\"b\\\\\" \\\\$c %%d \\\\\\\\e \\\\`f\\\\`/bin/pelvanor\"", File.ReadAllLines(entry));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [ProgramFact("appstreamcli", "appstream")]
     public void The_metainfo_passes_appstreamcli_validate()
     {
@@ -92,7 +118,7 @@ public sealed class InstallTests(VirtualDisplay display)
         Assert.True(code == 0, output);
     }
 
-    /// <summary>Starts the installed launcher, reads its window's WM_CLASS (instance and class must agree), and ends it.</summary>
+    /// <summary>Starts the installed launcher, reads its window's WM_CLASS once it is shown (instance and class must agree), and ends it.</summary>
     private string WindowClassOfLauncher(string launcher, string home)
     {
         var start = new ProcessStartInfo(launcher) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = home };
@@ -106,22 +132,23 @@ public sealed class InstallTests(VirtualDisplay display)
         game.BeginErrorReadLine();
         try
         {
-            // The class is set just after the window opens (GLFW's own is the title): wait for the window, then for the class.
+            // Read as soon as the window is visible: window managers take the class when it is mapped.
             var seen = "no window";
             var watch = Stopwatch.StartNew();
             while (watch.Elapsed < TimeSpan.FromSeconds(45) && !game.HasExited)
             {
-                var (found, windows) = X("xdotool", "search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Pelvanor");
+                var (found, windows) = X("xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Pelvanor");
                 if (found == 0)
                 {
                     var (_, property) = X("xprop", "-id", windows.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0], "WM_CLASS");
                     seen = property.Trim();
                     var names = seen.Split('"');
-                    if (names.Length == 5 && names[1] == names[3] && names[3] != "Pelvanor") return names[3];
+                    if (names.Length == 5 && names[1] == names[3]) return names[3];
+                    break;
                 }
-                Thread.Sleep(200);
+                Thread.Sleep(20);
             }
-            throw new InvalidOperationException(game.HasExited ? "the installed game ended early" : "the window got no class of its own: " + seen);
+            throw new InvalidOperationException(game.HasExited ? "the installed game ended early" : "the window was shown without a class of its own: " + seen);
         }
         finally
         {

@@ -36,6 +36,9 @@ public class DealAndStatisticsTests
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
+        game.Host.Run(3f);
+        Assert.Equal(0, c.DealClock.Seconds);
+        game.ClickTile(game.FreePairAndOther().A);
         double at = c.DealClock.Seconds;
         game.Host.Run(2f);
         Assert.InRange(c.DealClock.Seconds - at, 1.9, 2.1);
@@ -115,7 +118,8 @@ public class DealAndStatisticsTests
 
         var layout = c.Statistics.For(c.current_level);
         Assert.Equal((1, 1), (layout.Started, layout.Won));
-        Assert.InRange(layout.FastestSeconds, 3, 5);
+        // The play itself: the 3 s before the first tap do not count, as they do not for the bonus.
+        Assert.InRange(layout.FastestSeconds, 1, 2);
         Assert.Equal(clock.Now, layout.LastPlayed);
         Assert.Equal((1, 1, 1), (c.Statistics.TotalGamesWon, c.Statistics.CurrentStreak, c.Statistics.LongestStreak));
         Assert.Equal([c.score], c.Statistics.RecentScores());
@@ -188,5 +192,28 @@ public class ResumedDealTests
         Assert.Equal(number, kept);
         Assert.Equal(c.ntiles, second.Controller.ntiles);
         Assert.Equal(number, second.Controller.DealNumber);
+    }
+
+    [Fact]
+    public void A_game_resumed_at_start_goes_on_from_the_time_it_had_been_played_once_it_is_tapped()
+    {
+        var saves = new Pelvanor.Levels.MemoryGameSaves();
+        var first = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 7, new GameSceneSettings { Saves = saves }).Started();
+        var c = first.Controller;
+        var pair = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
+        first.ClickTile(pair.A);
+        first.Host.Run(5f);
+        first.ClickTile(pair.B);
+        first.Host.Run(1f);
+        double played = saves.Saved!.PlayedSeconds;
+        Assert.InRange(played, 5.5, 6.5);
+
+        var second = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 8, new GameSceneSettings { Saves = saves }).Started();
+        second.Host.Run(2f);
+        Assert.Equal(played, second.Controller.DealClock.Seconds);
+
+        second.ClickTile(second.FreePairAndOther().A);
+        second.Host.Run(1f);
+        Assert.InRange(second.Controller.DealClock.Seconds - played, 0.9, 1.1);
     }
 }

@@ -42,16 +42,36 @@ public sealed class GameSaveFileTests : IDisposable
     {
         var (played, _) = Played(240, pairs: 5);
         played.goundo();
-        new GameSaveFile(PathOf, _log).Save(played.Capture());
+        new GameSaveFile(PathOf, _log).Save(played.Capture() with { PlayedSeconds = 83.25 });
 
         var loaded = new GameSaveFile(PathOf, _log).Load();
 
-        var restored = RestoredFrom(loaded!);
+        Assert.Equal(83.25, loaded!.PlayedSeconds);
+        var restored = RestoredFrom(loaded);
         Assert.Equal(played.f, restored.f);
         Assert.Equal(played.fichas.Select(t => t.num), restored.fichas.Select(t => t.num));
         Assert.Equal((played.score, played.bono, played.nllevo, played.RedoCount), (restored.score, restored.bono, restored.nllevo, restored.RedoCount));
         Assert.Equal(played.tocarray, restored.tocarray);
         Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData(null, 0.0)]
+    [InlineData("-4", 0.0)]
+    [InlineData("\"12\"", 0.0)]
+    [InlineData("12.5", 12.5)]
+    public void ASaveWithoutAUsablePlayedTimeIsStillResumedFromNoTime(string? played, double expected)
+    {
+        var (board, _) = Played(12, pairs: 1);
+        var text = GameSaveFile.Format(board.Capture());
+        var start = text.IndexOf(",\"playedSeconds\":", StringComparison.Ordinal);
+        var end = text.IndexOf(',', start + 1);
+        text = text.Remove(start, end - start).Insert(start, played is null ? "" : $",\"playedSeconds\":{played}");
+
+        var loaded = GameSaveFile.Parse(text);
+
+        Assert.Equal(expected, loaded.PlayedSeconds);
+        Assert.Equal(board.score, loaded.Score);
     }
 
     [Fact]
