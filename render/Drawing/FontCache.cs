@@ -6,7 +6,7 @@ namespace Pelvanor.Render;
 /// The UI font at a few atlas sizes: text drawn far below its atlas size turns soft, so each text
 /// size uses the smallest atlas at least as large. Loaded on first use.
 /// </summary>
-internal sealed class FontCache(string? path, Action<string> log) : IDisposable
+internal sealed unsafe class FontCache(string? path, Action<string> log) : IDisposable
 {
     private static readonly int[] Bands = [16, 24, 32, 48, 72, 96];
 
@@ -33,6 +33,12 @@ internal sealed class FontCache(string? path, Action<string> log) : IDisposable
         var codepoints = Raylib.LoadCodepoints(Glyphs, ref count);
         font = Raylib.LoadFontEx(path, band, codepoints, count);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // raylib keeps every glyph's picture on the CPU beside the atlas; drawing needs only the atlas.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         _fonts[band] = font;
         return font;
     }

@@ -71,6 +71,7 @@ public static class RaylibHost
         var pacer = new FramePacer(frame, safetyInterval);
         var buttons = new List<bool>();
         var held = false;
+        var heldAlone = Stopwatch.StartNew();
         var rested = TimeSpan.Zero;
         var wasFocused = true;
         var keeperStale = true;
@@ -101,6 +102,14 @@ public static class RaylibHost
             {
                 var exposed = false;
                 watch?.Drain(buttons, ref held, ref exposed);
+                // A release the watch never saw would leave every later press ignored: when raylib has
+                // shown the button up for a quarter of a second while we hold it down, it is released.
+                if (!held || Raylib.IsMouseButtonDown(MouseButton.Left)) heldAlone.Restart();
+                else if (heldAlone.Elapsed > TimeSpan.FromSeconds(0.25))
+                {
+                    buttons.Add(false);
+                    held = false;
+                }
                 var resized = KeepMinimumSize(options) | Raylib.IsWindowResized();
                 engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var hadInput = pump.Pump(engine.Input, watch is { HasButtons: true } ? buttons : null);
