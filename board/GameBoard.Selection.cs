@@ -168,14 +168,18 @@ public sealed partial class GameBoard
             // The last pair again: the game is won as when it settled the first time.
             bono = 0;
             StopBonusTimer();
-            if (!_winStarted)
-            {
-                _winStarted = true;
-                _host.gogane();
-            }
+            StartWinOnce();
             _host.actualiza_textos();
         }
         _listener.OnBoardSettled(default);
+    }
+
+    private void StartWinOnce()
+    {
+        if (_winStarted)
+            return;
+        _winStarted = true;
+        _host.gogane();
     }
 
     /// <summary>One tick of the bonus timer: 50 points less, down to 0, where the timer stops.</summary>
@@ -255,11 +259,7 @@ public sealed partial class GameBoard
             StopBonusTimer();
             // When the last pair was matched while the one before it was still settling, both
             // settle on an empty board; the win sequence runs once.
-            if (!_winStarted)
-            {
-                _winStarted = true;
-                _host.gogane();
-            }
+            StartWinOnce();
         }
         _host.actualiza_textos();
         _listener.OnBoardSettled(default);
