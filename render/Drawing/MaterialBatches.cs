@@ -98,21 +98,8 @@ internal sealed unsafe class MaterialBatches : IDisposable
     private Layout LayoutOf(EngineMesh mesh, int submesh)
     {
         if (_layouts.TryGetValue((mesh, submesh), out var known) && known.GeometryVersion == mesh.GeometryVersion) return known;
-        var tris = mesh.GetTriangles(submesh);
-        var remap = new Dictionary<int, int>();
-        var used = new List<int>();
-        var indices = new ushort[tris.Length];
-        for (var i = 0; i < tris.Length; i++)
-        {
-            if (!remap.TryGetValue(tris[i], out var local))
-            {
-                local = used.Count;
-                remap[tris[i]] = local;
-                used.Add(tris[i]);
-            }
-            indices[i] = (ushort)local;
-        }
-        var layout = new Layout(mesh.GeometryVersion, [.. used], indices);
+        var (used, indices) = SubmeshVertices.Compact(mesh, submesh);
+        var layout = new Layout(mesh.GeometryVersion, used, indices);
         _layouts[(mesh, submesh)] = layout;
         return layout;
     }

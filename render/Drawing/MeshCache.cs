@@ -69,22 +69,8 @@ internal sealed unsafe class MeshCache : IDisposable
         var sources = new int[mesh.SubmeshCount][];
         for (var s = 0; s < mesh.SubmeshCount; s++)
         {
-            var tris = mesh.GetTriangles(s);
-            var remap = new Dictionary<int, int>();
-            var used = new List<int>();
-            var indices = new ushort[tris.Length];
-            for (var i = 0; i < tris.Length; i++)
-            {
-                if (!remap.TryGetValue(tris[i], out var local))
-                {
-                    local = used.Count;
-                    if (local > ushort.MaxValue) throw new InvalidOperationException($"Submesh {s} of '{mesh.Name}' uses more than 65536 vertices.");
-                    remap[tris[i]] = local;
-                    used.Add(tris[i]);
-                }
-                indices[i] = (ushort)local;
-            }
-            var m = new Mesh(used.Count, tris.Length / 3);
+            var (used, indices) = SubmeshVertices.Compact(mesh, s);
+            var m = new Mesh(used.Length, indices.Length / 3);
             m.AllocVertices();
             m.AllocNormals();
             m.AllocTexCoords();
@@ -94,7 +80,7 @@ internal sealed unsafe class MeshCache : IDisposable
             var uv = m.TexCoordsAs<Vector2>();
             var hasColors = mesh.Colors.Length > 0;
             if (hasColors) m.AllocColors();
-            for (var v = 0; v < used.Count; v++)
+            for (var v = 0; v < used.Length; v++)
             {
                 var src = used[v];
                 positions[v] = mesh.Vertices[src];
@@ -105,7 +91,7 @@ internal sealed unsafe class MeshCache : IDisposable
             indices.CopyTo(m.IndicesAs<ushort>());
             Raylib.UploadMesh(ref m, true);
             parts[s] = m;
-            sources[s] = [.. used];
+            sources[s] = used;
         }
         return new GpuMesh { Parts = parts, Sources = sources, GeometryVersion = mesh.GeometryVersion, UvVersion = mesh.UvVersion };
     }
