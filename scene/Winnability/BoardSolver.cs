@@ -12,7 +12,7 @@ namespace Pelvanor.Scene;
 /// </summary>
 public sealed class BoardSolver(long maxNodes, int tableBits = BoardSolver.TableBits) : IWinnabilitySolver
 {
-    /// <summary>The live game's lost-set table: 2^18 sets of 32 bytes, 8 MB per search.</summary>
+    /// <summary>The live game's lost-set table: 2^18 sets of 28 bytes, 7 MiB per search.</summary>
     public const int TableBits = 18;
 
     private readonly ConcurrentBag<MahjongSolver> _idle = [];
