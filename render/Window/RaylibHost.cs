@@ -51,7 +51,7 @@ public static class RaylibHost
         if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
         options.Audio?.Open();
-        var textures = new TextureCache(engine.Log.Error);
+        var textures = new TextureCache(engine.Log.Error, oneMipLevel: Gl.IsSoftware(renderer));
         var shader = new LitShader(engine.Log.Error, options.PlainShader);
         using var fonts = new FontCache(FontCache.Locate(options.AssetsRoot), engine.Log.Line);
         using var scene = new SceneRenderer(shader, textures);
