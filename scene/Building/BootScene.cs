@@ -43,9 +43,11 @@ public static class BootScene
         backdrop.AddComponent<MeshRenderer>().SharedMaterial = new Material("backdrop", ShaderKind.Unlit) { MainTexture = resources.Texture(Backdrop) };
         // Facing the camera: the plane's +Y normal turned onto +Z.
         backdrop.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var drift = backdrop.AddComponent<ScrollingUVs>();
-        drift.uvAnimationRate = DriftRate;
-        drift.ScrollBump = false;
+        // In whole pixels: a frame of the card is redrawn when the drift reaches the next pixel, not every frame.
+        var drift = backdrop.AddComponent<PixelDrift>();
+        drift.Rate = DriftRate;
+        // The camera's field of view is vertical: the view's height always spans the same repeats.
+        drift.RepeatsDown = RepeatsAcross * 800 / 1280;
 
         var canvas = world.Create("Canvas");
         canvas.AddComponent<Canvas>();
