@@ -32,14 +32,18 @@ public class BootSceneTests
     {
         var host = new HeadlessHost(new EngineOptions { Resources = new AssetResources(Repository.Assets, new MemoryLog()) });
         host.Load(BootScene.Build);
-        var renderer = host.World.Find("backdrop")!.RequireComponent<MeshRenderer>();
+        var backdrop = host.World.Find("backdrop")!.RequireComponent<Image>();
 
         host.Run(1f);
 
         // At 1280 x 800 one pixel is one texel of the 512-pixel backdrop.
-        var offset = renderer.SharedMaterials[0].GetTextureOffset(Material.MainTex) * 512;
+        var region = backdrop.Sprite!.Region;
+        var offset = new Vector2(region.X, region.Y) * 512;
         Assert.Equal(new Vector2(MathF.Floor(BootScene.DriftRate.X * 512), MathF.Floor(BootScene.DriftRate.Y * 512)), Round(offset));
         Assert.True(Vector2.Distance(offset, Round(offset)) < 1e-3f);
+        Assert.Equal((1280 / 512f, 800 / 512f), (region.Width, region.Height));
+        var canvas = host.World.Find("Canvas")!;
+        Assert.Equal(["backdrop", "title"], canvas.Children.Select(c => c.Name));
         Assert.NotNull(host.World.Find("title")!.RequireComponent<Image>().Sprite);
     }
 

@@ -5,26 +5,27 @@ namespace Pelvanor.Scene.Tests;
 
 public class PixelDriftTests
 {
-    /// <summary>A quad whose texture drifts; 800 pixels high and 8 repeats down, so a pixel is 0.01 repeats.</summary>
-    private static (HeadlessHost Host, PixelDrift Drift, MeshRenderer Renderer) World(Vector2 rate)
+    /// <summary>A picture that fills the window and drifts; 800 pixels high and 8 repeats down, so a pixel is 0.01 repeats.</summary>
+    private static (HeadlessHost Host, PixelDrift Drift, Image Picture) World(Vector2 rate, Vector2? screen = null)
     {
-        var host = new HeadlessHost(new EngineOptions { ScreenSize = new Vector2(1280, 800) });
+        var host = new HeadlessHost(new EngineOptions { ScreenSize = screen ?? new Vector2(1280, 800) });
         PixelDrift? drift = null;
-        MeshRenderer? renderer = null;
+        Image? picture = null;
         host.Load(world =>
         {
-            var o = world.Create("quad");
-            o.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(Vector2.One);
-            renderer = o.AddComponent<MeshRenderer>();
-            renderer.SharedMaterial = new Material("drifting");
-            drift = o.AddComponent<PixelDrift>();
+            var canvas = world.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            picture = world.Create("picture", canvas).AddComponent<Image>();
+            picture.Sprite = new Sprite(new Texture("drifting", "drifting.png"));
+            picture.Stretch();
+            drift = picture.Owner.AddComponent<PixelDrift>();
             drift.Rate = rate;
             drift.RepeatsDown = 8;
         });
-        return (host, drift!, renderer!);
+        return (host, drift!, picture!);
     }
 
-    private static Vector2 Shown(MeshRenderer r) => r.SharedMaterials[0].GetTextureOffset(Material.MainTex);
+    private static Vector2 Shown(Image picture) => new(picture.Sprite!.Region.X, picture.Sprite.Region.Y);
 
     [Theory]
     [InlineData(1 / 60f)]
@@ -60,6 +61,16 @@ public class PixelDriftTests
         // 10.5 pixels a second: ten changes in the 60 frames of a second, not 60.
         Assert.Equal(10, changes);
         Assert.True(Vector2.Distance(new Vector2(0.1f, 0), Shown(renderer)) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 12.8f)]
+    [InlineData(800, 800, 8f)]
+    public void The_picture_shows_its_repeats_down_the_window_and_as_many_across_as_the_window_is_wide(float width, float height, float across)
+    {
+        var (_, _, picture) = World(new Vector2(0.1f, 0), new Vector2(width, height));
+
+        Assert.Equal(new Rect(0, 0, across, 8), picture.Sprite!.Region);
     }
 
     [Fact]
