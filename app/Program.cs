@@ -35,10 +35,6 @@ if (Places.MissingAssets(assets, SceneAssets.Required) is { } missing)
     log.Error(missing);
     return 2;
 }
-// Read now so a damaged file is reported at start; the game's scenes take their addresses and ids from it.
-var settings = AppSettings.Load(log, AppSettings.DefaultFiles());
-
-AutomationRunner? automation = null;
 IReadOnlyList<ScriptCommand>? script = null;
 if (line.Automation is { } scriptPath)
 {
@@ -53,67 +49,76 @@ if (line.Automation is { } scriptPath)
     }
 }
 
-// Scripted runs step a fixed 1/60 s per frame, so their timings do not depend on the machine.
-var fixedClock = script is null ? null : new ManualClock();
-var audio = new RaylibAudio(log);
-var engine = new SceneEngine(new EngineOptions
-{
-    Clock = fixedClock ?? (IClock)new RealClock(),
-    Log = log,
-    Preferences = new StoredPreferences(new FilePreferences(FilePreferences.DefaultPath(), new BoardLog(log))),
-    Resources = new AssetResources(assets, log),
-    Audio = audio,
-    Random = new SharedRandom(),
-    UrlOpener = new XdgUrlOpener(log),
-    ScreenshotFolder = Places.Screenshots(),
-});
-if (script is not null) automation = new AutomationRunner(engine, script);
-
-if (line.Demo)
-{
-    engine.RegisterScene(0, "demo", world => DemoScene.Build(world, line.DemoTiles));
-}
-else
-{
-    var ads = settings.Section<AdsSettings>("ads", log);
-    var adsServices = AdsServices.Local(engine, ads);
-    var links = new OutsideLinks
-    {
-        StoreListingUrl = settings.Game("storeListingUrl"),
-        StoreAppUrl = settings.Game("storeAppUrl"),
-        PrivacyPolicyUrl = settings.Game("privacyPolicyUrl"),
-    };
-    // Solves run on the thread pool, off the frame; about 1.5 M nodes a second, so the node budget
-    // and the time limit end a hard position at about the same moment.
-    var winnability = new WinnabilitySetup(new BoardSolver(maxNodes: 3_000_000), new ThreadPoolWorker()) { TimeLimit = TimeSpan.FromSeconds(2) };
-    PelvanorScenes.Register(engine, new GameSceneSettings
-    {
-        InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads),
-        Links = links,
-        Winnability = winnability,
-        Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
-        Clock = TimeProvider.System,
-    });
-}
-engine.Probes["setting packageId"] = () => settings.Game("packageId");
-engine.LoadScene(0);
-
-var exit = RaylibHost.Run(engine, new HostOptions
-{
-    Msaa = line.Msaa,
-    Placement = WindowMemory.Read(engine.Preferences),
-    AssetsRoot = assets,
-    Audio = audio,
-    Automation = automation,
-    FixedClock = fixedClock,
-    MaxFrames = line.Frames,
-    MaxSeconds = line.Seconds,
-    Stats = line.Stats,
-    StatsFromFrame = line.StatsFrom,
-    AlwaysDraw = line.AlwaysDraw,
-    PlainShader = line.PlainShader,
-});
+// The game is made on another thread while the window opens (see RaylibHost.Run).
+var game = Task.Run(MakeGame);
+var exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () => game.GetAwaiter().GetResult());
+var (engine, _) = game.GetAwaiter().GetResult();
 // The window is gone; what the game keeps at the end (the game in progress) is written now.
 engine.Application.NotifyQuitting();
 WindowMemory.Keep(engine.Preferences, engine.Application.Window);
 return exit;
+
+(SceneEngine Engine, HostOptions Options) MakeGame()
+{
+    // Read now so a damaged file is reported at start; the game's scenes take their addresses and ids from it.
+    var settings = AppSettings.Load(log, AppSettings.DefaultFiles());
+    // Scripted runs step a fixed 1/60 s per frame, so their timings do not depend on the machine.
+    var fixedClock = script is null ? null : new ManualClock();
+    var audio = new RaylibAudio(log);
+    var engine = new SceneEngine(new EngineOptions
+    {
+        Clock = fixedClock ?? (IClock)new RealClock(),
+        Log = log,
+        Preferences = new StoredPreferences(new FilePreferences(FilePreferences.DefaultPath(), new BoardLog(log))),
+        Resources = new AssetResources(assets, log),
+        Audio = audio,
+        Random = new SharedRandom(),
+        UrlOpener = new XdgUrlOpener(log),
+        ScreenshotFolder = Places.Screenshots(),
+    });
+    var automation = script is null ? null : new AutomationRunner(engine, script);
+
+    if (line.Demo)
+    {
+        engine.RegisterScene(0, "demo", world => DemoScene.Build(world, line.DemoTiles));
+    }
+    else
+    {
+        var ads = settings.Section<AdsSettings>("ads", log);
+        var adsServices = AdsServices.Local(engine, ads);
+        var links = new OutsideLinks
+        {
+            StoreListingUrl = settings.Game("storeListingUrl"),
+            StoreAppUrl = settings.Game("storeAppUrl"),
+            PrivacyPolicyUrl = settings.Game("privacyPolicyUrl"),
+        };
+        // Solves run on the thread pool, off the frame; about 1.5 M nodes a second, so the node budget
+        // and the time limit end a hard position at about the same moment.
+        var winnability = new WinnabilitySetup(new BoardSolver(maxNodes: 3_000_000), new ThreadPoolWorker()) { TimeLimit = TimeSpan.FromSeconds(2) };
+        PelvanorScenes.Register(engine, new GameSceneSettings
+        {
+            InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads),
+            Links = links,
+            Winnability = winnability,
+            Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
+            Clock = TimeProvider.System,
+        });
+    }
+    engine.Probes["setting packageId"] = () => settings.Game("packageId");
+    engine.LoadScene(0);
+    return (engine, new HostOptions
+    {
+        Msaa = line.Msaa,
+        Placement = WindowMemory.Read(engine.Preferences),
+        AssetsRoot = assets,
+        Audio = audio,
+        Automation = automation,
+        FixedClock = fixedClock,
+        MaxFrames = line.Frames,
+        MaxSeconds = line.Seconds,
+        Stats = line.Stats,
+        StatsFromFrame = line.StatsFrom,
+        AlwaysDraw = line.AlwaysDraw,
+        PlainShader = line.PlainShader,
+    });
+}

@@ -24,25 +24,35 @@ public static class RaylibHost
     /// <summary>Exit status when an exception escaped the game: it is logged and the window closed.</summary>
     public const int Crashed = 1;
 
-    public static int Run(SceneEngine engine, HostOptions options)
+    public static int Run(SceneEngine engine, HostOptions options) => Run(options, engine.Log, () => (engine, options));
+
+    /// <summary>
+    /// Opens the window, still hidden, while the game is made on another thread (reading settings,
+    /// building the engine and its scenes is about as long as opening a GL window), then shows it
+    /// and runs the game.
+    /// </summary>
+    /// <param name="window">What opening the window takes (size, title, MSAA).</param>
+    /// <param name="game">Waits for the engine and the options it runs with.</param>
+    public static int Run(HostOptions window, ILog log, Func<(SceneEngine Engine, HostOptions Options)> game)
     {
         if (Display.Missing() is { } reason)
         {
-            engine.Log.Error(reason);
+            log.Error(reason);
             return NoDisplay;
         }
         // Opened before the window, and kept: it also tells an unreachable display, on which
         // InitWindow would crash, and closing an Xlib connection before raylib opens its own crashed it at times.
-        using var watch = WindowWatch.Connect(engine.Log, out var unreachable);
+        using var watch = WindowWatch.Connect(log, out var unreachable);
         if (unreachable is not null)
         {
-            engine.Log.Error(unreachable);
+            log.Error(unreachable);
             return NoDisplay;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RasteriserThreads.Cap();
-        var renderer = OpenWindow(options, engine.Log);
+        var renderer = OpenWindow(window, log);
         if (renderer is null) return NoDisplay;
+        var (engine, options) = game();
         WindowKeeper.Place(options.Placement, options, engine.Application);
         watch?.Attach();
         watch?.NameClass(options.WindowClass);

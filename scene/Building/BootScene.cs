@@ -24,31 +24,32 @@ public static class BootScene
     /// <summary>Backdrop repeats across the reference width of 1280 units (one repeat of 512 pixels per 512 units).</summary>
     public const float RepeatsAcross = 2.5f;
 
+    /// <summary>Backdrop repeats down the reference height of 800 units; a window of another shape shows more or less across.</summary>
+    public const float RepeatsDown = RepeatsAcross * 800 / 1280;
+
     /// <summary>The colour under everything, the backdrop's own darkest green.</summary>
     public static readonly Color Ground = new(0.05f, 0.14f, 0.10f);
-
-    private const float FieldOfView = 40, ViewDistance = 10;
 
     public static void Build(World world)
     {
         var resources = world.Engine.Resources;
         world.Lighting.Background = Ground;
         var camera = world.Create("Main Camera");
-        camera.AddComponent<Camera>().FieldOfView = FieldOfView;
+        camera.AddComponent<Camera>();
         camera.AddComponent<loading>();
-        camera.Position = new Vector3(0, 0, ViewDistance);
 
-        var backdrop = world.Create("backdrop");
-        backdrop.AddComponent<MeshFilter>().SharedMesh = BackdropMesh();
-        backdrop.AddComponent<MeshRenderer>().SharedMaterial = new Material("backdrop", ShaderKind.Unlit) { MainTexture = resources.Texture(Backdrop) };
-        // Facing the camera: the plane's +Y normal turned onto +Z.
-        backdrop.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var drift = backdrop.AddComponent<ScrollingUVs>();
-        drift.uvAnimationRate = DriftRate;
-        drift.ScrollBump = false;
-
+        // All of the card is drawn by the UI pass, like the start cover: the first frame then
+        // compiles one kind of draw on software GL (a textured plane in the 3D pass added about
+        // 100 ms before the card first showed).
         var canvas = world.Create("Canvas");
         canvas.AddComponent<Canvas>();
+        var backdrop = world.Create("backdrop", canvas).AddComponent<Image>();
+        backdrop.Sprite = new Sprite(resources.Texture(Backdrop), new Rect(0, 0, RepeatsAcross, RepeatsDown));
+        backdrop.Stretch();
+        // In whole pixels: the card is drawn again when the drift reaches the next pixel, not every frame.
+        var drift = backdrop.Owner.AddComponent<PixelDrift>();
+        drift.Rate = DriftRate;
+        drift.RepeatsDown = RepeatsDown;
         var title = world.Create("title", canvas).AddComponent<Image>();
         title.Sprite = new Sprite(resources.Texture(TitleCard));
         title.PinTo(Anchors.Center, Vector2.Zero, TitleSize);
@@ -61,26 +62,6 @@ public static class BootScene
     public static Rect CoverBackdrop()
     {
         var drifted = DriftRate * loading.Delay;
-        return new Rect(drifted.X, drifted.Y, RepeatsAcross, RepeatsAcross * 800 / 1280);
-    }
-
-    /// <summary>
-    /// A plane much larger than the view, with texture coordinates in backdrop repeats counted from
-    /// the top left corner of a 16:10 view, so the view's corner shows the picture's corner whatever
-    /// the window's shape (the rest of the plane reaches past every side).
-    /// </summary>
-    private static Mesh BackdropMesh()
-    {
-        float halfHeight = ViewDistance * MathF.Tan(FieldOfView * MathF.PI / 360);
-        float halfWidth = halfHeight * 1280 / 800;
-        float repeat = 2 * halfWidth / RepeatsAcross;
-        var mesh = Primitives.Plane(new Vector2(8 * halfWidth, 8 * halfHeight), name: "backdrop");
-        var positions = mesh.Vertices;
-        var uv = new Vector2[positions.Length];
-        for (int i = 0; i < uv.Length; i++)
-            // Before the plane is stood up, its z runs down the view (z = -halfHeight is the top edge).
-            uv[i] = new Vector2((positions[i].X + halfWidth) / repeat, (positions[i].Z + halfHeight) / repeat);
-        mesh.SetUv(uv);
-        return mesh;
+        return new Rect(drifted.X, drifted.Y, RepeatsAcross, RepeatsDown);
     }
 }

@@ -28,17 +28,26 @@ public class BootSceneTests
     }
 
     [Fact]
-    public void The_boot_backdrop_drifts_at_its_rate_behind_the_title_card()
+    public void The_boot_backdrop_drifts_at_its_rate_in_whole_pixels_behind_the_title_card()
     {
         var host = new HeadlessHost(new EngineOptions { Resources = new AssetResources(Repository.Assets, new MemoryLog()) });
         host.Load(BootScene.Build);
-        var renderer = host.World.Find("backdrop")!.RequireComponent<MeshRenderer>();
+        var backdrop = host.World.Find("backdrop")!.RequireComponent<Image>();
 
-        host.Run(1f, 0.25f);
+        host.Run(1f);
 
-        Assert.Equal(BootScene.DriftRate, renderer.SharedMaterials[0].GetTextureOffset(Material.MainTex));
+        // At 1280 x 800 one pixel is one texel of the 512-pixel backdrop.
+        var region = backdrop.Sprite!.Region;
+        var offset = new Vector2(region.X, region.Y) * 512;
+        Assert.Equal(new Vector2(MathF.Floor(BootScene.DriftRate.X * 512), MathF.Floor(BootScene.DriftRate.Y * 512)), Round(offset));
+        Assert.True(Vector2.Distance(offset, Round(offset)) < 1e-3f);
+        Assert.Equal((1280 / 512f, 800 / 512f), (region.Width, region.Height));
+        var canvas = host.World.Find("Canvas")!;
+        Assert.Equal(["backdrop", "title"], canvas.Children.Select(c => c.Name));
         Assert.NotNull(host.World.Find("title")!.RequireComponent<Image>().Sprite);
     }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 }
 
 public class ScrollingUVsTests

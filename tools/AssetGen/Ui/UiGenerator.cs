@@ -70,7 +70,9 @@ public static class UiGenerator
     public static SKBitmap Backdrop()
     {
         const int size = 512;
-        var bmp = new SKBitmap(size, size, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        // Opaque, but written with its alpha channel like the title card it lies under: on software GL
+        // a second pixel format costs the boot card's first frame one more compiled draw.
+        var bmp = new SKBitmap(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
