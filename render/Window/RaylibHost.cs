@@ -103,6 +103,8 @@ public static class RaylibHost
         World? lastWorldDrawn = null;
         var lastSize = (0, 0);
         var partialRedraws = Gl.IsSoftware(renderer) && exposesSeen;
+        var dirty = new DirtyRegion();
+        World? warmedWorld = null;
         long partialDraws = 0;
 
         try
@@ -182,21 +184,26 @@ public static class RaylibHost
                 wasFocused = focused;
                 var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 IReadOnlyList<UiDraw> uiNow = world is null ? [] : UiLayout.DrawList(world, engine.ScreenSize);
-                Rect? only = null;
+                DirtyRegion? only = null;
                 if (changed && paced && !safety && !resized && !shots && lastUi is not null
                     && world == lastWorldDrawn && scene.Changes.Area is { } sceneArea && (w, h) == lastSize)
                 {
-                    only = UiDiff.Dirty(lastUi, uiNow, ui.Bounds)?.Union(sceneArea);
+                    dirty.Clear();
+                    if (UiDiff.AddChanges(lastUi, uiNow, ui.Bounds, dirty))
+                    {
+                        dirty.Add(sceneArea);
+                        only = dirty;
+                    }
                     // The same picture again (a move over the bare table): nothing to draw.
-                    if (only is { } none && (none.Width <= 0 || none.Height <= 0))
+                    if (only is { IsEmpty: true })
                     {
                         lastSignature = signature;
                         changed = false;
                     }
-                    // Only a part of the picture changed (a selected tile, the clock's digits): on
-                    // software GL, where the back buffer keeps the last frame, that part alone is drawn
+                    // Only parts of the picture changed (a selected tile, the clock's digits): on
+                    // software GL, where the back buffer keeps the last frame, those alone are drawn
                     // again, at a fraction of a frame's cost.
-                    if (!partialRedraws || only is { } big && big.Width * big.Height > w * h / 4) only = null;
+                    if (!partialRedraws || only is { } big && big.Area > w * h / 4) only = null;
                 }
                 if (!changed && !safety)
                 {
@@ -223,17 +230,31 @@ public static class RaylibHost
                 drawWatch.Restart();
                 textures.BeginFrame(drawn);
                 Raylib.BeginDrawing();
-                if (only is { } part)
+                if (only is { } parts)
                 {
-                    UiRenderer.Scissor(part);
-                    DrawWorld(world, engine, scene, ui, uiNow, drawn, part);
-                    Raylib.EndScissorMode();
+                    foreach (var part in parts.Rects)
+                    {
+                        UiRenderer.Scissor(part);
+                        DrawWorld(world, engine, scene, ui, uiNow, drawn, part);
+                        Raylib.EndScissorMode();
+                    }
                     partialDraws++;
                 }
                 else if (changed || keeper is null || keeperStale)
                 {
                     DrawWorld(world, engine, scene, ui, uiNow, drawn);
                     keeperStale = true;
+                    if (partialRedraws && world is not null && world != warmedWorld)
+                    {
+                        // The first drawing under a scissor costs the software rasteriser some 10 ms
+                        // of set-up once; paid here, on a frame drawn whole anyway, and not by the
+                        // first tap. The same picture again in a corner: nothing shows.
+                        var corner = new Rect(0, 0, 2, 2);
+                        UiRenderer.Scissor(corner);
+                        DrawWorld(world, engine, scene, ui, uiNow, drawn, corner);
+                        Raylib.EndScissorMode();
+                        warmedWorld = world;
+                    }
                 }
                 else
                 {
