@@ -13,22 +13,12 @@ internal static class UiDiff
     public static Rect? Dirty(IReadOnlyList<UiDraw> before, IReadOnlyList<UiDraw> now, Func<UiDraw, Rect> bounds)
     {
         if (before.Count != now.Count) return null;
-        Rect? dirty = null;
+        var dirty = new Rect(0, 0, 0, 0);
         for (var i = 0; i < now.Count; i++)
         {
             if (before[i].Equals(now[i])) continue;
-            dirty = Union(Union(dirty, bounds(before[i])), bounds(now[i]));
+            dirty = dirty.Union(bounds(before[i])).Union(bounds(now[i]));
         }
-        return dirty ?? new Rect(0, 0, 0, 0);
-    }
-
-    private static Rect Union(Rect? a, Rect b)
-    {
-        if (a is not { } r) return b;
-        var x0 = MathF.Min(r.X, b.X);
-        var y0 = MathF.Min(r.Y, b.Y);
-        var x1 = MathF.Max(r.X + r.Width, b.X + b.Width);
-        var y1 = MathF.Max(r.Y + r.Height, b.Y + b.Height);
-        return new Rect(x0, y0, x1 - x0, y1 - y0);
+        return dirty;
     }
 }
