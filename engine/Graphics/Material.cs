@@ -46,6 +46,7 @@ public sealed class Material
     /// <summary>
     /// A sprite whose texture has clear parts (a sparkle, a glow): drawn after every opaque part and
     /// without hiding what is drawn after it, so what lies behind its clear texels shows through.
+    /// Other materials are opaque: their alpha is not blended.
     /// </summary>
     public bool Blended { get => _blended; set { _blended = value; Touch(); } }
 

@@ -105,7 +105,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         _batches.Prepare(_batchItems, frame);
         _drawnBatches.Clear();
+        // Opaque parts overwrite what is behind them: blending them too would read every pixel
+        // back for nothing (a tenth of a frame on software GL).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawParts(frame, blended: false);
+        Rlgl.EnableColorBlend();
         // Sprites last, over everything opaque, and without writing depth: their clear texels
         // must not hide the tiles drawn after them.
         Rlgl.DrawRenderBatchActive();
