@@ -10,6 +10,8 @@ namespace Pelvanor.Engine;
 /// </summary>
 public sealed class SceneChanges
 {
+    public SceneChanges() => _current = _drawn;
+
     /// <summary>Pixels added round every changed part: edges that rasterise a pixel outside the projected box.</summary>
     public const float Margin = 2;
 
@@ -21,6 +23,8 @@ public sealed class SceneChanges
 
     private Dictionary<object, Shown> _drawn = [];
     private Dictionary<object, Shown> _now = [];
+    /// <summary>The parts as they are now: the ones last compared, or once drawn, the drawn ones.</summary>
+    private Dictionary<object, Shown> _current;
     private int _drawnView;
     private int _view;
     private bool _drawnParticles;
@@ -72,6 +76,7 @@ public sealed class SceneChanges
             }
         }
         _particlesNow = particles;
+        _current = _now;
         Area = whole ? null : dirty;
         return Area;
     }
@@ -80,6 +85,7 @@ public sealed class SceneChanges
     public void Drawn()
     {
         (_drawn, _now) = (_now, _drawn);
+        _current = _drawn;
         _drawnView = _view;
         _drawnParticles = _particlesNow;
         _first = false;
@@ -112,10 +118,18 @@ public sealed class SceneChanges
         return hash.ToHashCode();
     }
 
-    /// <summary>The window rectangle holding the part's projected box; null when the box reaches behind the near plane.</summary>
+    /// <summary>Where a part stood on screen when last compared; null when unknown or reaching behind the near plane.</summary>
+    public Rect? ScreenRectOf(object key) => _current.TryGetValue(key, out var shown) ? shown.Screen : null;
+
     private static Rect? ScreenRectOf(Camera camera, Vector2 screen, Matrix4x4 world, Mesh mesh)
     {
         var (min, max) = mesh.Bounds();
+        return ScreenRectOf(camera, screen, world, min, max);
+    }
+
+    /// <summary>The window rectangle holding a box (<paramref name="min"/>, <paramref name="max"/> in the space <paramref name="world"/> places); null when it reaches behind the near plane.</summary>
+    public static Rect? ScreenRectOf(Camera camera, Vector2 screen, Matrix4x4 world, Vector3 min, Vector3 max)
+    {
         var lo = new Vector2(float.MaxValue);
         var hi = new Vector2(float.MinValue);
         for (var corner = 0; corner < 8; corner++)

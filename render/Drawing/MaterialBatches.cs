@@ -31,7 +31,7 @@ internal sealed unsafe class MaterialBatches : IDisposable
     private sealed class Batch
     {
         public readonly List<Member> Members = [];
-        public readonly List<Mesh> Chunks = [];
+        public readonly List<(Mesh Mesh, Vector3 Min, Vector3 Max)> Chunks = [];
         public Matrix4x4 ParentWorld;
         public int Signature;
         public bool Built;
@@ -42,7 +42,10 @@ internal sealed unsafe class MaterialBatches : IDisposable
     private sealed record Layout(int GeometryVersion, int[] Used, ushort[] Indices);
 
     private readonly Dictionary<(EngineMaterial, object?), Batch> _batches = [];
-    private readonly Dictionary<EngineMaterial, List<(Mesh Chunk, Matrix4x4 Transform)>> _drawn = [];
+    private readonly Dictionary<EngineMaterial, List<Chunk>> _drawn = [];
+
+    /// <summary>A merged mesh, the box round it in its parent's space and where the parent stands.</summary>
+    public readonly record struct Chunk(Mesh Mesh, Vector3 Min, Vector3 Max, Matrix4x4 ParentWorld);
     private readonly Dictionary<(EngineMesh, int), Layout> _layouts = [];
     private readonly Dictionary<EngineMaterial, int> _counts = [];
 
@@ -87,14 +90,13 @@ internal sealed unsafe class MaterialBatches : IDisposable
                 Rebuilds++;
             }
             if (!_drawn.TryGetValue(material, out var chunks)) _drawn[material] = chunks = [];
-            // raylib's matrices are the transpose of System.Numerics' row-vector ones.
-            foreach (var chunk in batch.Chunks) chunks.Add((chunk, Matrix4x4.Transpose(batch.ParentWorld)));
+            foreach (var (mesh, min, max) in batch.Chunks) chunks.Add(new Chunk(mesh, min, max, batch.ParentWorld));
         }
         foreach (var material in _drawn.Where(p => p.Value.Count == 0).Select(p => p.Key).ToList()) _drawn.Remove(material);
     }
 
-    /// <summary>The merged meshes of <paramref name="material"/>, each with the transform to draw it with; null when it is not batched.</summary>
-    public IReadOnlyList<(Mesh Chunk, Matrix4x4 Transform)>? ChunksOf(EngineMaterial material) => _drawn.GetValueOrDefault(material);
+    /// <summary>The merged meshes of <paramref name="material"/>, each drawn with its parent's transform; null when it is not batched.</summary>
+    public IReadOnlyList<Chunk>? ChunksOf(EngineMaterial material) => _drawn.GetValueOrDefault(material);
 
     private static int SignatureOf(List<Member> members)
     {
@@ -135,12 +137,12 @@ internal sealed unsafe class MaterialBatches : IDisposable
                 vertices += layout.Used.Length;
                 indices += layout.Indices.Length;
             }
-            batch.Chunks.Add(Chunk(batch.Members, start, end, vertices, indices));
+            batch.Chunks.Add(Merge(batch.Members, start, end, vertices, indices));
             start = end;
         }
     }
 
-    private Mesh Chunk(List<Member> members, int start, int end, int vertexCount, int indexCount)
+    private (Mesh, Vector3 Min, Vector3 Max) Merge(List<Member> members, int start, int end, int vertexCount, int indexCount)
     {
         var m = new Mesh(vertexCount, indexCount / 3);
         m.AllocVertices();
@@ -154,6 +156,7 @@ internal sealed unsafe class MaterialBatches : IDisposable
         var colors = m.ColorsAs<Color>();
         var index = m.IndicesAs<ushort>();
         var (v, i) = (0, 0);
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var k = start; k < end; k++)
         {
             var member = members[k];
@@ -164,6 +167,8 @@ internal sealed unsafe class MaterialBatches : IDisposable
             foreach (var src in layout.Used)
             {
                 positions[v] = Vector3.Transform(mesh.Vertices[src], member.Local);
+                min = Vector3.Min(min, positions[v]);
+                max = Vector3.Max(max, positions[v]);
                 normals[v] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[src], normalMatrix));
                 uv[v] = mesh.Uv[src];
                 colors[v] = hasColors ? mesh.Colors[src].ToRaylib() : Color.White;
@@ -173,12 +178,12 @@ internal sealed unsafe class MaterialBatches : IDisposable
             foreach (var local in layout.Indices) index[i++] = (ushort)(first + local);
         }
         Raylib.UploadMesh(ref m, false);
-        return m;
+        return (m, min, max);
     }
 
     private static void Unload(Batch batch)
     {
-        foreach (var chunk in batch.Chunks) Raylib.UnloadMesh(chunk);
+        foreach (var (mesh, _, _) in batch.Chunks) Raylib.UnloadMesh(mesh);
         batch.Chunks.Clear();
     }
 

@@ -23,6 +23,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MaterialBatches.Item> _batchItems = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<SceneChanges.Part> _parts = [];
+    private Camera? _camera;
+    private Vector2 _screen;
+    private Rect? _only;
 
     public SceneRenderer(LitShader shader, TextureCache textures)
     {
@@ -84,10 +87,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Where the 3D scene differs from the frame last drawn; tell it <see cref="SceneChanges.Drawn"/> after each drawn frame.</summary>
     public SceneChanges Changes { get; } = new();
 
-    public void Draw(World world, Vector2 screen, long frame)
+    /// <param name="only">When set, only this window rectangle is drawn again (its scissor is on):
+    /// what projects wholly outside it is not sent at all, since the rasteriser would still transform
+    /// and bin every triangle of it.</param>
+    public void Draw(World world, Vector2 screen, long frame, Rect? only = null)
     {
         var camera = world.MainCamera;
         if (camera is null) return;
+        _camera = camera;
+        _screen = screen;
+        _only = only;
         var eye = camera.Owner;
         var cam = new Camera3D
         {
@@ -142,13 +151,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     // everything else stays as it was.
                     if (!_drawnBatches.Add(material)) continue;
                     Apply(material);
-                    foreach (var (chunk, chunkTransform) in chunks)
+                    foreach (var chunk in chunks)
                     {
-                        Raylib.DrawMesh(chunk, _material, chunkTransform);
+                        if (OutsideOnly(SceneChanges.ScreenRectOf(_camera!, _screen, chunk.ParentWorld, chunk.Min, chunk.Max))) continue;
+                        // raylib's matrices are the transpose of System.Numerics' row-vector ones.
+                        Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Transpose(chunk.ParentWorld));
                         DrawCalls++;
                     }
                     continue;
                 }
+                if (OutsideOnly(Changes.ScreenRectOf(renderer))) continue;
                 parts ??= _meshes.Get(mesh, frame);
                 Apply(material);
                 Raylib.DrawMesh(parts[s], _material, transform);
@@ -156,6 +168,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>True when only a rectangle is drawn again and <paramref name="rect"/>, where a draw lands, misses it (null: unknown, never skipped).</summary>
+    private bool OutsideOnly(Rect? rect) => _only is { } only && rect is { } r && only.Intersect(r).IsEmpty;
 
     private void Apply(EngineMaterial m)
     {
