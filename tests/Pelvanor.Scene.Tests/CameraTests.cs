@@ -223,6 +223,41 @@ public class CameraTests
     }
 
     [Fact]
+    public void In_the_board_eases_last_part_the_board_moves_a_whole_pixel_at_a_time_and_the_frames_keep_coming()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        c.carga_levels(3);
+        var rest = new Vector3(c.posx, 0, c.posz);
+        var camera = c.Owner;
+        // The plain ease beside it: 7 % a frame, over once under half a pixel is left (a pixel as big as
+        // it is in that frame: the camera eases to the new layout meanwhile).
+        var eased = c.juego.Position;
+        int frames = 0, moves = 0;
+        while (true)
+        {
+            // Something waits for the next frame, so a window that draws nothing new still steps it.
+            Assert.True(game.Engine.Scheduler.NextDue() <= game.Engine.Time.Now);
+            var before = c.juego.Position;
+            game.Host.Step();
+            frames++;
+            eased = Vector3.Lerp(eased, rest, principal.Ease);
+            var pixel = CameraRules.PixelAt(Vector3.Distance(camera.Position, c.centro2), camera.RequireComponent<Camera>().FieldOfView, game.Engine.ScreenSize.Y);
+            if (c.juego.Position != before) moves++;
+            if (Vector3.Distance(eased, rest) < pixel / 2) break;
+            Assert.True(c.entra, $"the ease ended early, at frame {frames}");
+            // Never a pixel behind the plain ease.
+            Assert.True(Vector3.Distance(c.juego.Position, eased) < pixel, $"frame {frames}: {c.juego.Position} against {eased}");
+        }
+
+        Assert.False(c.entra);
+        Assert.Equal(rest, c.juego.Position);
+        // The board moves in every frame while a frame moves it by more than a pixel; after that, the
+        // frames that move it by under a pixel each are more than the pixels they cover (93 frames, 58 moves).
+        Assert.InRange(moves, frames / 2, frames * 3 / 4);
+    }
+
+    [Fact]
     public void A_tile_clicked_while_the_board_slides_in_is_selected_and_its_marker_and_the_guides_slide_with_it()
     {
         var game = GameSceneHost.Start().Started();
