@@ -24,12 +24,10 @@ public partial class principal
     {
         if (!animated)
             return;
-        var running = entra;
         juego.Position = new Vector3(posx, 0, posz) + SlideOffset;
         _eased = _shown = juego.Position;
         entra = true;
-        if (!running)
-            StartSequence(FramesWhileEasing());
+        KeepFramesComing();
     }
 
     /// <summary>
@@ -59,10 +57,18 @@ public partial class principal
         _shown = juego.Position;
     }
 
-    /// <summary>Keeps frames coming while the board eases, also those that leave the picture as it is.</summary>
+    private Sequence? _framesComing;
+
+    /// <summary>Keeps frames coming while the board or the camera eases, also those that leave the picture as it is.</summary>
+    private void KeepFramesComing()
+    {
+        if (_framesComing is not { IsFinished: false })
+            _framesComing = StartSequence(FramesWhileEasing());
+    }
+
     private IEnumerable<Wait> FramesWhileEasing()
     {
-        while (entra)
+        while (entra || _cameraLags)
             yield return Wait.NextFrame;
     }
 }

@@ -94,17 +94,45 @@ public class CameraTests
         camera.RotateAround(c.centro2, Vector3.UnitY, 25);
         principal.puedo_rotar = false;
 
+        // The ease's last frames show the camera a whole pixel further at a time, so some frames change
+        // nothing: the ease is over when the camera stands exactly at rest and nothing changes after.
         int frames = 0;
-        for (long seen = -1; seen != game.Host.World.Version && frames < 1000; frames++)
+        for (; frames < 1000; frames++)
         {
-            seen = game.Host.World.Version;
+            var version = game.Host.World.Version;
             game.Host.Step();
+            if (camera.Rotation == c.orig_cam && game.Host.World.Version == version) break;
         }
 
         // 0.93^n of 25 degrees at the board's distance falls under half a pixel after about 120 frames.
         Assert.InRange(frames, 60, 160);
         Assert.Equal(c.orig_cam, camera.Rotation);
         AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward, camera.Position);
+    }
+
+    [Fact]
+    public void In_the_camera_eases_last_part_the_picture_moves_a_whole_pixel_at_a_time_and_the_frames_keep_coming()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Host.Steps(300);
+        var camera = c.Owner;
+        camera.RotateAround(c.centro2, Vector3.UnitY, 25);
+        principal.puedo_rotar = false;
+
+        int frames = 0, moves = 0;
+        for (; camera.Rotation != c.orig_cam && frames < 1000; frames++)
+        {
+            var before = (camera.Position, camera.Rotation);
+            game.Host.Step();
+            if ((camera.Position, camera.Rotation) != before) moves++;
+            // A frame that left the camera where it was shown still has something waiting for the next
+            // frame, so a window that draws nothing new steps it.
+            else Assert.True(game.Engine.Scheduler.NextDue() <= game.Engine.Time.Now, $"frame {frames}: nothing due");
+        }
+
+        // Every frame moves it while a frame moves the picture by more than a pixel, then fewer.
+        Assert.InRange(moves, frames / 2, frames * 3 / 4);
     }
 
     [Theory]
