@@ -17,6 +17,16 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Half-open on the far edges, so two touching rectangles never both contain a point.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X < X + Width && p.Y < Y + Height;
 
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
+    public Rect Union(Rect other)
+    {
+        if (other.IsEmpty) return this;
+        if (IsEmpty) return other;
+        return FromMinMax(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+    }
+
     public Rect Intersect(Rect other)
     {
         var min = Vector2.Max(Min, other.Min);

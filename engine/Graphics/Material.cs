@@ -28,6 +28,7 @@ public sealed class Material
     private Color _color = Color.White;
     private Color _highlight = Color.Black;
     private ShaderKind _shader;
+    private bool _blended;
 
     public Material(string name, ShaderKind shader = ShaderKind.Lit)
     {
@@ -41,6 +42,12 @@ public sealed class Material
     public int Version { get; private set; }
 
     public ShaderKind Shader { get => _shader; set { _shader = value; Touch(); } }
+
+    /// <summary>
+    /// A sprite whose texture has clear parts (a sparkle, a glow): drawn after every opaque part and
+    /// without hiding what is drawn after it, so what lies behind its clear texels shows through.
+    /// </summary>
+    public bool Blended { get => _blended; set { _blended = value; Touch(); } }
 
     /// <summary>Multiplied into the texture and vertex colours.</summary>
     public Color Color { get => _color; set { _color = value; Touch(); } }
@@ -78,7 +85,7 @@ public sealed class Material
     /// <summary>An independent copy with the same settings.</summary>
     public Material Clone()
     {
-        var copy = new Material(Name, _shader) { _color = _color, _highlight = _highlight };
+        var copy = new Material(Name, _shader) { _color = _color, _highlight = _highlight, _blended = _blended };
         foreach (var (k, v) in _textures) copy._textures[k] = v;
         foreach (var (k, v) in _offsets) copy._offsets[k] = v;
         foreach (var (k, v) in _scales) copy._scales[k] = v;

@@ -14,14 +14,15 @@ public sealed class FramePacer(TimeSpan frame, TimeSpan longestRest)
     public TimeSpan LongestRest { get; } = longestRest;
 
     /// <summary>
-    /// Zero when the picture changed or moves (draw and go on at the frame rate); one frame when
-    /// work waits for the next frame without changing the picture; else the time until the next
-    /// due engine event (none while paused), at most <see cref="LongestRest"/>.
+    /// Zero when the picture changed (draw and go on at the frame rate); one frame when something
+    /// animates or work waits for the next frame without changing the picture (an ease whose last
+    /// half pixel shows nothing, an animation out of view); else the time until the next due engine
+    /// event (none while paused), at most <see cref="LongestRest"/>.
     /// </summary>
     public TimeSpan RestAfter(SceneEngine engine, bool pictureChanged)
     {
-        if (pictureChanged || engine.IsAnimating) return TimeSpan.Zero;
-        if (engine.LoadPending) return Frame;
+        if (pictureChanged) return TimeSpan.Zero;
+        if (engine.IsAnimating || engine.LoadPending) return Frame;
         // Nothing is due while engine time stands still; only input can end a pause.
         if (engine.Paused) return LongestRest;
         if (engine.Scheduler.NextDue() is not { } due) return LongestRest;

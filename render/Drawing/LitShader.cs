@@ -4,12 +4,15 @@ using Raylib_cs;
 namespace Pelvanor.Render;
 
 /// <summary>
-/// The one shader for meshes: texture × tint × vertex colour, lit by a directional light plus
-/// ambient (or unlit), plus an additive highlight; texture offset and scale per draw. When it does
+/// The one shader for meshes: texture × tint × vertex colour, lit per vertex by a directional light
+/// plus ambient (or unlit), plus an additive highlight; texture offset and scale per draw. When it does
 /// not compile the default shader is used: meshes then show unlit and without texture offsets.
 /// </summary>
 internal sealed class LitShader
 {
+    // Lit per vertex: the tiles' sides are flat and their rounded edges a few pixels wide, so the
+    // picture matches per-pixel lighting, while on software GL the per-pixel normalize and dot
+    // product were a sixth of a 144-tile frame.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,14 +23,19 @@ internal sealed class LitShader
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float lit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = mix(vec3(1.0), ambient + lightColor * max(dot(n, -lightDir), 0.0), lit);
+            fragColor = vertexColor * colDiffuse * vec4(light, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -36,21 +44,13 @@ internal sealed class LitShader
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 highlight;
-        uniform float lit;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            vec3 light = mix(vec3(1.0), ambient + lightColor * max(dot(n, -lightDir), 0.0), lit);
-            finalColor = vec4(base.rgb * light + highlight, base.a);
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(base.rgb + highlight, base.a);
         }
         """;
 

@@ -6,11 +6,14 @@ using EngineMesh = Pelvanor.Engine.Mesh;
 namespace Pelvanor.Render;
 
 /// <summary>
-/// Parts drawn with the same material (the tiles share a handful of looks) merged into one mesh in
-/// world space and drawn with one call. On software GL most of a frame of 144 tiles drawn part by
-/// part was the cost of the calls themselves; merged, a frame is a few calls. A batch is rebuilt
-/// only when one of its members moved, changed mesh or texture coordinates, or joined or left it;
-/// turning the camera reuses it as it is. Materials with fewer users are drawn part by part.
+/// Parts drawn with the same material (the tiles share a handful of looks) merged into one mesh
+/// and drawn with one call. On software GL most of a frame of 144 tiles drawn part by part was the
+/// cost of the calls themselves; merged, a frame is a few calls. Parts are merged in their parent's
+/// space, one batch per material and parent, and drawn with the parent's transform: the board
+/// sliding in moves its container, not the tiles in it, so its batches stand as they are. A batch
+/// is rebuilt only when one of its members moved within its parent, changed mesh or texture
+/// coordinates, or joined or left it; turning the camera reuses it as it is. Materials with fewer
+/// users are drawn part by part.
 /// </summary>
 internal sealed unsafe class MaterialBatches : IDisposable
 {
@@ -20,12 +23,16 @@ internal sealed unsafe class MaterialBatches : IDisposable
     /// <summary>raylib's meshes index with 16 bits.</summary>
     private const int MaxChunkVertices = ushort.MaxValue + 1;
 
-    private readonly record struct Member(Matrix4x4 World, EngineMesh Mesh, int Submesh);
+    /// <summary>A part to draw: where it stands in its parent (<paramref name="Local"/>), the parent and where that stands in the world.</summary>
+    public readonly record struct Item(Matrix4x4 Local, object? Parent, Matrix4x4 ParentWorld, EngineMesh Mesh, IReadOnlyList<EngineMaterial> Materials);
+
+    private readonly record struct Member(Matrix4x4 Local, EngineMesh Mesh, int Submesh);
 
     private sealed class Batch
     {
         public readonly List<Member> Members = [];
         public readonly List<Mesh> Chunks = [];
+        public Matrix4x4 ParentWorld;
         public int Signature;
         public bool Built;
         public long Frame;
@@ -34,51 +41,60 @@ internal sealed unsafe class MaterialBatches : IDisposable
     /// <summary>For a submesh: the engine vertices it uses and its triangles in those local numbers.</summary>
     private sealed record Layout(int GeometryVersion, int[] Used, ushort[] Indices);
 
-    private readonly Dictionary<EngineMaterial, Batch> _batches = [];
+    private readonly Dictionary<(EngineMaterial, object?), Batch> _batches = [];
+    private readonly Dictionary<EngineMaterial, List<(Mesh Chunk, Matrix4x4 Transform)>> _drawn = [];
     private readonly Dictionary<(EngineMesh, int), Layout> _layouts = [];
     private readonly Dictionary<EngineMaterial, int> _counts = [];
 
-    /// <summary>Batches rebuilt since start, for the statistics line.</summary>
+    /// <summary>Batches rebuilt since start (the statistics line's batch_rebuilds).</summary>
     public long Rebuilds { get; private set; }
 
     /// <summary>Sorts this frame's parts into batches and rebuilds those whose members changed.</summary>
-    public void Prepare(IEnumerable<(Matrix4x4 World, EngineMesh Mesh, IReadOnlyList<EngineMaterial> Materials)> items, long frame)
+    public void Prepare(IReadOnlyList<Item> items, long frame)
     {
         _counts.Clear();
-        foreach (var (_, mesh, materials) in items)
+        foreach (var item in items)
         {
-            for (var s = 0; s < mesh.SubmeshCount && s < materials.Count; s++) _counts[materials[s]] = _counts.GetValueOrDefault(materials[s]) + 1;
+            for (var s = 0; s < item.Mesh.SubmeshCount && s < item.Materials.Count; s++) _counts[item.Materials[s]] = _counts.GetValueOrDefault(item.Materials[s]) + 1;
         }
         foreach (var batch in _batches.Values) batch.Members.Clear();
-        foreach (var (world, mesh, materials) in items)
+        foreach (var item in items)
         {
-            for (var s = 0; s < mesh.SubmeshCount && s < materials.Count; s++)
+            for (var s = 0; s < item.Mesh.SubmeshCount && s < item.Materials.Count; s++)
             {
-                var m = materials[s];
+                var m = item.Materials[s];
                 if (_counts[m] < MinimumMembers) continue;
-                if (!_batches.TryGetValue(m, out var batch)) _batches[m] = batch = new Batch();
-                batch.Members.Add(new Member(world, mesh, s));
+                if (!_batches.TryGetValue((m, item.Parent), out var batch)) _batches[(m, item.Parent)] = batch = new Batch();
+                batch.Members.Add(new Member(item.Local, item.Mesh, s));
+                batch.ParentWorld = item.ParentWorld;
                 batch.Frame = frame;
             }
         }
-        foreach (var (material, batch) in _batches.Where(p => p.Value.Frame < frame).ToList())
+        foreach (var (key, batch) in _batches.Where(p => p.Value.Frame < frame).ToList())
         {
             Unload(batch);
-            _batches.Remove(material);
+            _batches.Remove(key);
         }
-        foreach (var batch in _batches.Values)
+        foreach (var list in _drawn.Values) list.Clear();
+        foreach (var ((material, _), batch) in _batches)
         {
             var signature = SignatureOf(batch.Members);
-            if (batch.Built && signature == batch.Signature) continue;
-            Build(batch);
-            batch.Signature = signature;
-            batch.Built = true;
-            Rebuilds++;
+            if (!batch.Built || signature != batch.Signature)
+            {
+                Build(batch);
+                batch.Signature = signature;
+                batch.Built = true;
+                Rebuilds++;
+            }
+            if (!_drawn.TryGetValue(material, out var chunks)) _drawn[material] = chunks = [];
+            // raylib's matrices are the transpose of System.Numerics' row-vector ones.
+            foreach (var chunk in batch.Chunks) chunks.Add((chunk, Matrix4x4.Transpose(batch.ParentWorld)));
         }
+        foreach (var material in _drawn.Where(p => p.Value.Count == 0).Select(p => p.Key).ToList()) _drawn.Remove(material);
     }
 
-    /// <summary>The merged meshes of <paramref name="material"/>, drawn with the identity transform; null when it is not batched.</summary>
-    public IReadOnlyList<Mesh>? ChunksOf(EngineMaterial material) => _batches.TryGetValue(material, out var b) ? b.Chunks : null;
+    /// <summary>The merged meshes of <paramref name="material"/>, each with the transform to draw it with; null when it is not batched.</summary>
+    public IReadOnlyList<(Mesh Chunk, Matrix4x4 Transform)>? ChunksOf(EngineMaterial material) => _drawn.GetValueOrDefault(material);
 
     private static int SignatureOf(List<Member> members)
     {
@@ -86,7 +102,7 @@ internal sealed unsafe class MaterialBatches : IDisposable
         hash.Add(members.Count);
         foreach (var m in members)
         {
-            hash.Add(m.World);
+            hash.Add(m.Local);
             hash.Add(m.Mesh);
             hash.Add(m.Submesh);
             hash.Add(m.Mesh.GeometryVersion);
@@ -143,11 +159,11 @@ internal sealed unsafe class MaterialBatches : IDisposable
             var member = members[k];
             var layout = LayoutOf(member.Mesh, member.Submesh);
             var mesh = member.Mesh;
-            var normalMatrix = Matrix4x4.Invert(member.World, out var inverse) ? Matrix4x4.Transpose(inverse) : member.World;
+            var normalMatrix = Matrix4x4.Invert(member.Local, out var inverse) ? Matrix4x4.Transpose(inverse) : member.Local;
             var hasColors = mesh.Colors.Length > 0;
             foreach (var src in layout.Used)
             {
-                positions[v] = Vector3.Transform(mesh.Vertices[src], member.World);
+                positions[v] = Vector3.Transform(mesh.Vertices[src], member.Local);
                 normals[v] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[src], normalMatrix));
                 uv[v] = mesh.Uv[src];
                 colors[v] = hasColors ? mesh.Colors[src].ToRaylib() : Color.White;

@@ -20,7 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material _material;
     private readonly Texture2D _spark;
     private readonly List<(Matrix4x4 World, MeshFilter Filter, MeshRenderer Renderer)> _items = [];
+    private readonly List<MaterialBatches.Item> _batchItems = [];
     private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<SceneChanges.Part> _parts = [];
 
     public SceneRenderer(LitShader shader, TextureCache textures)
     {
@@ -42,64 +44,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Gathers what would be drawn and a signature of it: the world's change counter plus the
-    /// versions of every drawn mesh and material, so the loop can skip frames that would look the same.
+    /// versions of every drawn mesh and material, so the loop can skip frames that would look the
+    /// same; and compares it with the frame last drawn (<see cref="Changes"/>).
     /// </summary>
-    public long Prepare(World world)
+    public long Prepare(World world, Vector2 screen)
     {
         _items.Clear();
         _emitters.Clear();
+        _parts.Clear();
+        _batchItems.Clear();
         long signature = world.Version;
+        var particles = false;
         foreach (var obj in world.Objects())
         {
             if (!obj.ActiveInHierarchy) continue;
             foreach (var c in obj.Components)
             {
-                if (c is ParticleEmitter { Enabled: true } emitter) _emitters.Add(emitter);
+                if (c is ParticleEmitter { Enabled: true } emitter)
+                {
+                    _emitters.Add(emitter);
+                    particles |= emitter.Particles.Length > 0;
+                }
                 if (c is not MeshRenderer { Enabled: true } renderer) continue;
                 if (obj.GetComponent<MeshFilter>() is not { SharedMesh: { } mesh } filter) continue;
-                _items.Add((obj.WorldMatrix, filter, renderer));
+                var placed = obj.WorldMatrix;
+                _items.Add((placed, filter, renderer));
+                _batchItems.Add(obj.Parent is { } parent
+                    ? new MaterialBatches.Item(obj.LocalMatrix, parent, parent.WorldMatrix, mesh, renderer.SharedMaterials)
+                    : new MaterialBatches.Item(placed, null, Matrix4x4.Identity, mesh, renderer.SharedMaterials));
+                _parts.Add(new SceneChanges.Part(renderer, placed, mesh, renderer.SharedMaterials));
                 signature = signature * 31 + mesh.UvVersion * 7 + mesh.GeometryVersion;
                 foreach (var m in renderer.SharedMaterials) signature = signature * 31 + m.Version;
             }
         }
-        SceneSignature = SceneSignatureOf(world);
+        if (world.MainCamera is { } camera) Changes.Compare(camera, world.Lighting, screen, _parts, particles);
         return signature;
     }
 
-    /// <summary>A hash of everything the 3D pass shows (camera, light, every drawn part and its
-    /// materials, live particles) and nothing of the UI, as of the last <see cref="Prepare"/>.</summary>
-    public int SceneSignature { get; private set; }
-
-    private int SceneSignatureOf(World world)
-    {
-        var hash = new HashCode();
-        if (world.MainCamera is { } camera)
-        {
-            hash.Add(camera.Owner.WorldMatrix);
-            hash.Add(camera.FieldOfView);
-            hash.Add(camera.Near);
-            hash.Add(camera.Far);
-        }
-        var light = world.Lighting;
-        hash.Add(light.Direction);
-        hash.Add(light.LightColor);
-        hash.Add(light.Ambient);
-        hash.Add(light.Background);
-        foreach (var (matrix, filter, renderer) in _items)
-        {
-            hash.Add(matrix);
-            hash.Add(filter.SharedMesh);
-            hash.Add(filter.SharedMesh!.UvVersion);
-            hash.Add(filter.SharedMesh.GeometryVersion);
-            foreach (var m in renderer.SharedMaterials)
-            {
-                hash.Add(m);
-                hash.Add(m.Version);
-            }
-        }
-        foreach (var emitter in _emitters) hash.Add(emitter.Particles.Length);
-        return hash.ToHashCode();
-    }
+    /// <summary>Where the 3D scene differs from the frame last drawn; tell it <see cref="SceneChanges.Drawn"/> after each drawn frame.</summary>
+    public SceneChanges Changes { get; } = new();
 
     public void Draw(World world, Vector2 screen, long frame)
     {
@@ -120,8 +103,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(cam);
         DrawCalls = 0;
-        _batches.Prepare(_items.Select(i => (i.World, i.Filter.SharedMesh!, i.Renderer.SharedMaterials)), frame);
+        _batches.Prepare(_batchItems, frame);
         _drawnBatches.Clear();
+        DrawParts(frame, blended: false);
+        // Sprites last, over everything opaque, and without writing depth: their clear texels
+        // must not hide the tiles drawn after them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawParts(frame, blended: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        DrawParticles(cam);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Every shown submesh whose material is (or is not) <see cref="EngineMaterial.Blended"/>, in the list's order.</summary>
+    private void DrawParts(long frame, bool blended)
+    {
         foreach (var (worldMatrix, filter, renderer) in _items)
         {
             var mesh = filter.SharedMesh!;
@@ -132,15 +130,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (var s = 0; s < mesh.SubmeshCount && s < materials.Count; s++)
             {
                 var material = materials[s];
+                if (material.Blended != blended) continue;
                 if (_batches.ChunksOf(material) is { } chunks)
                 {
                     // A batch is drawn where its first member stands in the list, so the order of
-                    // everything else (what blends over the tiles) stays as it was.
+                    // everything else stays as it was.
                     if (!_drawnBatches.Add(material)) continue;
                     Apply(material);
-                    foreach (var chunk in chunks)
+                    foreach (var (chunk, chunkTransform) in chunks)
                     {
-                        Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
+                        Raylib.DrawMesh(chunk, _material, chunkTransform);
                         DrawCalls++;
                     }
                     continue;
@@ -151,8 +150,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawCalls++;
             }
         }
-        DrawParticles(cam);
-        Raylib.EndMode3D();
     }
 
     private void Apply(EngineMaterial m)

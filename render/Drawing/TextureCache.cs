@@ -4,19 +4,26 @@ using EngineTexture = Pelvanor.Engine.Texture;
 namespace Pelvanor.Render;
 
 /// <summary>
-/// GPU textures for engine textures, loaded on first draw: PNG files get mipmaps and trilinear
-/// filtering and repeat. A file that cannot be loaded is reported once and drawn white.
+/// GPU textures for engine textures, loaded on first draw: PNG files get mipmaps and repeat, and
+/// trilinear filtering on a GPU. A file that cannot be loaded is reported once and drawn white.
+/// On software GL minified textures sample one mipmap level (bilinear within it): blending two
+/// levels per pixel cost a fifth of a 144-tile frame there, for a difference only seen as a faint
+/// seam where the table's felt changes level.
 /// Memory: a picture larger than <see cref="MaxSide"/> is scaled down on load (nothing in the
 /// window shows more: a tile face takes well under a tenth of the atlas even zoomed in), and a
 /// texture not drawn for <see cref="KeepUnused"/> is unloaded (the level browser's pictures and the
 /// theme cards' atlases, once their panel is closed or scrolled away); it loads again when drawn.
+/// Once <see cref="TrimAfter"/> of textures has gone, the C heap they were in is trimmed.
 /// </summary>
-internal sealed unsafe class TextureCache(Action<string> logError) : IDisposable
+internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLevel = false) : IDisposable
 {
     /// <summary>The longest side a texture is kept at.</summary>
     public const int MaxSide = 1024;
 
     public static readonly TimeSpan KeepUnused = TimeSpan.FromSeconds(5);
+
+    /// <summary>Bytes of unloaded textures (about: RGBA, mipmaps a third more) after which the heap is trimmed.</summary>
+    public const long TrimAfter = 4 << 20;
 
     private sealed class Entry
     {
@@ -29,6 +36,8 @@ internal sealed unsafe class TextureCache(Action<string> logError) : IDisposable
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private Texture2D? _white;
     private long _frame;
+    private long _unloadedSinceTrim;
+    private bool _trims = true;
 
     public int Count => _loaded.Count;
 
@@ -59,7 +68,13 @@ internal sealed unsafe class TextureCache(Action<string> logError) : IDisposable
         {
             Raylib.UnloadTexture(entry.Texture);
             _loaded.Remove(texture);
+            _unloadedSinceTrim += (long)entry.Texture.Width * entry.Texture.Height * (entry.Texture.Mipmaps > 1 ? 16 : 12) / 3;
             gone++;
+        }
+        if (_trims && _unloadedSinceTrim >= TrimAfter)
+        {
+            _trims = NativeHeap.Trim();
+            _unloadedSinceTrim = 0;
         }
         return gone;
     }
@@ -101,28 +116,36 @@ internal sealed unsafe class TextureCache(Action<string> logError) : IDisposable
         return Make(image, mipmaps: true);
     }
 
-    private static Texture2D FromPixels(EngineTexture texture, byte[] pixels)
+    private Texture2D FromPixels(EngineTexture texture, byte[] pixels)
     {
         fixed (byte* data = pixels)
         {
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var t = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+            Filter(t, mipmaps: true);
             return t;
         }
     }
 
-    private static Texture2D Make(Image image, bool mipmaps)
+    private Texture2D Make(Image image, bool mipmaps)
     {
         var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (mipmaps) Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+        Filter(t, mipmaps);
         return t;
     }
+
+    private void Filter(Texture2D t, bool mipmaps)
+    {
+        Raylib.SetTextureFilter(t, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+        if (mipmaps && oneMipLevel) Rlgl.TextureParameters(t.Id, GlTextureMinFilter, (int)TextureFilters.LinearMipNearest);
+    }
+
+    /// <summary>GL_TEXTURE_MIN_FILTER, which raylib's filter presets set only to trilinear with mipmaps.</summary>
+    private const int GlTextureMinFilter = 0x2801;
 
     public void Dispose()
     {

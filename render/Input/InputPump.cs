@@ -8,29 +8,45 @@ namespace Pelvanor.Render;
 /// Turns raylib's polled input into engine events. raylib keeps one button state per poll, so a
 /// press and a release that fall in one poll would both be lost; when the window watch has
 /// XInput2, the left button's presses and releases come from its event stream instead (every
-/// one, in order, at the pointer's position), and raylib's button flags are not read.
+/// one, in order, each where the server had the pointer at it), and raylib's button flags are not read.
 /// </summary>
 internal sealed class InputPump
 {
     private Vector2 _last = new(float.NaN);
+    private Vector2 _polled = new(float.NaN);
     private bool _focusSeen, _away;
 
     /// <summary>Queues this poll's events; true when there were any.</summary>
-    /// <param name="buttons">This poll's left presses (true) and releases (false) from the window
-    /// watch, or null to read raylib's per-poll state.</param>
-    public bool Pump(InputState input, IReadOnlyList<bool>? buttons = null)
+    /// <param name="buttons">This poll's left presses and releases from the window watch, or null
+    /// to read raylib's per-poll state.</param>
+    public bool Pump(InputState input, IReadOnlyList<ButtonEdge>? buttons = null)
     {
         var any = false;
         var at = Raylib.GetMousePosition();
-        if (at != _last)
+        // Only news from raylib moves the pointer: after an edge placed it, raylib's older reading must not take it back.
+        if (at != _polled)
         {
-            if (!float.IsNaN(_last.X)) any = true;
-            _last = at;
-            input.Enqueue(InputEvent.Move(at));
+            _polled = at;
+            if (at != _last)
+            {
+                if (!float.IsNaN(_last.X)) any = true;
+                _last = at;
+                input.Enqueue(InputEvent.Move(at));
+            }
         }
         if (buttons is not null)
         {
-            foreach (var down in buttons) input.Enqueue(down ? InputEvent.Down(at) : InputEvent.Up(at));
+            // raylib's position is from its last poll, before these edges were read: they come after it.
+            foreach (var (down, where) in buttons)
+            {
+                var p = float.IsNaN(where.X) ? at : where;
+                if (p != _last)
+                {
+                    _last = p;
+                    input.Enqueue(InputEvent.Move(p));
+                }
+                input.Enqueue(down ? InputEvent.Down(p) : InputEvent.Up(p));
+            }
             any |= buttons.Count > 0;
         }
         else

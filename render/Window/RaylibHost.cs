@@ -61,7 +61,7 @@ public static class RaylibHost
         if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
         options.Audio?.Open();
-        var textures = new TextureCache(engine.Log.Error);
+        var textures = new TextureCache(engine.Log.Error, oneMipLevel: Gl.IsSoftware(renderer));
         var shader = new LitShader(engine.Log.Error, options.PlainShader);
         using var fonts = new FontCache(FontCache.Locate(options.AssetsRoot), engine.Log.Line);
         using var scene = new SceneRenderer(shader, textures);
@@ -79,7 +79,7 @@ public static class RaylibHost
         var paced = options.FixedClock is null && !options.AlwaysDraw;
         var frame = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         var pacer = new FramePacer(frame, safetyInterval);
-        var buttons = new List<bool>();
+        var buttons = new List<ButtonEdge>();
         var held = false;
         var heldAlone = Stopwatch.StartNew();
         var rested = TimeSpan.Zero;
@@ -101,9 +101,10 @@ public static class RaylibHost
         // What the last drawn frame showed, for redrawing only what changed since.
         IReadOnlyList<UiDraw>? lastUi = null;
         World? lastWorldDrawn = null;
-        var lastScene = 0;
         var lastSize = (0, 0);
         var partialRedraws = Gl.IsSoftware(renderer) && exposesSeen;
+        var dirty = new DirtyRegion();
+        World? warmedWorld = null;
         long partialDraws = 0;
 
         try
@@ -117,7 +118,7 @@ public static class RaylibHost
                 if (!held || Raylib.IsMouseButtonDown(MouseButton.Left)) heldAlone.Restart();
                 else if (heldAlone.Elapsed > TimeSpan.FromSeconds(0.25))
                 {
-                    buttons.Add(false);
+                    buttons.Add(new ButtonEdge(false, Raylib.GetMousePosition()));
                     held = false;
                 }
                 var resized = KeepMinimumSize(options) | Raylib.IsWindowResized();
@@ -166,7 +167,7 @@ public static class RaylibHost
                 prepWatch.Start();
                 // Looking through the world for changed meshes and materials is skipped when nothing at all changed.
                 var quick = (world?.Version ?? 0, ContentVersion.Value);
-                if (quick != lastQuick || world != lastWorld) signature = world is null ? 0 : scene.Prepare(world);
+                if (quick != lastQuick || world != lastWorld) signature = world is null ? 0 : scene.Prepare(world, engine.ScreenSize);
                 lastQuick = quick;
                 prepWatch.Stop();
                 if (world != lastWorld)
@@ -183,20 +184,26 @@ public static class RaylibHost
                 wasFocused = focused;
                 var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 IReadOnlyList<UiDraw> uiNow = world is null ? [] : UiLayout.DrawList(world, engine.ScreenSize);
-                Rect? only = null;
-                if (changed && paced && !safety && !resized && !shots && !engine.IsAnimating && lastUi is not null
-                    && world == lastWorldDrawn && scene.SceneSignature == lastScene && (w, h) == lastSize)
+                DirtyRegion? only = null;
+                if (changed && paced && !safety && !resized && !shots && lastUi is not null
+                    && world == lastWorldDrawn && scene.Changes.Area is { } sceneArea && (w, h) == lastSize)
                 {
-                    only = UiDiff.Dirty(lastUi, uiNow, ui.Bounds);
+                    dirty.Clear();
+                    if (UiDiff.AddChanges(lastUi, uiNow, ui.Bounds, dirty))
+                    {
+                        dirty.Add(sceneArea);
+                        only = dirty;
+                    }
                     // The same picture again (a move over the bare table): nothing to draw.
-                    if (only is { } none && (none.Width <= 0 || none.Height <= 0))
+                    if (only is { IsEmpty: true })
                     {
                         lastSignature = signature;
                         changed = false;
                     }
-                    // Only a part of the UI changed: on software GL, where the back buffer keeps the
-                    // last frame, that part alone is drawn again (the clock's digits cost a fraction of a frame).
-                    if (!partialRedraws || only is { } big && big.Width * big.Height > w * h / 4) only = null;
+                    // Only parts of the picture changed (a selected tile, the clock's digits): on
+                    // software GL, where the back buffer keeps the last frame, those alone are drawn
+                    // again, at a fraction of a frame's cost.
+                    if (!partialRedraws || only is { } big && big.Area > w * h / 4) only = null;
                 }
                 if (!changed && !safety)
                 {
@@ -223,17 +230,31 @@ public static class RaylibHost
                 drawWatch.Restart();
                 textures.BeginFrame(drawn);
                 Raylib.BeginDrawing();
-                if (only is { } part)
+                if (only is { } parts)
                 {
-                    UiRenderer.Scissor(part);
-                    DrawWorld(world, engine, scene, ui, uiNow, drawn, part);
-                    Raylib.EndScissorMode();
+                    foreach (var part in parts.Rects)
+                    {
+                        UiRenderer.Scissor(part);
+                        DrawWorld(world, engine, scene, ui, uiNow, drawn, part);
+                        Raylib.EndScissorMode();
+                    }
                     partialDraws++;
                 }
                 else if (changed || keeper is null || keeperStale)
                 {
                     DrawWorld(world, engine, scene, ui, uiNow, drawn);
                     keeperStale = true;
+                    if (partialRedraws && world is not null && world != warmedWorld)
+                    {
+                        // The first drawing under a scissor costs the software rasteriser some 10 ms
+                        // of set-up once; paid here, on a frame drawn whole anyway, and not by the
+                        // first tap. The same picture again in a corner: nothing shows.
+                        var corner = new Rect(0, 0, 2, 2);
+                        UiRenderer.Scissor(corner);
+                        DrawWorld(world, engine, scene, ui, uiNow, drawn, corner);
+                        Raylib.EndScissorMode();
+                        warmedWorld = world;
+                    }
                 }
                 else
                 {
@@ -243,7 +264,8 @@ public static class RaylibHost
                 Raylib.EndDrawing();
                 drawWatch.Stop();
                 drawn++;
-                (lastUi, lastWorldDrawn, lastScene, lastSize) = (uiNow, world, scene.SceneSignature, (w, h));
+                (lastUi, lastWorldDrawn, lastSize) = (uiNow, world, (w, h));
+                scene.Changes.Drawn();
                 textures.EvictUnused();
                 drawSeconds += drawWatch.Elapsed.TotalSeconds;
                 worstDraw = Math.Max(worstDraw, drawWatch.Elapsed.TotalSeconds);
@@ -263,7 +285,7 @@ public static class RaylibHost
             if (options.Stats)
             {
                 engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} partial_draws={partialDraws} uv_uploads={scene.Meshes.UvUploads} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
+                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} partial_draws={partialDraws} uv_uploads={scene.Meshes.UvUploads} batch_rebuilds={scene.Batches.Rebuilds} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
             }
             options.Audio?.Dispose();
             textures.Dispose();
@@ -289,7 +311,7 @@ public static class RaylibHost
     /// Waits out the rest of a 60 Hz frame on our own connection, so a press that comes meanwhile
     /// is taken at once (raylib's own frame cap would sleep through it and busy-waits its end).
     /// </summary>
-    private static void KeepFrameRate(WindowWatch? watch, Stopwatch frameStart, TimeSpan frame, List<bool> buttons, ref bool held)
+    private static void KeepFrameRate(WindowWatch? watch, Stopwatch frameStart, TimeSpan frame, List<ButtonEdge> buttons, ref bool held)
     {
         while (frameStart.Elapsed < frame)
         {

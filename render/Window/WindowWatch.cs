@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Pelvanor.Engine;
 
@@ -171,7 +172,7 @@ internal sealed unsafe class WindowWatch : IDisposable
     /// that follow them are added to <paramref name="buttons"/> in order; true when anything at
     /// all arrived (the window was exposed, resized, focused, or got input).
     /// </summary>
-    public bool Drain(List<bool> buttons, ref bool held, ref bool exposed)
+    public bool Drain(List<ButtonEdge> buttons, ref bool held, ref bool exposed)
     {
         var any = false;
         X11.Event e;
@@ -187,15 +188,15 @@ internal sealed unsafe class WindowWatch : IDisposable
             {
                 var raw = (X11.RawEvent*)cookie->Data;
                 if (raw->Detail != 1) continue;
-                if (cookie->EvType == X11.XIRawButtonPress && !held && PointerOverWindow())
+                if (cookie->EvType == X11.XIRawButtonPress && !held && PointerOverWindow(out var at))
                 {
                     held = true;
-                    buttons.Add(true);
+                    buttons.Add(new ButtonEdge(true, at));
                 }
                 else if (cookie->EvType == X11.XIRawButtonRelease && held)
                 {
                     held = false;
-                    buttons.Add(false);
+                    buttons.Add(new ButtonEdge(false, PointerInWindow()));
                 }
             }
             finally
@@ -207,14 +208,20 @@ internal sealed unsafe class WindowWatch : IDisposable
     }
 
     /// <summary>The pointer lies inside the window, and the top-level window under it is ours (not one covering it).</summary>
-    private bool PointerOverWindow()
+    private bool PointerOverWindow(out Vector2 at)
     {
+        at = default;
         if (X11.QueryPointer(_display, _window, out _, out _, out _, out _, out var x, out var y, out _) == 0) return false;
+        at = new Vector2(x, y);
         if (X11.GetGeometry(_display, _window, out _, out _, out _, out var width, out var height, out _, out _) == 0) return false;
         if (x < 0 || y < 0 || x >= width || y >= height) return false;
         X11.QueryPointer(_display, _root, out _, out var top, out _, out _, out _, out _, out _);
         return top == 0 || top == _window || IsAncestorOfWindow(top);
     }
+
+    /// <summary>Where the pointer is, in window pixels (it may be outside the window).</summary>
+    private Vector2 PointerInWindow() =>
+        X11.QueryPointer(_display, _window, out _, out _, out _, out _, out var x, out var y, out _) == 0 ? new Vector2(float.NaN) : new Vector2(x, y);
 
     private bool IsAncestorOfWindow(nuint candidate)
     {

@@ -44,7 +44,7 @@ public static class EffectsBuilder
         var holder = world.Create(name, board);
         var quad = world.Create(name + ".quad", holder);
         quad.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(size);
-        quad.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, ShaderKind.Unlit) { MainTexture = texture, Color = tint };
+        quad.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, ShaderKind.Unlit) { MainTexture = texture, Color = tint, Blended = true };
         quad.LocalPosition = offset;
         holder.SetActive(false);
         return holder;

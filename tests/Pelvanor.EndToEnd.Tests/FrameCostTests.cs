@@ -7,12 +7,12 @@ namespace Pelvanor.EndToEnd.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed partial class FrameCostTests(VirtualDisplay display)
 {
-    /// <summary>A 144-tile layout of the catalogue, stored as the one to start on, with consent already given.</summary>
+    /// <summary>A 144-tile layout of the catalogue, stored as the one to start on, boards sliding in, with consent already given.</summary>
     private static void FullLayout(string home)
     {
         Directory.CreateDirectory(Path.Combine(home, "config", "pelvanor"));
         Directory.CreateDirectory(Path.Combine(home, "data", "pelvanor"));
-        File.WriteAllText(Path.Combine(home, "config", "pelvanor", "preferences.json"), """{"current_level":300,"primera":1,"luz":1,"musica":1,"sonido":1}""");
+        File.WriteAllText(Path.Combine(home, "config", "pelvanor", "preferences.json"), """{"current_level":300,"primera":1,"luz":1,"musica":1,"sonido":1,"animated":1}""");
         File.WriteAllText(Path.Combine(home, "data", "pelvanor", "consent.json"), """{"status":"Obtained","choice":"Accepted"}""");
     }
 
@@ -29,6 +29,23 @@ public sealed partial class FrameCostTests(VirtualDisplay display)
         Assert.InRange(int.Parse(calls.Groups[1].Value, CultureInfo.InvariantCulture), 2, 12);
     }
 
+    [Fact]
+    public void A_new_board_sliding_in_is_drawn_from_the_tiles_merged_once_not_merged_again_each_frame()
+    {
+        // The slide-in moves the board's container for about 1.5 s: some 90 frames.
+        using var run = AppRunner.Run(display, "wait 4\nclick-object next\nwait 3\ndump deal\nexit 0\n", prepare: FullLayout, arguments: "--stats");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var rebuilds = Rebuilds().Match(run.Output);
+        Assert.True(rebuilds.Success, run.ToString());
+        // Each board's looks are merged a few times as its tiles are placed and coloured; before,
+        // every frame of each slide-in merged them again (740 for the two boards).
+        Assert.InRange(int.Parse(rebuilds.Groups[1].Value, CultureInfo.InvariantCulture), 2, 40);
+    }
+
     [GeneratedRegex(@"stats: .* draw_calls=(\d+)")]
     private static partial Regex DrawCalls();
+
+    [GeneratedRegex(@"stats: .* batch_rebuilds=(\d+)")]
+    private static partial Regex Rebuilds();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Engine.Tests;
@@ -102,12 +103,20 @@ public sealed class FramePacerTests
     }
 
     [Fact]
-    public void A_changed_picture_or_a_pending_load_does_not_rest()
+    public void A_changed_picture_does_not_rest_and_a_pending_load_or_an_unseen_animation_rests_one_frame()
     {
-        var (host, _) = Still();
+        var (host, t) = Still();
         var pacer = new FramePacer(Frame, Longest);
 
         Assert.Equal(TimeSpan.Zero, pacer.RestAfter(host.Engine, pictureChanged: true));
+        // A clip that moves its object changes no picture the backend draws, yet must be stepped at the
+        // frame rate: a rest of zero would spin the loop.
+        var anim = t.Owner.AddComponent<Animation>();
+        anim.AddClip(AnimationClip.Move("slide", Vector3.Zero, Vector3.One, 1f));
+        anim.Play("slide");
+        host.Step();
+        Assert.True(host.Engine.IsAnimating);
+        Assert.Equal(Frame, pacer.RestAfter(host.Engine, pictureChanged: false));
         host.Engine.RegisterScene(1, "next", _ => { });
         host.Engine.LoadScene(1);
         Assert.Equal(Frame, pacer.RestAfter(host.Engine, pictureChanged: false));
