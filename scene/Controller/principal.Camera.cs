@@ -36,30 +36,63 @@ public partial class principal
 
         zoomt = trapo;
         if (!puedo_rotar)
-        {
-            var camera = Owner;
-            var target = centro - 30 * camera.Forward + zoom * zoomt.Forward;
-            // A banner over the bottom edge takes room from the view: centre the board above it.
-            if ((_framing ??= camera.GetComponent<CameraFraming>()) is { } framing)
-                target += framing.ShiftFor(target, centro2);
-            var distance = Vector3.Distance(camera.Position, centro2);
-            var pixel = CameraRules.PixelAt(distance, camera.GetComponent<Camera>()?.FieldOfView ?? CameraFraming.DesignFieldOfView, Engine.ScreenSize.Y);
-            var turnLeft = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(camera.Rotation, orig_cam))));
-            if (CameraRules.Settled(Vector3.Distance(target, camera.Position), turnLeft, distance, pixel))
-            {
-                camera.Position = target;
-                camera.Rotation = orig_cam;
-            }
-            else
-            {
-                camera.Position += Ease * (target - camera.Position);
-                camera.Rotation = Quaternion.Lerp(camera.Rotation, orig_cam, Ease);
-            }
-        }
+            EaseCamera(Owner);
 
         if (entra)
             EaseBoard();
     }
+
+    /// <summary>Where the camera's ease has got to; the camera is shown there whenever that is a pixel or more from where it is shown.</summary>
+    private Vector3 _easedPosition, _shownPosition;
+    private Quaternion _easedRotation = Quaternion.Identity, _shownRotation = Quaternion.Identity;
+
+    /// <summary>True while the camera is shown short of where its ease has got to.</summary>
+    private bool _cameraLags;
+
+    /// <summary>
+    /// One frame of the camera's ease to its rest pose: 7 % of the way, and at rest once what is left
+    /// would move the picture by under half a pixel. In its last part a frame moves the picture by less
+    /// than a pixel; there the camera is shown a whole pixel further at a time, so the frames in between
+    /// change nothing on screen and are not drawn again (at start, about a third of the ease's frames).
+    /// </summary>
+    private void EaseCamera(SceneObject camera)
+    {
+        // A drag, a zoom or a new layout moved the camera: the ease goes on from where it is shown.
+        if (camera.Position != _shownPosition || camera.Rotation != _shownRotation)
+            (_easedPosition, _easedRotation) = (camera.Position, camera.Rotation);
+        var forward = Vector3.Transform(-Vector3.UnitZ, _easedRotation);
+        var target = centro - 30 * forward + zoom * zoomt.Forward;
+        // A banner over the bottom edge takes room from the view: centre the board above it.
+        if ((_framing ??= camera.GetComponent<CameraFraming>()) is { } framing)
+            target += framing.ShiftFor(target, centro2);
+        var distance = Vector3.Distance(_easedPosition, centro2);
+        var pixel = CameraRules.PixelAt(distance, camera.GetComponent<Camera>()?.FieldOfView ?? CameraFraming.DesignFieldOfView, Engine.ScreenSize.Y);
+        var turnLeft = TurnBetween(_easedRotation, orig_cam);
+        _cameraLags = false;
+        if (CameraRules.Settled(Vector3.Distance(target, _easedPosition), turnLeft, distance, pixel))
+        {
+            camera.Position = _easedPosition = target;
+            camera.Rotation = _easedRotation = orig_cam;
+        }
+        else
+        {
+            _easedPosition += Ease * (target - _easedPosition);
+            _easedRotation = Quaternion.Lerp(_easedRotation, orig_cam, Ease);
+            if (!CameraRules.Settled(Vector3.Distance(camera.Position, _easedPosition), TurnBetween(camera.Rotation, _easedRotation), distance, 2 * pixel))
+            {
+                camera.Position = _easedPosition;
+                camera.Rotation = _easedRotation;
+            }
+            else
+            {
+                _cameraLags = true;
+                KeepFramesComing();
+            }
+        }
+        (_shownPosition, _shownRotation) = (camera.Position, camera.Rotation);
+    }
+
+    private static float TurnBetween(Quaternion a, Quaternion b) => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b))));
 
     public override void OnGui(GuiEvent e)
     {

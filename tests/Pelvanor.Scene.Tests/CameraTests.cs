@@ -94,17 +94,45 @@ public class CameraTests
         camera.RotateAround(c.centro2, Vector3.UnitY, 25);
         principal.puedo_rotar = false;
 
+        // The ease's last frames show the camera a whole pixel further at a time, so some frames change
+        // nothing: the ease is over when the camera stands exactly at rest and nothing changes after.
         int frames = 0;
-        for (long seen = -1; seen != game.Host.World.Version && frames < 1000; frames++)
+        for (; frames < 1000; frames++)
         {
-            seen = game.Host.World.Version;
+            var version = game.Host.World.Version;
             game.Host.Step();
+            if (camera.Rotation == c.orig_cam && game.Host.World.Version == version) break;
         }
 
         // 0.93^n of 25 degrees at the board's distance falls under half a pixel after about 120 frames.
         Assert.InRange(frames, 60, 160);
         Assert.Equal(c.orig_cam, camera.Rotation);
         AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward, camera.Position);
+    }
+
+    [Fact]
+    public void In_the_camera_eases_last_part_the_picture_moves_a_whole_pixel_at_a_time_and_the_frames_keep_coming()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Host.Steps(300);
+        var camera = c.Owner;
+        camera.RotateAround(c.centro2, Vector3.UnitY, 25);
+        principal.puedo_rotar = false;
+
+        int frames = 0, moves = 0;
+        for (; camera.Rotation != c.orig_cam && frames < 1000; frames++)
+        {
+            var before = (camera.Position, camera.Rotation);
+            game.Host.Step();
+            if ((camera.Position, camera.Rotation) != before) moves++;
+            // A frame that left the camera where it was shown still has something waiting for the next
+            // frame, so a window that draws nothing new steps it.
+            else Assert.True(game.Engine.Scheduler.NextDue() <= game.Engine.Time.Now, $"frame {frames}: nothing due");
+        }
+
+        // Every frame moves it while a frame moves the picture by more than a pixel, then fewer.
+        Assert.InRange(moves, frames / 2, frames * 3 / 4);
     }
 
     [Theory]
@@ -220,6 +248,41 @@ public class CameraTests
         c.carga_levels(4);
         Assert.False(c.entra);
         Assert.Equal(new Vector3(c.posx, 0, c.posz), c.juego.Position);
+    }
+
+    [Fact]
+    public void In_the_board_eases_last_part_the_board_moves_a_whole_pixel_at_a_time_and_the_frames_keep_coming()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        c.carga_levels(3);
+        var rest = new Vector3(c.posx, 0, c.posz);
+        var camera = c.Owner;
+        // The plain ease beside it: 7 % a frame, over once under half a pixel is left (a pixel as big as
+        // it is in that frame: the camera eases to the new layout meanwhile).
+        var eased = c.juego.Position;
+        int frames = 0, moves = 0;
+        while (true)
+        {
+            // Something waits for the next frame, so a window that draws nothing new still steps it.
+            Assert.True(game.Engine.Scheduler.NextDue() <= game.Engine.Time.Now);
+            var before = c.juego.Position;
+            game.Host.Step();
+            frames++;
+            eased = Vector3.Lerp(eased, rest, principal.Ease);
+            var pixel = CameraRules.PixelAt(Vector3.Distance(camera.Position, c.centro2), camera.RequireComponent<Camera>().FieldOfView, game.Engine.ScreenSize.Y);
+            if (c.juego.Position != before) moves++;
+            if (Vector3.Distance(eased, rest) < pixel / 2) break;
+            Assert.True(c.entra, $"the ease ended early, at frame {frames}");
+            // Never a pixel behind the plain ease.
+            Assert.True(Vector3.Distance(c.juego.Position, eased) < pixel, $"frame {frames}: {c.juego.Position} against {eased}");
+        }
+
+        Assert.False(c.entra);
+        Assert.Equal(rest, c.juego.Position);
+        // The board moves in every frame while a frame moves it by more than a pixel; after that, the
+        // frames that move it by under a pixel each are more than the pixels they cover (93 frames, 58 moves).
+        Assert.InRange(moves, frames / 2, frames * 3 / 4);
     }
 
     [Fact]
