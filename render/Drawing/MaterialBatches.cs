@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineMaterial = Pelvanor.Engine.Material;
 using EngineMesh = Pelvanor.Engine.Mesh;
@@ -157,21 +158,28 @@ internal sealed unsafe class MaterialBatches : IDisposable
         var index = m.IndicesAs<ushort>();
         var (v, i) = (0, 0);
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        var white = Color.White;
         for (var k = start; k < end; k++)
         {
             var member = members[k];
             var layout = LayoutOf(member.Mesh, member.Submesh);
             var mesh = member.Mesh;
-            var normalMatrix = Matrix4x4.Invert(member.Local, out var inverse) ? Matrix4x4.Transpose(inverse) : member.Local;
-            var hasColors = mesh.Colors.Length > 0;
+            var at = member.Local;
+            var normalMatrix = Matrix4x4.Invert(at, out var inverse) ? Matrix4x4.Transpose(inverse) : at;
+            var sourcePositions = mesh.Vertices;
+            var sourceNormals = mesh.Normals;
+            var sourceUv = mesh.Uv;
+            var sourceColors = mesh.Colors;
+            var hasColors = sourceColors.Length > 0;
             foreach (var src in layout.Used)
             {
-                positions[v] = Vector3.Transform(mesh.Vertices[src], member.Local);
-                min = Vector3.Min(min, positions[v]);
-                max = Vector3.Max(max, positions[v]);
-                normals[v] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[src], normalMatrix));
-                uv[v] = mesh.Uv[src];
-                colors[v] = hasColors ? mesh.Colors[src].ToRaylib() : Color.White;
+                var p = Point(sourcePositions[src], at);
+                positions[v] = p;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                normals[v] = UnitDirection(sourceNormals[src], normalMatrix);
+                uv[v] = sourceUv[src];
+                colors[v] = hasColors ? sourceColors[src].ToRaylib() : white;
                 v++;
             }
             var first = v - layout.Used.Length;
@@ -179,6 +187,24 @@ internal sealed unsafe class MaterialBatches : IDisposable
         }
         Raylib.UploadMesh(ref m, false);
         return (m, min, max);
+    }
+
+    // Written out rather than System.Numerics' Transform: the precompiled build cannot inline across
+    // into the framework, and a call per vertex made a 144-tile merge take 4-6 ms instead of about 1.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 Point(Vector3 v, in Matrix4x4 m) => new(
+        v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31 + m.M41,
+        v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32 + m.M42,
+        v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33 + m.M43);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 UnitDirection(Vector3 v, in Matrix4x4 m)
+    {
+        var x = v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31;
+        var y = v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32;
+        var z = v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33;
+        var length = MathF.Sqrt(x * x + y * y + z * z);
+        return length > 0 ? new Vector3(x / length, y / length, z / length) : default;
     }
 
     private static void Unload(Batch batch)
