@@ -24,8 +24,6 @@ public static class RaylibHost
     /// <summary>Exit status when an exception escaped the game: it is logged and the window closed.</summary>
     public const int Crashed = 1;
 
-    public static int Run(SceneEngine engine, HostOptions options) => Run(options, engine.Log, () => (engine, options));
-
     /// <summary>
     /// Opens the window, still hidden, while the game is made on another thread (reading settings,
     /// building the engine and its scenes is about as long as opening a GL window), then shows it
