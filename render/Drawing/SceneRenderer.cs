@@ -42,6 +42,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public MaterialBatches Batches => _batches;
 
+    /// <summary>Frames whose 3D pass was left out because an opaque picture hid the whole window (the statistics line's covered_draws).</summary>
+    public long CoveredDraws { get; set; }
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 

@@ -30,11 +30,14 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
         public Texture2D Texture;
         public long Frame;
         public TimeSpan Used;
+        public bool Opaque;
     }
 
     private readonly Dictionary<EngineTexture, Entry> _loaded = [];
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private Texture2D? _white;
+    /// <summary>Whether the picture being loaded has no texel that is not fully opaque.</summary>
+    private bool _opaque;
     private long _frame;
     private long _unloadedSinceTrim;
     private bool _trims = true;
@@ -51,8 +54,9 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
         if (texture is null) return White;
         if (!_loaded.TryGetValue(texture, out var entry))
         {
+            _opaque = false;
             var t = texture.Pixels is { } pixels ? FromPixels(texture, pixels) : FromFile(texture);
-            _loaded[texture] = entry = new Entry { Texture = t };
+            _loaded[texture] = entry = new Entry { Texture = t, Opaque = _opaque };
         }
         entry.Frame = _frame;
         entry.Used = _clock.Elapsed;
@@ -94,6 +98,13 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
         return next;
     }
 
+    /// <summary>True when every texel of <paramref name="texture"/> is fully opaque (loads it if need be).</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        Get(texture);
+        return _loaded[texture].Opaque;
+    }
+
     /// <summary>Not shown in the last drawn frame, and not the white stand-in of a file that failed (it would be reported again).</summary>
     private bool IsEvictable(Entry entry) => entry.Frame < _frame && (_white is not { } w || entry.Texture.Id != w.Id);
 
@@ -121,6 +132,7 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
         fixed (byte* data = pixels)
         {
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _opaque = IsOpaque(image);
             var t = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref t);
             Filter(t, mipmaps: true);
@@ -130,11 +142,31 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
 
     private Texture2D Make(Image image, bool mipmaps)
     {
+        _opaque = IsOpaque(image);
         var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (mipmaps) Raylib.GenTextureMipmaps(ref t);
         Filter(t, mipmaps);
         return t;
+    }
+
+    private static bool IsOpaque(Image image)
+    {
+        if (image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5) return true;
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count; i++)
+            {
+                if (colors[i].A != 255) return false;
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+        }
     }
 
     private void Filter(Texture2D t, bool mipmaps)

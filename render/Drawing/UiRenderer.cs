@@ -9,11 +9,13 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
 {
     /// <param name="outer">When set, the frame is drawn again only inside this rectangle (its scissor is
     /// already on): every clip is cut to it, and it is what a clip's end goes back to.</param>
-    public void Draw(IReadOnlyList<UiDraw> draws, Rect? outer = null)
+    /// <param name="first">The first entry to draw: those before it are hidden (see <see cref="FirstShown"/>).</param>
+    public void Draw(IReadOnlyList<UiDraw> draws, Rect? outer = null, int first = 0)
     {
         Rect? clip = null;
-        foreach (var d in draws)
+        for (var i = first; i < draws.Count; i++)
         {
+            var d = draws[i];
             if (d.Clip != clip)
             {
                 clip = d.Clip;
@@ -38,6 +40,23 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
             if (outer is { } o) Scissor(o);
             else Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>
+    /// The last entry that hides the whole window (an opaque picture or colour over all of it, such
+    /// as the start cover): nothing drawn before it, the 3D pass included, can be seen. -1 when none does.
+    /// </summary>
+    public int FirstShown(IReadOnlyList<UiDraw> draws, Vector2 screen)
+    {
+        for (var i = draws.Count - 1; i >= 0; i--)
+        {
+            var d = draws[i];
+            if (d.Kind is not (UiDrawKind.Rect or UiDrawKind.Image) || d.Clip is not null || d.Color.A < 1 || d.CornerRadius > 0 || d.Border != Vector4.Zero) continue;
+            if (d.Rect.X > 0 || d.Rect.Y > 0 || d.Rect.X + d.Rect.Width < screen.X || d.Rect.Y + d.Rect.Height < screen.Y) continue;
+            if (d.Kind == UiDrawKind.Image && (d.Texture is null || !textures.IsOpaque(d.Texture))) continue;
+            return i;
+        }
+        return -1;
     }
 
     public static void Scissor(Rect c) =>

@@ -249,7 +249,7 @@ public static class RaylibHost
                         // first tap. The same picture again in a corner: nothing shows.
                         var corner = new Rect(0, 0, 2, 2);
                         UiRenderer.Scissor(corner);
-                        DrawWorld(world, engine, scene, ui, uiNow, drawn, corner);
+                        DrawWorld(world, engine, scene, ui, uiNow, drawn, corner, cull: false);
                         Raylib.EndScissorMode();
                         warmedWorld = world;
                     }
@@ -283,7 +283,7 @@ public static class RaylibHost
             if (options.Stats)
             {
                 engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} partial_draws={partialDraws} uv_uploads={scene.Meshes.UvUploads} batch_rebuilds={scene.Batches.Rebuilds} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
+                    $"stats: renderer=\"{renderer}\" from_frame={options.StatsFromFrame} frames={frames} drawn={drawn} draw_avg_ms={(drawn == drawnAtStart ? 0 : drawSeconds / (drawn - drawnAtStart) * 1000):0.00} draw_max_ms={worstDraw * 1000:0.00} draw_calls={scene.DrawCalls} partial_draws={partialDraws} uv_uploads={scene.Meshes.UvUploads} batch_rebuilds={scene.Batches.Rebuilds} covered_draws={scene.CoveredDraws} cpu_percent={cpu.PercentSinceStart():0.0} over_s={cpu.WallSeconds:0.0} input_frames={inputDraws.Count} input_draw_avg_ms={(inputDraws.Count == 0 ? 0 : inputDraws.Average()):0.00} input_draw_p99_ms={Percentile(inputDraws, 0.99):0.00} step_avg_ms={stepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000} prepare_avg_ms={prepWatch.Elapsed.TotalMilliseconds / Math.Max(1, frames - options.StatsFromFrame):0.000}"));
             }
             options.Audio?.Dispose();
             textures.Dispose();
@@ -335,12 +335,16 @@ public static class RaylibHost
     }
 
     /// <param name="only">Draw again only inside this rectangle (its scissor is on).</param>
-    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UiDraw> draws, long frame, Rect? only = null)
+    /// <param name="cull">Leave out the 3D draws that land wholly outside <paramref name="only"/>.</param>
+    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UiDraw> draws, long frame, Rect? only = null, bool cull = true)
     {
         Raylib.ClearBackground((world?.Lighting.Background ?? Pelvanor.Engine.Color.Black).ToRaylib());
         if (world is null) return;
-        scene.Draw(world, engine.ScreenSize, frame);
-        ui.Draw(draws, only);
+        // Under the start cover the board is built and the camera set: nothing of it shows yet.
+        var first = ui.FirstShown(draws, engine.ScreenSize);
+        if (first < 0) scene.Draw(world, engine.ScreenSize, frame, cull ? only : null);
+        else scene.CoveredDraws++;
+        ui.Draw(draws, only, Math.Max(first, 0));
     }
 
     /// <summary>Opens the window, with 4× MSAA when it is affordable; returns the GL renderer name, or null on failure.</summary>

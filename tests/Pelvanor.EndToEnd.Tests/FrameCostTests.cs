@@ -27,6 +27,11 @@ public sealed partial class FrameCostTests(VirtualDisplay display)
         Assert.True(calls.Success, run.ToString());
         // Before, each tile took a call for its face and one for its body: 289 for this table.
         Assert.InRange(int.Parse(calls.Groups[1].Value, CultureInfo.InvariantCulture), 2, 12);
+        // The boot card and the start cover are opaque pictures over the whole window: the frames
+        // under them leave the 3D pass out.
+        var covered = Covered().Match(run.Output);
+        Assert.True(covered.Success, run.ToString());
+        Assert.True(int.Parse(covered.Groups[1].Value, CultureInfo.InvariantCulture) > 0, run.ToString());
     }
 
     [Fact]
@@ -48,4 +53,7 @@ public sealed partial class FrameCostTests(VirtualDisplay display)
 
     [GeneratedRegex(@"stats: .* batch_rebuilds=(\d+)")]
     private static partial Regex Rebuilds();
+
+    [GeneratedRegex(@"stats: .* covered_draws=(\d+)")]
+    private static partial Regex Covered();
 }
