@@ -23,9 +23,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MaterialBatches.Item> _batchItems = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<SceneChanges.Part> _parts = [];
-    private Camera? _camera;
-    private Vector2 _screen;
-    private Rect? _only;
 
     public SceneRenderer(LitShader shader, TextureCache textures)
     {
@@ -97,9 +94,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var camera = world.MainCamera;
         if (camera is null) return;
-        _camera = camera;
-        _screen = screen;
-        _only = only;
         var eye = camera.Owner;
         var cam = new Camera3D
         {
@@ -121,13 +115,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // back for nothing (a tenth of a frame on software GL).
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawParts(frame, blended: false);
+        DrawParts(camera, screen, only, frame, blended: false);
         Rlgl.EnableColorBlend();
         // Sprites last, over everything opaque, and without writing depth: their clear texels
         // must not hide the tiles drawn after them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawParts(frame, blended: true);
+        DrawParts(camera, screen, only, frame, blended: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         DrawParticles(cam);
@@ -135,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Every shown submesh whose material is (or is not) <see cref="EngineMaterial.Blended"/>, in the list's order.</summary>
-    private void DrawParts(long frame, bool blended)
+    private void DrawParts(Camera camera, Vector2 screen, Rect? only, long frame, bool blended)
     {
         foreach (var (worldMatrix, filter, renderer) in _items)
         {
@@ -156,14 +150,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Apply(material);
                     foreach (var chunk in chunks)
                     {
-                        if (OutsideOnly(SceneChanges.ScreenRectOf(_camera!, _screen, chunk.ParentWorld, chunk.Min, chunk.Max))) continue;
+                        if (Misses(only, SceneChanges.ScreenRectOf(camera, screen, chunk.ParentWorld, chunk.Min, chunk.Max))) continue;
                         // raylib's matrices are the transpose of System.Numerics' row-vector ones.
                         Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Transpose(chunk.ParentWorld));
                         DrawCalls++;
                     }
                     continue;
                 }
-                if (OutsideOnly(Changes.ScreenRectOf(renderer))) continue;
+                if (Misses(only, Changes.ScreenRectOf(renderer))) continue;
                 parts ??= _meshes.Get(mesh, frame);
                 Apply(material);
                 Raylib.DrawMesh(parts[s], _material, transform);
@@ -173,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>True when only a rectangle is drawn again and <paramref name="rect"/>, where a draw lands, misses it (null: unknown, never skipped).</summary>
-    private bool OutsideOnly(Rect? rect) => _only is { } only && rect is { } r && only.Intersect(r).IsEmpty;
+    private static bool Misses(Rect? only, Rect? rect) => only is { } o && rect is { } r && o.Intersect(r).IsEmpty;
 
     private void Apply(EngineMaterial m)
     {

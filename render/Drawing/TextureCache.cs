@@ -36,15 +36,13 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
     private readonly Dictionary<EngineTexture, Entry> _loaded = [];
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private Texture2D? _white;
-    /// <summary>Whether the picture being loaded has no texel that is not fully opaque.</summary>
-    private bool _opaque;
     private long _frame;
     private long _unloadedSinceTrim;
     private bool _trims = true;
 
     public int Count => _loaded.Count;
 
-    public Texture2D White => _white ??= Make(Raylib.GenImageColor(2, 2, Color.White), mipmaps: false);
+    public Texture2D White => _white ??= Make(Raylib.GenImageColor(2, 2, Color.White), mipmaps: false).Texture;
 
     /// <summary>Call before each drawn frame: what is drawn in it counts as shown.</summary>
     public void BeginFrame(long frame) => _frame = frame;
@@ -54,9 +52,7 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
         if (texture is null) return White;
         if (!_loaded.TryGetValue(texture, out var entry))
         {
-            _opaque = false;
-            var t = texture.Pixels is { } pixels ? FromPixels(texture, pixels) : FromFile(texture);
-            _loaded[texture] = entry = new Entry { Texture = t, Opaque = _opaque };
+            _loaded[texture] = entry = texture.Pixels is { } pixels ? FromPixels(texture, pixels) : FromFile(texture);
         }
         entry.Frame = _frame;
         entry.Used = _clock.Elapsed;
@@ -108,46 +104,41 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
     /// <summary>Not shown in the last drawn frame, and not the white stand-in of a file that failed (it would be reported again).</summary>
     private bool IsEvictable(Entry entry) => entry.Frame < _frame && (_white is not { } w || entry.Texture.Id != w.Id);
 
-    private Texture2D FromFile(EngineTexture texture)
+    private Entry FromFile(EngineTexture texture)
     {
         var path = texture.Path!;
         if (!File.Exists(path))
         {
             logError($"texture {texture.Name}: {path} does not exist");
-            return White;
+            return new Entry { Texture = White, Opaque = true };
         }
         var image = Raylib.LoadImage(path);
         if (image.Data == null)
         {
             logError($"texture {texture.Name}: {path} cannot be read");
-            return White;
+            return new Entry { Texture = White, Opaque = true };
         }
         var longest = Math.Max(image.Width, image.Height);
         if (longest > MaxSide) Raylib.ImageResize(ref image, Math.Max(1, image.Width * MaxSide / longest), Math.Max(1, image.Height * MaxSide / longest));
         return Make(image, mipmaps: true);
     }
 
-    private Texture2D FromPixels(EngineTexture texture, byte[] pixels)
+    private Entry FromPixels(EngineTexture texture, byte[] pixels)
     {
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            _opaque = IsOpaque(image);
-            var t = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref t);
-            Filter(t, mipmaps: true);
-            return t;
+            // The pixels stay the engine's: the image over them is not unloaded.
+            return Make(new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, mipmaps: true, unload: false);
         }
     }
 
-    private Texture2D Make(Image image, bool mipmaps)
+    private Entry Make(Image image, bool mipmaps, bool unload = true)
     {
-        _opaque = IsOpaque(image);
-        var t = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (mipmaps) Raylib.GenTextureMipmaps(ref t);
-        Filter(t, mipmaps);
-        return t;
+        var entry = new Entry { Texture = Raylib.LoadTextureFromImage(image), Opaque = IsOpaque(image) };
+        if (unload) Raylib.UnloadImage(image);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref entry.Texture);
+        Filter(entry.Texture, mipmaps);
+        return entry;
     }
 
     private static bool IsOpaque(Image image)

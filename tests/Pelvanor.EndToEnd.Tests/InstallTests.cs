@@ -63,9 +63,7 @@ public sealed class InstallTests(VirtualDisplay display)
         var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
         try
         {
-            var published = Path.Combine(root, "published");
-            Write(Path.Combine(published, "Pelvanor"), "#!/bin/sh\n");
-            File.SetUnixFileMode(Path.Combine(published, "Pelvanor"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var published = StandInPublish(root);
             var prefix = Path.Combine(root, "prefix");
             Write(Path.Combine(prefix, "bin/pelvanor"), "someone else's");
             var before = Snapshot(prefix);
@@ -88,9 +86,7 @@ public sealed class InstallTests(VirtualDisplay display)
         var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
         try
         {
-            var published = Path.Combine(root, "published");
-            Write(Path.Combine(published, "Pelvanor"), "#!/bin/sh\n");
-            File.SetUnixFileMode(Path.Combine(published, "Pelvanor"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var published = StandInPublish(root);
             // Characters that the Exec key's quoting, its string escapes and its field codes each treat specially.
             var prefix = Path.Combine(root, "a \"b\" $c %d \\e `f`");
             var install = Script("--prefix", prefix, "--from", published);
@@ -189,6 +185,15 @@ public sealed class InstallTests(VirtualDisplay display)
             }
             return (process.ExitCode, output.Result + errors.Result);
         }
+    }
+
+    /// <summary>A publish folder whose game is a do-nothing script: enough for the installer's own checks.</summary>
+    private static string StandInPublish(string root)
+    {
+        var published = Path.Combine(root, "published");
+        Write(Path.Combine(published, "Pelvanor"), "#!/bin/sh\n");
+        File.SetUnixFileMode(Path.Combine(published, "Pelvanor"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return published;
     }
 
     private static void Write(string path, string text)

@@ -62,16 +62,23 @@ public class CameraTests
         Assert.Equal(c.trapo.Rotation, c.orig_cam);
     }
 
-    [Fact]
-    public void After_a_drag_the_camera_drifts_back_7_percent_a_frame_in_position_and_rotation()
+    /// <summary>A started game whose camera a drag has turned 25 degrees round the board (and tilted), just released.</summary>
+    private static (GameSceneHost Game, principal C, SceneObject Camera) DraggedAside(float tilt = 0)
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
         game.Host.Steps(300);
         var camera = c.Owner;
         camera.RotateAround(c.centro2, Vector3.UnitY, 25);
-        camera.RotateAround(c.centro2, camera.Right, -10);
+        if (tilt != 0) camera.RotateAround(c.centro2, camera.Right, tilt);
         principal.puedo_rotar = false;
+        return (game, c, camera);
+    }
+
+    [Fact]
+    public void After_a_drag_the_camera_drifts_back_7_percent_a_frame_in_position_and_rotation()
+    {
+        var (game, c, camera) = DraggedAside(tilt: -10);
 
         for (int frame = 0; frame < 3; frame++)
         {
@@ -87,12 +94,7 @@ public class CameraTests
     [Fact]
     public void After_a_drag_the_camera_comes_to_rest_exactly_once_what_is_left_is_under_half_a_pixel()
     {
-        var game = GameSceneHost.Start().Started();
-        var c = game.Controller;
-        game.Host.Steps(300);
-        var camera = c.Owner;
-        camera.RotateAround(c.centro2, Vector3.UnitY, 25);
-        principal.puedo_rotar = false;
+        var (game, c, camera) = DraggedAside();
 
         // The ease's last frames show the camera a whole pixel further at a time, so some frames change
         // nothing: the ease is over when the camera stands exactly at rest and nothing changes after.
@@ -113,12 +115,7 @@ public class CameraTests
     [Fact]
     public void In_the_camera_eases_last_part_the_picture_moves_a_whole_pixel_at_a_time_and_the_frames_keep_coming()
     {
-        var game = GameSceneHost.Start().Started();
-        var c = game.Controller;
-        game.Host.Steps(300);
-        var camera = c.Owner;
-        camera.RotateAround(c.centro2, Vector3.UnitY, 25);
-        principal.puedo_rotar = false;
+        var (game, c, camera) = DraggedAside();
 
         int frames = 0, moves = 0;
         for (; camera.Rotation != c.orig_cam && frames < 1000; frames++)
