@@ -4,24 +4,31 @@ namespace Pelvanor.Board.Solving;
 /// The sets of tiles already proved lost in the current search, found by their Zobrist key. Each
 /// entry keeps the whole set, so a match is exact; a full bucket drops its older entry, which costs
 /// only search time. Entries of earlier searches are told apart by a stamp, so a new search needs no
-/// clearing of the arrays.
+/// clearing of the arrays. The arrays are in <see cref="ZeroPages"/>: a stamp of zero is never
+/// current, so pages handed back by <see cref="Release"/> read as empty entries.
 /// </summary>
-internal sealed class LostTable
+internal sealed unsafe class LostTable
 {
-    private readonly ulong[] _a, _b, _c;
-    private readonly uint[] _stamp;
+    private readonly ZeroPages _pages;
+    private readonly ulong* _a, _b, _c;
+    private readonly uint* _stamp;
+    private readonly int _size;
     private readonly int _mask;
-    private uint _current;
+    private uint _current = 1;
 
     public LostTable(int bits)
     {
-        int size = 1 << bits;
-        _a = new ulong[size];
-        _b = new ulong[size];
-        _c = new ulong[size];
-        _stamp = new uint[size];
-        _mask = size - 2;
+        _size = 1 << bits;
+        _pages = new ZeroPages((long)_size * (3 * sizeof(ulong) + sizeof(uint)));
+        _a = (ulong*)_pages.Start;
+        _b = _a + _size;
+        _c = _b + _size;
+        _stamp = (uint*)(_c + _size);
+        _mask = _size - 2;
     }
+
+    /// <summary>Forgets every entry and hands the table's memory back to the system until it is next written.</summary>
+    public void Release() => _pages.Forget();
 
     /// <summary>Forgets every entry.</summary>
     public void Reset()
@@ -29,7 +36,7 @@ internal sealed class LostTable
         _current++;
         if (_current == 0)
         {
-            Array.Clear(_stamp);
+            new Span<uint>(_stamp, _size).Clear();
             _current = 1;
         }
     }

@@ -117,6 +117,12 @@ public sealed class MahjongSolver
         return new SolveResult(Verdict.Winnable, sequence, _nodes);
     }
 
+    /// <summary>
+    /// Hands the lost-set table's memory back to the system, for a solver kept idle between
+    /// searches; a search starts with the table empty anyway, and writes only what it needs.
+    /// </summary>
+    public void ReleaseTable() => _lost.Release();
+
     /// <summary>Builds the tile sets and face groups; false when some face has an odd count, which no play clears.</summary>
     private bool Prepare(SolverPosition position)
     {

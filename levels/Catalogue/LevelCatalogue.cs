@@ -22,12 +22,21 @@ public static class LevelCatalogue
         using var stream = typeof(LevelCatalogue).Assembly.GetManifestResourceStream(ResourceName)
             ?? throw new InvalidOperationException($"The catalogue resource {ResourceName} is missing: data/levels.txt was not there when Pelvanor.Levels was built.");
         using var reader = new StreamReader(stream);
-        var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        if (lines.Length != Size || lines.Any(l => l.Length != LevelLength))
+        // Line by line: the whole text at once was a 3.8 MB string (as large again as the table)
+        // that stayed resident in the large-object heap until a full collection.
+        var lines = new List<string>(Size);
+        while (reader.ReadLine() is { } line)
+        {
+            if (line.Length > 0)
+            {
+                lines.Add(line);
+            }
+        }
+        if (lines.Count != Size || lines.Any(l => l.Length != LevelLength))
         {
             throw new InvalidOperationException($"The catalogue resource must hold {Size} lines of {LevelLength} characters.");
         }
 
-        return lines;
+        return [.. lines];
     }
 }

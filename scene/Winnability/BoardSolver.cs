@@ -8,7 +8,8 @@ namespace Pelvanor.Scene;
 /// The game's solver behind the scene's seam: the snapshot is a <see cref="SolverPosition"/>, the job
 /// a <see cref="MahjongSolver"/> search within <see cref="MaxNodes"/>. A search owns large buffers and
 /// runs one at a time, so searches are lent out of a small pool: a stopped search may still be
-/// winding down while the next one starts, and neither allocates its table anew.
+/// winding down while the next one starts, and neither allocates its table anew. Between searches
+/// the table's pages go back to the system (<see cref="MahjongSolver.ReleaseTable"/>).
 /// </summary>
 public sealed class BoardSolver(long maxNodes, int tableBits = BoardSolver.TableBits) : IWinnabilitySolver
 {
@@ -35,6 +36,8 @@ public sealed class BoardSolver(long maxNodes, int tableBits = BoardSolver.Table
             }
             finally
             {
+                // The next search finds the table empty anyway; meanwhile it takes no memory.
+                search.ReleaseTable();
                 owner._idle.Add(search);
             }
         }
