@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Pelvanor.Engine;
 using Raylib_cs;
 
@@ -9,19 +8,13 @@ namespace Pelvanor.Render;
 /// output device every call does nothing and the game runs silently (said once in the log).
 /// Made before the engine (which plays through it); the host opens the device with the window.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
+public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
-    private sealed class Stream
-    {
-        public Music Music;
-        public byte* Data;
-    }
-
     private readonly ILog _log;
     private bool _ready;
     private bool _opened;
     private readonly Dictionary<AudioClip, Sound?> _sounds = [];
-    private readonly Dictionary<AudioClip, Stream?> _streams = [];
+    private readonly Dictionary<AudioClip, Music?> _streams = [];
     private readonly Dictionary<AudioSource, AudioClip> _playing = [];
 
     public RaylibAudio(ILog log) => _log = log;
@@ -44,8 +37,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (source.Loop)
         {
             if (StreamOf(clip) is not { } stream) return;
-            Raylib.SetMusicVolume(stream.Music, source.Volume);
-            Raylib.PlayMusicStream(stream.Music);
+            Raylib.SetMusicVolume(stream, source.Volume);
+            Raylib.PlayMusicStream(stream);
         }
         else
         {
@@ -59,14 +52,14 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public void Stop(AudioSource source)
     {
         if (!_playing.Remove(source, out var clip)) return;
-        if (_streams.GetValueOrDefault(clip) is { } stream) Raylib.StopMusicStream(stream.Music);
+        if (_streams.GetValueOrDefault(clip) is { } stream) Raylib.StopMusicStream(stream);
         if (_sounds.GetValueOrDefault(clip) is { } sound) Raylib.StopSound(sound);
     }
 
     public bool IsPlaying(AudioSource source)
     {
         if (!_playing.TryGetValue(source, out var clip)) return false;
-        if (_streams.GetValueOrDefault(clip) is { } stream) return Raylib.IsMusicStreamPlaying(stream.Music);
+        if (_streams.GetValueOrDefault(clip) is { } stream) return Raylib.IsMusicStreamPlaying(stream);
         return _sounds.GetValueOrDefault(clip) is { } sound && Raylib.IsSoundPlaying(sound);
     }
 
@@ -77,7 +70,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         {
             foreach (var stream in _streams.Values)
             {
-                if (stream is not null && Raylib.IsMusicStreamPlaying(stream.Music)) return MusicRefill;
+                if (stream is { } music && Raylib.IsMusicStreamPlaying(music)) return MusicRefill;
             }
             return null;
         }
@@ -91,7 +84,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         foreach (var stream in _streams.Values)
         {
-            if (stream is not null) Raylib.UpdateMusicStream(stream.Music);
+            if (stream is { } music) Raylib.UpdateMusicStream(music);
         }
     }
 
@@ -110,27 +103,18 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// raylib decodes music from the buffer while it plays, and the byte[] overload pins it only
-    /// during the call, so the data lives in native memory until the stream is unloaded.
+    /// raylib decodes music from its file while it plays, a buffer at a time: the whole file in
+    /// memory (3 MB for the game's music, and as much again in the managed heap while it was read)
+    /// bought nothing.
     /// </summary>
-    private Stream? StreamOf(AudioClip clip)
+    private Music? StreamOf(AudioClip clip)
     {
         if (_streams.TryGetValue(clip, out var known)) return known;
-        Stream? stream = null;
-        try
+        Music? stream = null;
+        if (File.Exists(clip.Path))
         {
-            var bytes = File.ReadAllBytes(clip.Path);
-            var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(data, bytes.Length));
-            var extension = System.Text.Encoding.ASCII.GetBytes(Path.GetExtension(clip.Path).ToLowerInvariant() + "\0");
-            Music music;
-            fixed (byte* ext = extension) music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, data, bytes.Length);
-            if (Raylib.IsMusicValid(music)) stream = new Stream { Music = music, Data = data };
-            else NativeMemory.Free(data);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"music {clip.Name}: {e.Message}");
+            var music = Raylib.LoadMusicStream(clip.Path);
+            if (Raylib.IsMusicValid(music)) stream = music;
         }
         if (stream is null) _log.Error($"music {clip.Name}: {clip.Path} cannot be loaded");
         _streams[clip] = stream;
@@ -141,9 +125,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         foreach (var stream in _streams.Values)
         {
-            if (stream is null) continue;
-            Raylib.UnloadMusicStream(stream.Music);
-            NativeMemory.Free(stream.Data);
+            if (stream is { } music) Raylib.UnloadMusicStream(music);
         }
         foreach (var sound in _sounds.Values)
         {

@@ -186,6 +186,7 @@ internal sealed unsafe class MaterialBatches : IDisposable
             foreach (var local in layout.Indices) index[i++] = (ushort)(first + local);
         }
         Raylib.UploadMesh(ref m, false);
+        MeshArrays.FreeAfterUpload(ref m);
         return (m, min, max);
     }
 

@@ -90,6 +90,7 @@ internal sealed unsafe class MeshCache : IDisposable
             }
             indices.CopyTo(m.IndicesAs<ushort>());
             Raylib.UploadMesh(ref m, true);
+            MeshArrays.FreeAfterUpload(ref m, keepTexCoords: true);
             parts[s] = m;
             sources[s] = used;
         }
