@@ -1,14 +1,21 @@
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 
 namespace Pelvanor.Board;
 
 public sealed partial class GameBoard
 {
-    /// <summary>A fingerprint of a level string, so a saved game is never put on a layout that has changed.</summary>
-    public static string LevelHash(string level) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(level)));
+    /// <summary>
+    /// A fingerprint of a level string, so a saved game is never put on a layout that has changed:
+    /// the 64-bit FNV-1a hash of its characters, in hex. Nobody picks a layout to collide, so no
+    /// cryptographic hash is needed, and the system's SHA-256 kept OpenSSL resident (about 5 MB).
+    /// </summary>
+    public static string LevelHash(string level)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in level)
+            hash = (hash ^ c) * 1099511628211UL;
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
+    }
 
     /// <summary>
     /// The game on the table as data. A pair still in its pauses counts as off the table and is credited

@@ -28,9 +28,6 @@ public partial class principal
             Engine.Probes["board"] = () => string.Join(' ', Enumerable.Range(0, f.Length).Where(cell => f[cell] != 0)
                 .Select(cell => $"{cell}:{GameBoard.fichas[f[cell] - 1].num}"));
         }
-        // The first fingerprint made in a process loads the system's hashing code (some 10 ms): made
-        // here, at start, it is not paid by the first pair or Next, whose save needs one.
-        if (Saves is not null) _ = GameBoard.LevelHash(string.Empty);
         if (Saves?.Load() is not { } saved)
             return false;
         var catalogue = niveles.nivel;

@@ -162,6 +162,20 @@ public class SnapshotTests
         Assert.Equal((0, 0), (saved.Score, t.Board.score));
     }
 
+    [Theory]
+    [InlineData(6, 8)]
+    [InlineData(8, 10)]
+    public void ALayoutsFingerprintIsStableAndTellsLayoutsApart(int tiles, int otherTiles)
+    {
+        var level = Fixtures.Apart(tiles);
+        var moved = level[1..] + level[0];
+
+        Assert.Equal(GameBoard.LevelHash(level), GameBoard.LevelHash(new string(level.AsSpan())));
+        Assert.Matches("^[0-9a-f]{16}$", GameBoard.LevelHash(level));
+        Assert.NotEqual(GameBoard.LevelHash(level), GameBoard.LevelHash(Fixtures.Apart(otherTiles)));
+        Assert.NotEqual(GameBoard.LevelHash(level), GameBoard.LevelHash(moved));
+    }
+
     public static TheoryData<string, Func<BoardSnapshot, BoardSnapshot>> Damages => new()
     {
         { "another layout", s => s with { Level = 5 } },
