@@ -9,8 +9,17 @@ namespace Pelvanor.Render;
 /// </summary>
 internal static partial class NativeHeap
 {
+    /// <summary>M_MMAP_THRESHOLD of mallopt.</summary>
+    private const int MmapThreshold = -3;
+
+    /// <summary>Blocks from this size on get a mapping of their own.</summary>
+    private const int OwnMappingFrom = 256 << 10;
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallocOption(int option, int value);
 
     /// <summary>Returns the heap's free pages to the system; false where the C library has no such call.</summary>
     public static bool Trim()
@@ -23,6 +32,24 @@ internal static partial class NativeHeap
         catch (EntryPointNotFoundException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Call before the window opens. Every freed mapping raises glibc's own threshold to its size, so
+    /// after the first picture was decoded (11 MB for a tile atlas) textures, their mipmap chains and
+    /// decode buffers landed in the heap and left holes there when freed; with a fixed threshold each
+    /// goes back to the system when freed (3 MB less resident with a game on screen).
+    /// </summary>
+    public static void MapLargeBlocks()
+    {
+        try
+        {
+            _ = MallocOption(MmapThreshold, OwnMappingFrom);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Another C library: its own policy stays.
         }
     }
 }

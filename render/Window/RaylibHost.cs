@@ -48,6 +48,7 @@ public static class RaylibHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RasteriserThreads.Cap();
+        NativeHeap.MapLargeBlocks();
         var renderer = OpenWindow(window, log);
         if (renderer is null) return NoDisplay;
         var (engine, options) = game();
