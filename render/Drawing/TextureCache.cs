@@ -13,7 +13,8 @@ namespace Pelvanor.Render;
 /// window shows more: a tile face takes well under a tenth of the atlas even zoomed in), and a
 /// texture not drawn for <see cref="KeepUnused"/> is unloaded (the level browser's pictures and the
 /// theme cards' atlases, once their panel is closed or scrolled away); it loads again when drawn.
-/// Once <see cref="TrimAfter"/> of textures has gone, the C heap they were in is trimmed.
+/// After each unloading the C heap is trimmed (once the boot card's two pictures went, 2 MB of
+/// freed heap stayed resident: they came to one byte under the 4 MiB that used to be waited for).
 /// </summary>
 internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLevel = false) : IDisposable
 {
@@ -21,9 +22,6 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
     public const int MaxSide = 1024;
 
     public static readonly TimeSpan KeepUnused = TimeSpan.FromSeconds(5);
-
-    /// <summary>Bytes of unloaded textures (about: RGBA, mipmaps a third more) after which the heap is trimmed.</summary>
-    public const long TrimAfter = 4 << 20;
 
     private sealed class Entry
     {
@@ -37,7 +35,6 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private Texture2D? _white;
     private long _frame;
-    private long _unloadedSinceTrim;
     private bool _trims = true;
 
     public int Count => _loaded.Count;
@@ -68,14 +65,9 @@ internal sealed unsafe class TextureCache(Action<string> logError, bool oneMipLe
         {
             Raylib.UnloadTexture(entry.Texture);
             _loaded.Remove(texture);
-            _unloadedSinceTrim += (long)entry.Texture.Width * entry.Texture.Height * (entry.Texture.Mipmaps > 1 ? 16 : 12) / 3;
             gone++;
         }
-        if (_trims && _unloadedSinceTrim >= TrimAfter)
-        {
-            _trims = NativeHeap.Trim();
-            _unloadedSinceTrim = 0;
-        }
+        if (gone > 0 && _trims) _trims = NativeHeap.Trim();
         return gone;
     }
 
