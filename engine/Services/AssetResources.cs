@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Pelvanor.Engine;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Pelvanor.Engine;
 /// the game's own data, but they are still checked: a picture name is letters, digits, '_' and
 /// '-' only, and a relative path may not climb out of the assets folder.
 /// </summary>
-public sealed partial class AssetResources : IResources
+public sealed class AssetResources : IResources
 {
     private readonly string _root;
     private readonly ILog _log;
@@ -23,14 +21,16 @@ public sealed partial class AssetResources : IResources
 
     public string Root => _root;
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
-    private static partial Regex PictureName();
+    // Checked by hand: a regular expression kept its library resident (0.8 MB) for this alone, and
+    // its '$' also let a name end in a line break.
+    private static bool IsPictureName(string name) =>
+        name.Length is >= 1 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
     public Texture? Picture(string name)
     {
         if (_pictures.TryGetValue(name, out var known)) return known;
         Texture? texture = null;
-        if (!PictureName().IsMatch(name)) _log.Error($"not a picture name: \"{name}\"");
+        if (!IsPictureName(name)) _log.Error($"not a picture name: \"{name}\"");
         else if (Find(Path.Combine("levels", name + ".png")) is { } path) texture = new Texture(name, path);
         _pictures[name] = texture;
         return texture;

@@ -38,6 +38,9 @@ public sealed class ResourceTests : IDisposable
     [InlineData("levels/s12")]
     [InlineData("s12.png")]
     [InlineData("")]
+    [InlineData("s12\n")]
+    [InlineData("s1é")]
+    [InlineData("s12345678901234567890123456789012345678901234567890123456789012345")]
     public void A_picture_name_that_is_not_a_plain_name_is_refused_and_logged(string name)
     {
         Assert.Null(new AssetResources(_root, _log).Picture(name));
