@@ -18,6 +18,16 @@ public sealed partial class GameBoard
     }
 
     /// <summary>
+    /// Whether a saved fingerprint is that of <paramref name="level"/>. Earlier builds saved the
+    /// SHA-256 of the level's UTF-8 bytes (64 hex digits); such a save is still checked that way, so
+    /// a game left on the table before an update resumes. Only then is the system's hashing loaded.
+    /// </summary>
+    public static bool FingerprintMatches(string saved, string level) =>
+        saved.Length == 64
+            ? saved == Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(level)))
+            : saved == LevelHash(level);
+
+    /// <summary>
     /// The game on the table as data. A pair still in its pauses counts as off the table and is credited
     /// as its settling would credit it: the first the bonus of now, each later one a full bonus (the
     /// settling before it started the bonus again), and the bonus is then full again.
@@ -78,7 +88,7 @@ public sealed partial class GameBoard
             return levelProblem;
         if (saved.Level != current_level)
             return "it belongs to another layout";
-        if (saved.LevelHash != LevelHash(s))
+        if (!FingerprintMatches(saved.LevelHash, s))
             return "the layout has changed since it was saved";
         var cells = new List<int>(PoolSize);
         for (int cell = 0; cell < Cell.Count; cell++)

@@ -176,6 +176,18 @@ public class SnapshotTests
         Assert.NotEqual(GameBoard.LevelHash(level), GameBoard.LevelHash(moved));
     }
 
+    [Fact]
+    public void AFingerprintSavedByAnEarlierBuildStillMatchesItsLayout()
+    {
+        var level = Fixtures.Apart(6);
+        string Sha256(string s) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(s)));
+
+        Assert.True(GameBoard.FingerprintMatches(Sha256(level), level));
+        Assert.False(GameBoard.FingerprintMatches(Sha256(Fixtures.Apart(8)), level));
+        Assert.True(GameBoard.FingerprintMatches(GameBoard.LevelHash(level), level));
+        Assert.False(GameBoard.FingerprintMatches(GameBoard.LevelHash(level)[1..], level));
+    }
+
     public static TheoryData<string, Func<BoardSnapshot, BoardSnapshot>> Damages => new()
     {
         { "another layout", s => s with { Level = 5 } },
