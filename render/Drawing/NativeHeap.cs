@@ -12,8 +12,14 @@ internal static partial class NativeHeap
     /// <summary>M_MMAP_THRESHOLD of mallopt.</summary>
     private const int MmapThreshold = -3;
 
+    /// <summary>M_TRIM_THRESHOLD of mallopt.</summary>
+    private const int TrimThreshold = -1;
+
     /// <summary>Blocks from this size on get a mapping of their own.</summary>
     private const int OwnMappingFrom = 256 << 10;
+
+    /// <summary>How much free memory the top of the heap may keep before glibc gives it back by itself.</summary>
+    private const int KeepOnTop = 32 << 20;
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
@@ -40,12 +46,18 @@ internal static partial class NativeHeap
     /// after the first picture was decoded (11 MB for a tile atlas) textures, their mipmap chains and
     /// decode buffers landed in the heap and left holes there when freed; with a fixed threshold each
     /// goes back to the system when freed (3 MB less resident with a game on screen).
+    /// A fixed mapping threshold also fixes the trim threshold, at 128 KB unless set: the software
+    /// rasteriser takes some 4 MB of the heap for a frame's vertices and frees it at the frame's end,
+    /// so the heap's top was handed back and faulted in again about twenty times a frame (1.5 ms of
+    /// a 13 ms frame while dragging the camera). The top keeps up to 32 MB, and the loop trims the
+    /// heap itself when it goes to rest (<see cref="Trim"/>).
     /// </summary>
     public static void MapLargeBlocks()
     {
         try
         {
             _ = MallocOption(MmapThreshold, OwnMappingFrom);
+            _ = MallocOption(TrimThreshold, KeepOnTop);
         }
         catch (EntryPointNotFoundException)
         {

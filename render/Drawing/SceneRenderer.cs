@@ -115,7 +115,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // back for nothing (a tenth of a frame on software GL).
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawParts(camera, screen, only, frame, blended: false);
+        // The batched tiles before the rest: where a tile stands, the depth test turns the felt
+        // under it away before its texture is read (a tenth of a frame on software GL).
+        DrawParts(camera, screen, only, frame, blended: false, batched: true);
+        DrawParts(camera, screen, only, frame, blended: false, batched: false);
         Rlgl.EnableColorBlend();
         // Sprites last, over everything opaque, and without writing depth: their clear texels
         // must not hide the tiles drawn after them.
@@ -128,8 +131,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>Every shown submesh whose material is (or is not) <see cref="EngineMaterial.Blended"/>, in the list's order.</summary>
-    private void DrawParts(Camera camera, Vector2 screen, Rect? only, long frame, bool blended)
+    /// <summary>
+    /// Every shown submesh whose material is (or is not) <see cref="EngineMaterial.Blended"/>, in the
+    /// list's order; with <paramref name="batched"/> set, only those drawn in batches (or only the others).
+    /// </summary>
+    private void DrawParts(Camera camera, Vector2 screen, Rect? only, long frame, bool blended, bool? batched = null)
     {
         foreach (var (worldMatrix, filter, renderer) in _items)
         {
@@ -142,7 +148,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var material = materials[s];
                 if (material.Blended != blended) continue;
-                if (_batches.ChunksOf(material) is { } chunks)
+                var chunks = _batches.ChunksOf(material);
+                if (batched is { } wanted && wanted != chunks is not null) continue;
+                if (chunks is not null)
                 {
                     // A batch is drawn where its first member stands in the list, so the order of
                     // everything else stays as it was.

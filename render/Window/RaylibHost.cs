@@ -24,6 +24,10 @@ public static class RaylibHost
     /// <summary>Exit status when an exception escaped the game: it is logged and the window closed.</summary>
     public const int Crashed = 1;
 
+    /// <summary>A rest at least this long hands the heap a drawn frame used back to the system (a
+    /// clock tick's short rests between frames of a drag or an ease do not).</summary>
+    private static readonly TimeSpan RestWorthATrim = TimeSpan.FromSeconds(0.25);
+
     /// <summary>
     /// Opens the window, still hidden, while the game is made on another thread (reading settings,
     /// building the engine and its scenes is about as long as opening a GL window), then shows it
@@ -105,6 +109,8 @@ public static class RaylibHost
         var dirty = new DirtyRegion();
         World? warmedWorld = null;
         long partialDraws = 0;
+        // Set by a whole frame drawn: the heap it used is handed back once the loop rests.
+        var trimAtRest = false;
 
         try
         {
@@ -219,6 +225,11 @@ public static class RaylibHost
                     var untilSafety = exposesSeen ? safetyInterval : safetyInterval - lastDraw.Elapsed;
                     if (textures.NextEviction() is { } evict && evict < untilSafety) untilSafety = evict;
                     rested = Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, untilSafety, frame);
+                    if (trimAtRest && rested >= RestWorthATrim)
+                    {
+                        NativeHeap.Trim();
+                        trimAtRest = false;
+                    }
                     if (watch is { CanWait: true }) watch.Wait(rested);
                     else Thread.Sleep(rested < frame ? rested : frame);
                     Raylib.PollInputEvents();
@@ -243,6 +254,7 @@ public static class RaylibHost
                 {
                     DrawWorld(world, engine, scene, ui, uiNow, drawn);
                     keeperStale = true;
+                    trimAtRest = true;
                     if (partialRedraws && world is not null && world != warmedWorld)
                     {
                         // The first drawing under a scissor costs the software rasteriser some 10 ms
