@@ -18,6 +18,10 @@ public sealed class World
     private readonly List<Component> _guiReceivers = [];
     private readonly List<Animation> _animations = [];
     private readonly List<ParticleEmitter> _emitters = [];
+    // Looked for every frame (the UI layout, the strips over the view, the camera): kept apart
+    // rather than found among every component of the scene.
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Camera> _cameras = [];
     private long _startPassVersion = -1;
 
     internal World(SceneEngine engine, int buildIndex, string name)
@@ -41,6 +45,9 @@ public sealed class World
     internal bool IsLive { get; private set; }
 
     internal IReadOnlyList<Component> AllComponents => _components;
+
+    /// <summary>Every canvas of the scene, in the order they were added.</summary>
+    internal IReadOnlyList<Canvas> Canvases => _canvases;
 
     public SceneObject Create(string name, SceneObject? parent = null)
     {
@@ -131,14 +138,33 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Every active object (active itself and all its parents), depth-first, parents before children,
+    /// into <paramref name="into"/>, which is cleared first: for a pass run every frame, which would
+    /// otherwise walk the hidden panels too and look up each object's parents.
+    /// </summary>
+    public void CollectActive(List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var root in _roots) CollectActive(root, into);
+    }
+
+    private static void CollectActive(SceneObject obj, List<SceneObject> into)
+    {
+        if (!obj.ActiveSelf) return;
+        into.Add(obj);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) CollectActive(children[i], into);
+    }
+
     /// <summary>The camera the world is seen through: the first enabled one on an active object.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (var c in _components)
+            foreach (var camera in _cameras)
             {
-                if (c is Camera camera && camera.IsActiveAndEnabled) return camera;
+                if (camera.IsActiveAndEnabled) return camera;
             }
             return null;
         }
@@ -158,6 +184,8 @@ public sealed class World
         if (hooks.HasFlag(HookTable.Hooks.Gui)) _guiReceivers.Add(component);
         if (component is Animation a) _animations.Add(a);
         if (component is ParticleEmitter p) _emitters.Add(p);
+        if (component is Canvas canvas) _canvases.Add(canvas);
+        if (component is Camera camera) _cameras.Add(camera);
     }
 
     internal void GoLive()

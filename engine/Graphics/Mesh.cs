@@ -15,6 +15,8 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private Color[] _colors = [];
     private readonly List<int[]> _submeshes = [];
+    // Asked for every frame (where a part lands on screen); found again after the geometry changes.
+    private (Vector3 Min, Vector3 Max)? _bounds;
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -110,7 +112,9 @@ public sealed class Mesh
     }
 
     /// <summary>The smallest box holding every vertex, in the mesh's own space.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds()
+    public (Vector3 Min, Vector3 Max) Bounds() => _bounds ??= BoundsOfVertices();
+
+    private (Vector3 Min, Vector3 Max) BoundsOfVertices()
     {
         if (_vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
         var min = _vertices[0];
@@ -145,6 +149,7 @@ public sealed class Mesh
 
     private void GeometryChanged()
     {
+        _bounds = null;
         GeometryVersion++;
         ContentVersion.Bump();
     }

@@ -14,10 +14,11 @@ public static class ScreenEdges
     public static (float Bottom, float Top) Covered(World world, Vector2 screen)
     {
         float bottom = 0, top = 0;
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        var canvases = world.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            if (components[i] is not Canvas canvas || !UiLayout.IsRootCanvas(canvas))
+            var canvas = canvases[i];
+            if (!UiLayout.IsRootCanvas(canvas))
                 continue;
             var children = canvas.Owner.Children;
             for (int k = 0; k < children.Count; k++)

@@ -70,9 +70,9 @@ public static class UiLayout
     private static IEnumerable<Canvas> RootCanvases(World world)
     {
         var list = new List<Canvas>();
-        foreach (var c in world.AllComponents)
+        foreach (var canvas in world.Canvases)
         {
-            if (c is Canvas canvas && canvas.IsActiveAndEnabled && !HasCanvasAbove(canvas.Owner)) list.Add(canvas);
+            if (canvas.IsActiveAndEnabled && !HasCanvasAbove(canvas.Owner)) list.Add(canvas);
         }
         // List.Sort is not stable; keep creation order between equal sort orders.
         return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);

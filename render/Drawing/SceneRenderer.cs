@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MaterialBatches.Item> _batchItems = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<SceneChanges.Part> _parts = [];
+    private readonly List<SceneObject> _active = [];
 
     public SceneRenderer(LitShader shader, TextureCache textures)
     {
@@ -58,9 +59,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batchItems.Clear();
         long signature = world.Version;
         var particles = false;
-        foreach (var obj in world.Objects())
+        world.CollectActive(_active);
+        foreach (var obj in _active)
         {
-            if (!obj.ActiveInHierarchy) continue;
             foreach (var c in obj.Components)
             {
                 if (c is ParticleEmitter { Enabled: true } emitter)

@@ -163,4 +163,18 @@ public sealed class MeshTests
         Assert.Equal(Vector2.Zero, b!.SharedMaterials[0].GetTextureOffset(Material.MainTex));
         Assert.Equal(Vector2.Zero, shared.GetTextureOffset(Material.MainTex));
     }
+
+    [Fact]
+    public void The_bounds_follow_new_vertices_and_a_copy_keeps_its_own()
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices([new Vector3(0, 0, 0), new Vector3(1, 2, 3)]);
+        Assert.Equal((Vector3.Zero, new Vector3(1, 2, 3)), mesh.Bounds());
+        var copy = mesh.Clone();
+
+        mesh.SetVertices([new Vector3(-1, 0, 0), new Vector3(5, 0, 0)]);
+
+        Assert.Equal((new Vector3(-1, 0, 0), new Vector3(5, 0, 0)), mesh.Bounds());
+        Assert.Equal((Vector3.Zero, new Vector3(1, 2, 3)), copy.Bounds());
+    }
 }

@@ -175,4 +175,22 @@ public sealed class LookAtTests
         Assert.True(obj.Up.Y >= 0, $"up {obj.Up}");
         Assert.Equal(0, Vector3.Dot(obj.Up, obj.Forward), 4);
     }
+
+    [Fact]
+    public void The_active_objects_come_depth_first_and_a_hidden_parent_leaves_out_its_children()
+    {
+        var world = new HeadlessHost().Load(_ => { });
+        var a = world.Create("a");
+        world.Create("a1", a);
+        var hidden = world.Create("hidden", a);
+        world.Create("under hidden", hidden);
+        world.Create("b");
+        hidden.SetActive(false);
+        var active = new List<SceneObject> { a };
+
+        world.CollectActive(active);
+
+        Assert.Equal(["a", "a1", "b"], active.Select(o => o.Name));
+        Assert.Equal(world.Objects().Where(o => o.ActiveInHierarchy), active);
+    }
 }
