@@ -50,11 +50,13 @@ if (line.Automation is { } scriptPath)
 }
 
 // The game is made on another thread while the window opens (see RaylibHost.Run).
+BackgroundGameSaves? saves = null;
 var game = Task.Run(MakeGame);
 var exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () => game.GetAwaiter().GetResult());
 var (engine, _) = game.GetAwaiter().GetResult();
 // The window is gone; what the game keeps at the end (the game in progress) is written now.
 engine.Application.NotifyQuitting();
+saves?.Dispose();
 WindowMemory.Keep(engine.Preferences, engine.Application.Window);
 return exit;
 
@@ -100,7 +102,8 @@ return exit;
             InstallGdpr = gdpr => AdsInstaller.Install(gdpr, adsServices, ads),
             Links = links,
             Winnability = winnability,
-            Saves = new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)),
+            // Written off the frame: a save flushes the file to the disk, at every pair and new board.
+            Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), new BoardLog(log)), new BoardLog(log)),
             Clock = TimeProvider.System,
         });
     }
