@@ -64,7 +64,8 @@ public static class RaylibHost
         if (watch is not null) engine.Scheduler.WakeOnPost = watch.Wake;
 
         options.Audio?.Open();
-        var textures = new TextureCache(engine.Log.Error, oneMipLevel: Gl.IsSoftware(renderer));
+        var software = Gl.IsSoftware(renderer);
+        var textures = new TextureCache(engine.Log.Error, oneMipLevel: software);
         var shader = new LitShader(engine.Log.Error, options.PlainShader);
         using var fonts = new FontCache(FontCache.Locate(options.AssetsRoot), engine.Log.Line);
         using var scene = new SceneRenderer(shader, textures);
@@ -74,7 +75,7 @@ public static class RaylibHost
         // simply drawn. Without it the window is presented again now and then in case it was
         // uncovered, and whenever it gains the focus; on software GL from a kept copy of the last
         // frame (even that copy costs about 20 ms of CPU with llvmpipe, so the interval is longer there).
-        using var keeper = Gl.IsSoftware(renderer) && watch is not { CanWait: true } ? new FrameKeeper() : null;
+        using var keeper = software && watch is not { CanWait: true } ? new FrameKeeper() : null;
         // With the watch there is no periodic present: exposes say when one is needed. The longest
         // rest is then only a bound on how long the loop may sleep with nothing due.
         var exposesSeen = watch is { CanWait: true };
@@ -105,12 +106,15 @@ public static class RaylibHost
         IReadOnlyList<UiDraw>? lastUi = null;
         World? lastWorldDrawn = null;
         var lastSize = (0, 0);
-        var partialRedraws = Gl.IsSoftware(renderer) && exposesSeen;
+        var partialRedraws = software && exposesSeen;
         var dirty = new DirtyRegion();
         World? warmedWorld = null;
         long partialDraws = 0;
-        // Set by a whole frame drawn: the heap it used is handed back once the loop rests.
+        // Set by a whole frame drawn: once the loop rests, the memory the frame took is handed back
+        // (what software GL binned for it, freed heap, the shader compiler's code pages).
         var trimAtRest = false;
+        // Found once the context exists: the GL driver loads its compiler with it.
+        var compilerCode = ShaderCompilerCode.Find();
 
         try
         {
@@ -227,7 +231,9 @@ public static class RaylibHost
                     rested = Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, untilSafety, frame);
                     if (trimAtRest && rested >= RestWorthATrim)
                     {
+                        if (software) Gl.RecycleFrameSlot();
                         NativeHeap.Trim();
+                        compilerCode.Release();
                         trimAtRest = false;
                     }
                     if (watch is { CanWait: true }) watch.Wait(rested);
