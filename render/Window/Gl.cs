@@ -15,7 +15,7 @@ internal static partial class Gl
     private static partial void Flush();
 
     /// <summary>
-    /// Software GL keeps what it binned for a frame (its triangles: 5 to 9 MB for a 144-tile table)
+    /// Software GL keeps what it binned for a frame (its triangles: several MB for a 144-tile table)
     /// until it takes that frame's slot for a later frame. A draw that writes nothing makes it take
     /// the slot now, so the memory is free when the loop trims the heap at rest. Call between frames.
     /// </summary>

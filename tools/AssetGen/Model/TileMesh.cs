@@ -39,8 +39,13 @@ public sealed class MeshPart(string name)
 public static class TileMesh
 {
     public const float Width = 2.9f, Height = 1.2f, Depth = 4.1f, Radius = 0.2f;
-    /// <summary>Segments across each half of a rounded edge (22.5° steps at 2).</summary>
-    public const int Segments = 2;
+    /// <summary>
+    /// Segments across each half of a rounded edge: at 1 the edge turns in two 45° steps. A tile's
+    /// rounded edge is 3 to 6 pixels wide in the window, where a 45° step strays from the arc by
+    /// under half a pixel; finer steps (22.5° at 2) made 300 triangles a tile instead of 108, and
+    /// on software GL a camera drag over 144 tiles took 8.0 ms a frame instead of 6.2.
+    /// </summary>
+    public const int Segments = 1;
 
     public static readonly Vector3 Half = new(Width / 2, Height / 2, Depth / 2);
     /// <summary>Half extent of the flat part of every side (the face quad on the top).</summary>
