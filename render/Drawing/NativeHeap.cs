@@ -47,9 +47,9 @@ internal static partial class NativeHeap
     /// decode buffers landed in the heap and left holes there when freed; with a fixed threshold each
     /// goes back to the system when freed (3 MB less resident with a game on screen).
     /// A fixed mapping threshold also fixes the trim threshold, at 128 KB unless set: the software
-    /// rasteriser takes some 4 MB of the heap for a frame's vertices and frees it at the frame's end,
-    /// so the heap's top was handed back and faulted in again about twenty times a frame (1.5 ms of
-    /// a 13 ms frame while dragging the camera). The top keeps up to 32 MB, and the loop trims the
+    /// rasteriser took some 4 MB of the heap for a frame's vertices (with 300-triangle tiles) and
+    /// freed it at the frame's end, so the heap's top was handed back and faulted in again about
+    /// twenty times a frame (1.5 ms of a 13 ms frame while dragging the camera). The top keeps up to 32 MB, and the loop trims the
     /// heap itself when it goes to rest (<see cref="Trim"/>).
     /// </summary>
     public static void MapLargeBlocks()

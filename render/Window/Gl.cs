@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Pelvanor.Render;
 
-/// <summary>The GL calls raylib does not expose: which renderer the context runs on, and a flush.</summary>
+/// <summary>
+/// The GL calls raylib does not expose: which renderer the context runs on, and a draw that makes
+/// software GL give back what it kept for the last frame.
+/// </summary>
 internal static partial class Gl
 {
     private const uint GlRenderer = 0x1F01;
