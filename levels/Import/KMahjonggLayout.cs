@@ -64,14 +64,14 @@ public static class KMahjonggLayout
             }
 
             if (rows.Count == height * depth)
-                return ImportedLayout.Damaged(name, $"line {number}: a row beyond the {depth} layers of {height} rows the file declares");
+                return ImportedLayout.Damaged(name, $"line {number}: one row more than the d{depth} × h{height} the file declares");
             if (RowProblem(line, width) is { } problem)
                 return ImportedLayout.Damaged(name, $"line {number}{problem}");
             rows.Add((number, line));
         }
 
         if (rows.Count < height * depth)
-            return ImportedLayout.Damaged(name, $"the file ends after {rows.Count} of the {height * depth} rows it declares ({depth} layers of {height})");
+            return ImportedLayout.Damaged(name, $"the file ends after {rows.Count} of the {height * depth} rows its d{depth} × h{height} declares");
 
         var tiles = new List<FileTile>();
         for (int r = 0; r < rows.Count; r++)

@@ -14,11 +14,11 @@ namespace Pelvanor.Levels;
 public sealed class LayoutDifficulties
 {
     /// <summary>
-    /// The first line of the file: it names the measure, so values of another (other deals, other
-    /// playthroughs, or a version raised because the deal or the solver changed) are not read.
+    /// The first line of the file names the measure by the fingerprint of the catalogue's shipped
+    /// difficulties: a change of the deal, the solver or the measure rewrites that table (a test
+    /// insists), and so the values measured before it are not read.
     /// </summary>
-    internal static readonly string Header =
-        $"# layout difficulty 1: {LevelDifficulty.Deals} deals x {LevelDifficulty.PlaysPerDeal} playthroughs, seed 1";
+    internal static readonly string Header = $"# layout difficulty, measured as the catalogue's {CatalogueTableFingerprint()}";
 
     private const string NoDeal = "none";
 
@@ -124,6 +124,13 @@ public sealed class LayoutDifficulties
             _writeFailed = true;
             _log.Error($"the layouts' difficulty cannot be kept in {_path}: {e.Message}");
         }
+    }
+
+    private static string CatalogueTableFingerprint()
+    {
+        using var stream = typeof(LayoutDifficulties).Assembly.GetManifestResourceStream(LevelDifficulty.ResourceName);
+        using var reader = stream is null ? null : new StreamReader(stream);
+        return GameBoard.LevelHash(reader?.ReadToEnd() ?? "");
     }
 
     private static bool IsFingerprint(string text) => text.Length == 16 && text.All(char.IsAsciiHexDigitLower);
