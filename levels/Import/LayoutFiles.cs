@@ -102,6 +102,15 @@ public static class LayoutFiles
 
         try
         {
+            // A pipe or a device reports no length, as an empty file does: none holds a layout,
+            // and opening a pipe would wait for a writer that never comes.
+            var file = new FileInfo(path);
+            if ((file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true)) is FileInfo { Exists: true, Length: 0 })
+            {
+                problem = "it is empty";
+                return false;
+            }
+
             using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             var content = new StringBuilder();
             var buffer = new char[16 * 1024];

@@ -50,7 +50,7 @@ public sealed class LayoutFilesTests : IDisposable
     }
 
     [Fact]
-    public void AFileTooLargeForALayoutOrAFolderIsRefusedWithoutReadingItAll()
+    public void AFileTooLargeEmptyMissingADeviceOrAFolderIsRefusedWithoutReadingItAll()
     {
         var large = Write("large.map", new string(' ', LayoutFiles.MaxCharacters + 1));
         var folder = Directory.CreateDirectory(Path.Combine(_folder, "folder.layout")).FullName;
@@ -58,6 +58,13 @@ public sealed class LayoutFilesTests : IDisposable
         Assert.Equal("it is larger than 1 MiB, more than any layout", LayoutFiles.Read(large, null).Single().Refusal);
         Assert.Equal("it is a folder, not a layout file", LayoutFiles.Read(folder, null).Single().Refusal);
         Assert.StartsWith("it cannot be read", LayoutFiles.Read(Path.Combine(_folder, "missing.map"), null).Single().Refusal, StringComparison.Ordinal);
+        Assert.Equal("it is empty", LayoutFiles.Read(Write("empty.layout", ""), null).Single().Refusal);
+        if (File.Exists("/dev/zero"))
+        {
+            var device = Path.Combine(_folder, "device.layout");
+            File.CreateSymbolicLink(device, "/dev/zero");
+            Assert.Equal("it is empty", LayoutFiles.Read(device, null).Single().Refusal);
+        }
     }
 
     [Theory]
