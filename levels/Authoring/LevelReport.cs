@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Pelvanor.Board;
 using Pelvanor.Board.Solving;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -168,8 +169,7 @@ public static class LevelReport
 
     private static string LayoutReport(string target, string level, int? index, int deals, int seed, SolveRequest? solve, Func<Func<TimeSpan>>? startClock)
     {
-        var log = new ListLog();
-        var board = new GameBoard(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences(), log: log)
+        var board = new GameBoard(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences())
         {
             s = level,
             current_level = index ?? 0,
