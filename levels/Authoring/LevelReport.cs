@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pelvanor.Board;
 using Pelvanor.Board.Solving;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -193,8 +194,7 @@ public static partial class LevelReport
 
     private static void WriteLayout(Utf8JsonWriter w, Target target, string level, int deals, int seed, SolveRequest? solve, Func<Func<TimeSpan>>? startClock)
     {
-        var log = new ListLog();
-        var board = new GameBoard(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences(), log: log)
+        var board = new GameBoard(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences())
         {
             s = level,
             current_level = target.Index ?? 0,

@@ -1,4 +1,6 @@
-namespace Pelvanor.Levels;
+using System.Text;
+
+namespace Pelvanor.Common;
 
 /// <summary>
 /// Replaces a file's whole content so that a reader (or the next start after a crash or power
@@ -6,12 +8,18 @@ namespace Pelvanor.Levels;
 /// the same folder, is flushed to the disk, and is then renamed over the target. Files are created
 /// readable by their owner only, since they hold what the player did.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>Replaces the file's content with <paramref name="text"/> in UTF-8 (no byte-order mark).</summary>
     /// <param name="beforeReplace">Runs between the flushed temporary file and the rename (a seam for crash tests).</param>
-    public static void Write(string path, string text, Action? beforeReplace = null)
+    public static void Write(string path, string text, Action? beforeReplace = null) =>
+        Write(path, Encoding.UTF8.GetBytes(text), beforeReplace);
+
+    /// <summary>Replaces the file's content with <paramref name="content"/>.</summary>
+    /// <param name="beforeReplace">Runs between the flushed temporary file and the rename (a seam for crash tests).</param>
+    public static void Write(string path, byte[] content, Action? beforeReplace = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -23,11 +31,7 @@ internal static class AtomicFile
             // CleanAbandoned of another instance that it is in use. FileShare.Delete lets the rename
             // through where an open file could not otherwise be renamed.
             using var stream = new FileStream(temporary, Creating());
-            using (var writer = new StreamWriter(stream, leaveOpen: true))
-            {
-                writer.Write(text);
-            }
-
+            stream.Write(content);
             stream.Flush(flushToDisk: true);
             beforeReplace?.Invoke();
             File.Move(temporary, path, overwrite: true);

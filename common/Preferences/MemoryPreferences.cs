@@ -1,6 +1,6 @@
-namespace Pelvanor.Board;
+namespace Pelvanor.Common;
 
-/// <summary>A preference store that lives in memory only, for tests and headless runs.</summary>
+/// <summary>A preference store that lives as long as the process, for tests, tools and runs without a file.</summary>
 public sealed class MemoryPreferences : IPreferences
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -10,4 +10,6 @@ public sealed class MemoryPreferences : IPreferences
     public int Get(string key) => _values.GetValueOrDefault(key);
 
     public void Set(string key, int value) => _values[key] = value;
+
+    public bool Contains(string key) => _values.ContainsKey(key);
 }

@@ -1,4 +1,4 @@
-namespace Pelvanor.Board;
+namespace Pelvanor.Common;
 
 /// <summary>The key-value preference store: 32-bit integers under string keys; a key never written reads 0.</summary>
 public interface IPreferences
@@ -6,6 +6,9 @@ public interface IPreferences
     int Get(string key);
 
     void Set(string key, int value);
+
+    /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
+    bool Contains(string key);
 
     /// <summary>
     /// Writes several values as one change. A store kept in a file lands them in one write, so a

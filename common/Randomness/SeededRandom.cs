@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pelvanor.Board;
+namespace Pelvanor.Common;
 
 /// <summary>
 /// The game's random source: a PCG32 generator (64-bit linear congruential state, permuted 32-bit

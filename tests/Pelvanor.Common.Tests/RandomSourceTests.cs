@@ -1,8 +1,6 @@
-using Pelvanor.Board;
+namespace Pelvanor.Common.Tests;
 
-namespace Pelvanor.Board.Tests;
-
-public class RandomSourceTests
+public sealed class RandomSourceTests
 {
     [Fact]
     public void TheGeneratorGivesThePublishedPcg32SequenceForSeed42Stream54()
@@ -37,5 +35,20 @@ public class RandomSourceTests
         }
         Assert.Equal(Draw(3), Draw(3));
         Assert.NotEqual(Draw(3), Draw(4));
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1 << 23, 0.5f)]
+    [InlineData((1 << 24) - 1, 1f - 1f / (1 << 24))]
+    public void AFloatDrawIsTheIntegerDrawScaledIntoTheHalfOpenUnitRange(int draw, float expected)
+    {
+        IRandomSource source = new Constant(draw);
+        Assert.Equal(expected, source.NextFloat());
+    }
+
+    private sealed class Constant(int draw) : IRandomSource
+    {
+        public int Next(int n) => Math.Min(draw, n - 1);
     }
 }

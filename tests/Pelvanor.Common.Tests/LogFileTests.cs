@@ -1,15 +1,16 @@
 using System.Runtime.Versioning;
-using Pelvanor.Engine;
 
-namespace Pelvanor.Engine.Tests;
+using Pelvanor.Common.Tests.Support;
+
+namespace Pelvanor.Common.Tests;
 
 public sealed class LogFileTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("pelvanor-log-").FullName;
+    private readonly TemporaryFolder _folder = new();
 
-    private string PathOf => Path.Combine(_folder, "pelvanor.log");
+    private string PathOf => _folder["pelvanor.log"];
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void TheLogRotatesPastItsBoundAndKeepsOneOlderFile()
@@ -26,7 +27,7 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("line 099", current[^1][..8]);
         // The older file ends where the current one begins: nothing between them was lost.
         Assert.Equal(int.Parse(older[^1][5..8]) + 1, int.Parse(current[0][5..8]));
-        Assert.Equal([PathOf, PathOf + ".1"], Directory.GetFiles(_folder).Order());
+        Assert.Equal([PathOf, PathOf + ".1"], Directory.GetFiles(_folder.Root).Order());
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Pelvanor.Engine;
+namespace Pelvanor.Common;
 
 /// <summary>
 /// Writes plain lines to standard output and error lines to standard error, and both to a log
@@ -43,9 +43,8 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
     public long RotateAtBytes { get; }
 
-    /// <summary>The usual place: &lt;user data folder&gt;/pelvanor/pelvanor.log (XDG_DATA_HOME on Linux).</summary>
-    public static string DefaultPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "pelvanor", "pelvanor.log");
+    /// <summary>The usual place: &lt;user data folder&gt;/pelvanor/pelvanor.log (<see cref="UserFolders.Data"/>).</summary>
+    public static string DefaultPath() => Path.Combine(UserFolders.OfThisUser().Data, "pelvanor.log");
 
     public void Line(string message)
     {
