@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Pelvanor.Board;
+using Pelvanor.Common;
 using Pelvanor.Levels;
 
 namespace Pelvanor.Bench;
@@ -16,7 +16,7 @@ internal static class LayoutsRun
         IReadOnlyList<LayoutFolder> read = folders.Count > 0
             ? [.. folders.Select(f => new LayoutFolder(Path.GetFullPath(f), LayoutSource.Player))]
             : LayoutFolders.All();
-        var shelf = new LayoutShelf(read, new LayoutDifficulties(path: null, new ListLog()));
+        var shelf = new LayoutShelf(read, new LayoutDifficulties(path: null, new MemoryLog()));
         var clock = Stopwatch.StartNew();
         var entries = shelf.Scan(language: null);
         double cold = clock.Elapsed.TotalMilliseconds;
