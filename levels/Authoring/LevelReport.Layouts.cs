@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Pelvanor.Board;
 using Pelvanor.Board.Solving;
 

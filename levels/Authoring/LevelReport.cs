@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pelvanor.Board;
-using Pelvanor.Board.Solving;
 using Pelvanor.Common;
 
 namespace Pelvanor.Levels;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -26,13 +27,13 @@ public sealed class LayoutDifficulties
     private const int MaxCharacters = 1 << 20;
 
     private readonly string? _path;
-    private readonly IBoardLog _log;
+    private readonly ILog _log;
     private readonly Lock _lock = new();
     private readonly Dictionary<string, DifficultyRating?> _known = new(StringComparer.Ordinal);
     private bool _writeFailed;
 
     /// <param name="path">The cache file, or null to keep the measures in memory only.</param>
-    public LayoutDifficulties(string? path, IBoardLog log)
+    public LayoutDifficulties(string? path, ILog log)
     {
         _path = path;
         _log = log;

@@ -1,4 +1,4 @@
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.YourLayouts;
 
@@ -42,11 +42,11 @@ public sealed class LayoutProgressTests : IDisposable
     public void TheProgressIsKeptWithTheOtherProgressAcrossARestart()
     {
         var path = Path.Combine(_folder, "preferences.json");
-        var store = new FilePreferences(path, new ListLog());
+        var store = new FilePreferences(path, new MemoryLog());
         store.Set("n3", 1200);
         new LayoutProgress(store).RecordWin(Fingerprint, 7300);
 
-        var again = new FilePreferences(path, new ListLog());
+        var again = new FilePreferences(path, new MemoryLog());
 
         Assert.Equal(7300, new LayoutProgress(again).BestScore(Fingerprint));
         Assert.True(new LayoutProgress(again).Won(Fingerprint));

@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 using Pelvanor.Levels.Tests.Support;
 
 namespace Pelvanor.Levels.Tests.YourLayouts;
@@ -6,7 +7,7 @@ namespace Pelvanor.Levels.Tests.YourLayouts;
 public sealed class LayoutShelfTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("pelvanor-shelf-").FullName;
-    private readonly ListLog _log = new();
+    private readonly MemoryLog _log = new();
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
@@ -131,6 +132,6 @@ public sealed class LayoutShelfTests : IDisposable
         Assert.Equal(new DifficultyRating(0, 1), first);
         Assert.True(difficulties.TryGet(LayoutFingerprint.Of(Stack), out var none));
         Assert.Null(none);
-        Assert.Single(_log.Lines, l => l.IsError && l.Text.Contains(CachePath, StringComparison.Ordinal));
+        Assert.Single(_log.Errors, l => l.Contains(CachePath, StringComparison.Ordinal));
     }
 }
