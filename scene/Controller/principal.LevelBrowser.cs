@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pelvanor.Board;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
 

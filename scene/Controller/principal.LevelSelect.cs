@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Pelvanor.Board;
 using Pelvanor.Engine;
-using Pelvanor.Levels;
 
 namespace Pelvanor.Scene;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvanor.Levels;
+namespace Pelvanor.Board;
 
 /// <summary>The keys of everything the game keeps between runs; every value is a 32-bit integer.</summary>
 public static class PreferenceKeys
