@@ -98,6 +98,7 @@ internal sealed unsafe class FontCache : IDisposable
             _log($"font: no font file has {missing.Count} characters, e.g. U+{missing[0]:X4}");
         }
         var count = glyphs.Count;
+        if (count == 0) return Raylib.GetFontDefault();
         var all = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         for (var i = 0; i < count; i++) all[i] = glyphs[i];
         Rectangle* recs = null;
