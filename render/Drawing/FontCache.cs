@@ -90,7 +90,8 @@ internal sealed unsafe class FontCache : IDisposable
 
     private Font Load(int band)
     {
-        _faces ??= [.. _files.Select(f => (f, FontFace.Read(f, _codepoints)))];
+        _faces ??= [.. _files.Select(Read).OfType<(string, FontFace)>()];
+        if (_faces.Count == 0) return Raylib.GetFontDefault();
         var glyphs = GlyphSet.Load(_faces, _codepoints, band, out var missing);
         if (missing.Count > 0 && !_reported)
         {
@@ -121,6 +122,20 @@ internal sealed unsafe class FontCache : IDisposable
             font.Glyphs[i].Image = default;
         }
         return font;
+    }
+
+    /// <summary>A file that cannot be read is left out (once, with a line): the other files still draw.</summary>
+    private (string, FontFace)? Read(string path)
+    {
+        try
+        {
+            return (path, FontFace.Read(path, _codepoints));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
+        {
+            _log($"font: {path} cannot be read ({e.Message}); its characters are left out");
+            return null;
+        }
     }
 
     private void Unload()

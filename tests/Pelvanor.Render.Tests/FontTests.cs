@@ -53,6 +53,23 @@ public sealed class FontTests
         }
     }
 
+    [Fact]
+    public void A_file_that_is_no_font_or_is_cut_short_is_refused()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, [.. Enumerable.Repeat((byte)0x41, 64)]);
+            Assert.Throws<InvalidDataException>(() => FontFace.Read(path, ['A']));
+            File.WriteAllBytes(path, File.ReadAllBytes(FontCache.Locate(Assets)!)[..4096]);
+            Assert.Throws<InvalidDataException>(() => FontFace.Read(path, ['A']));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -65,3 +65,22 @@ public sealed class LanguageChoiceTests
     public void A_locale_name_is_taken_apart_into_language_script_and_region(string text, string language, string? script, string? region) =>
         Assert.Equal(new LocaleName(language, script, region), LocaleName.Parse(text));
 }
+
+public sealed class LanguagePreferenceTests
+{
+    [Fact]
+    public void A_stored_choice_names_the_same_language_in_every_build()
+    {
+        var shipped = LanguageTable.Shipped();
+        var codes = shipped.Select(LanguagePreference.CodeOf).ToList();
+
+        Assert.Equal(codes.Count, codes.Distinct().Count());
+        Assert.DoesNotContain(LanguagePreference.FollowDesktop, codes);
+        Assert.All(shipped, t => Assert.Equal(t, LanguagePreference.TagOf(LanguagePreference.CodeOf(t), shipped)));
+        // The code is the tag's own (a new language does not move it), whatever the case it is written in.
+        Assert.Equal(LanguagePreference.CodeOf("pt-BR"), LanguagePreference.CodeOf("PT-br"));
+        Assert.Equal(1_545_391_778, LanguagePreference.CodeOf("de"));
+        Assert.Null(LanguagePreference.TagOf(LanguagePreference.FollowDesktop, shipped));
+        Assert.Null(LanguagePreference.TagOf(12345, shipped));
+    }
+}
