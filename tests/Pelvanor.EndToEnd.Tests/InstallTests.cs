@@ -80,6 +80,67 @@ public sealed class InstallTests(VirtualDisplay display)
         }
     }
 
+    // An edited manifest may name a path through a link to anywhere; root's uninstall would then
+    // delete files far from the prefix. {outside} stands for the folder outside the prefix.
+    [Theory]
+    [InlineData("f link/victim")]
+    [InlineData("f share/link/victim")]
+    [InlineData("d share/link")]
+    [InlineData("f lib/pelvanor/../../../outside/victim")]
+    [InlineData("f {outside}/victim")]
+    public void Uninstall_refuses_a_manifest_that_leads_outside_the_prefix_and_removes_nothing(string entry)
+    {
+        var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
+        try
+        {
+            var prefix = Path.Combine(root, "prefix");
+            var outside = Path.Combine(root, "outside");
+            Write(Path.Combine(outside, "victim"), "someone's file");
+            var install = Script("--prefix", prefix, "--from", StandInPublish(root));
+            Assert.True(install.Code == 0, install.Output);
+            File.CreateSymbolicLink(Path.Combine(prefix, "link"), outside);
+            File.CreateSymbolicLink(Path.Combine(prefix, "share", "link"), outside);
+            File.AppendAllText(Path.Combine(prefix, "lib/pelvanor/install-manifest.txt"), entry.Replace("{outside}", outside, StringComparison.Ordinal) + "\n");
+            var before = Snapshot(root);
+
+            var uninstall = Script("--uninstall", "--prefix", prefix);
+
+            Assert.NotEqual(0, uninstall.Code);
+            Assert.Contains("refusing", uninstall.Output, StringComparison.Ordinal);
+            Assert.Equal(before, Snapshot(root));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_install_under_a_permissive_umask_leaves_nothing_that_others_may_write()
+    {
+        var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
+        try
+        {
+            var prefix = Path.Combine(root, "made", "prefix");
+            var published = StandInPublish(root);
+            File.WriteAllText(Path.Combine(published, "data.txt"), "plain");
+
+            var install = Run("bash", "-c", "umask 000; exec \"$0\" \"$@\"", Installer, "--prefix", prefix, "--from", published);
+
+            Assert.True(install.Code == 0, install.Output);
+            const UnixFileMode Folder = (UnixFileMode)0b111_101_101, Plain = (UnixFileMode)0b110_100_100;
+            var modes = Directory.EnumerateFileSystemEntries(Path.Combine(root, "made"), "*", SearchOption.AllDirectories).Append(Path.Combine(root, "made"))
+                .Select(p => (Path: Path.GetRelativePath(root, p), Mode: File.GetUnixFileMode(p), IsFolder: Directory.Exists(p))).ToList();
+            Assert.All(modes, m => Assert.True(m.IsFolder ? m.Mode == Folder : m.Mode is Plain or Folder, $"{m.Path} has mode {Convert.ToString((int)m.Mode, 8)}"));
+            Assert.Contains(modes, m => m.Path.EndsWith("install-manifest.txt", StringComparison.Ordinal) && m.Mode == Plain);
+            Assert.Contains(modes, m => m.Path.EndsWith("bin/pelvanor", StringComparison.Ordinal) && m.Mode == Folder);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [ProgramFact("desktop-file-validate", "desktop-file-utils")]
     public void The_menu_entry_names_a_launcher_under_any_prefix_in_desktop_entry_quoting()
     {
@@ -162,9 +223,13 @@ public sealed class InstallTests(VirtualDisplay display)
         return Finish(Process.Start(start) ?? throw new InvalidOperationException(program + " did not start"), TimeSpan.FromSeconds(10));
     }
 
-    private static (int Code, string Output) Script(params string[] args)
+    private static string Installer => Path.Combine(AppRunner.RepoRoot, "install.sh");
+
+    private static (int Code, string Output) Script(params string[] args) => Run(Installer, args);
+
+    private static (int Code, string Output) Run(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppRunner.RepoRoot, "install.sh")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         // HOME stays: dotnet publish finds its package cache there.
         start.Environment.Remove("PREFIX");
