@@ -21,6 +21,16 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("cannot open display :9999", run.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_gl_older_than_the_game_needs_is_named_with_the_version_needed_and_exits_with_status_3()
+    {
+        using var run = AppRunner.RunWithInput(display, "exit 0\n", null, environment: new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "1.1" });
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("offers OpenGL 1.1", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("needs OpenGL 3.3", run.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames", "0", "--frames needs a whole number above 0")]
     [InlineData("--msaa", "sometimes", "--msaa is auto, on or off")]
@@ -81,6 +91,25 @@ public sealed class CommandLineTests(VirtualDisplay display)
         using var run = AppRunner.Run(display, "wait 10\nexit 0\n", arguments: ["--frames", "5"]);
 
         Assert.Equal(4, run.ExitCode);
+    }
+
+    // Engine time stands still in a pause, and a still table takes no steps for a minute at a
+    // time: neither may keep a limited run from ending.
+    [Fact]
+    public void A_time_limit_ends_a_paused_game_by_the_wall_clock()
+    {
+        using var run = AppRunner.Run(display, "wait 3\nclick-object Accept\nwait 0.5\nkey P\nframes 2\ndump pause card\nwait 600\nexit 0\n", timeout: TimeSpan.FromSeconds(60), arguments: ["--seconds", "8"]);
+
+        Assert.True(run.ExitCode == 4, run.ToString());
+        Assert.Contains("active=True", run.Dump("pause card"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_step_limit_ends_a_run_whose_window_rests()
+    {
+        using var run = AppRunner.RunPlain(display, TimeSpan.FromSeconds(60), arguments: ["--frames", "600"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
     }
 
     [Fact]

@@ -183,7 +183,7 @@ public sealed class InstallTests(VirtualDisplay display)
         start.Environment["DISPLAY"] = display.Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["HOME"] = Path.Combine(home, "home");
-        foreach (var xdg in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME" }) start.Environment.Remove(xdg);
+        foreach (var xdg in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_RUNTIME_DIR" }) start.Environment.Remove(xdg);
         using var game = Process.Start(start)!;
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
