@@ -1,5 +1,6 @@
 using Pelvanor.Ads.Setup;
 using Pelvanor.App;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
 using Pelvanor.Render;
@@ -103,13 +104,12 @@ void End()
     var settings = AppSettings.Load(log, AppSettings.DefaultFiles());
     // Scripted runs step a fixed 1/60 s per frame, so their timings do not depend on the machine.
     var fixedClock = script is null ? null : new ManualClock();
-    var boardLog = new BoardLog(log);
     var audio = new RaylibAudio(log);
     var engine = new SceneEngine(new EngineOptions
     {
         Clock = fixedClock ?? (IClock)new RealClock(),
         Log = log,
-        Preferences = new StoredPreferences(new FilePreferences(FilePreferences.DefaultPath(), boardLog)),
+        Preferences = new FilePreferences(FilePreferences.DefaultPath(), log),
         Resources = new AssetResources(assets, log),
         Audio = audio,
         Random = new SharedRandom(),
@@ -141,7 +141,7 @@ void End()
             Links = links,
             Winnability = winnability,
             // Written off the frame: a save flushes the file to the disk, at every pair and new board.
-            Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), boardLog), boardLog),
+            Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), log), log),
             Clock = TimeProvider.System,
         });
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board;
 
@@ -107,7 +108,7 @@ public sealed partial class GameBoard
     private readonly IPreferences _preferences;
     private readonly IBoardHost _host;
     private readonly IBoardListener _listener;
-    private readonly IBoardLog _log;
+    private readonly ILog _log;
     private readonly Vector3[] _positions = new Vector3[PoolSize];
 
     public GameBoard(
@@ -116,7 +117,7 @@ public sealed partial class GameBoard
         IPreferences preferences,
         IBoardHost? host = null,
         IBoardListener? listener = null,
-        IBoardLog? log = null)
+        ILog? log = null)
     {
         _scheduler = scheduler;
         _random = random;
@@ -124,7 +125,7 @@ public sealed partial class GameBoard
         _preferences = preferences;
         _host = host ?? NullBoardHost.Instance;
         _listener = listener ?? NullBoardListener.Instance;
-        _log = log ?? new ListLog();
+        _log = log ?? NullLog.Instance;
         for (int slot = 0; slot < PoolSize; slot++)
             fichas[slot] = new mitile(slot);
     }

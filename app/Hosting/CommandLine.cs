@@ -22,7 +22,7 @@ public sealed record CommandLine
     public string? LogFile { get; init; }
 
     public const string Usage =
-        "usage: Pelvanor inspect <level-file | index | catalogue> [--deals N] [--seed S] [--solve [--faces a,b,...] [--nodes N]]\n" +
+        "usage: Pelvanor inspect <level-file | file.layout | file.map [--map NAME] | index | catalogue> [--deals N] [--seed S] [--solve [--faces a,b,...] [--nodes N]]\n" +
         "       Pelvanor --help\n" +
         "       Pelvanor [--demo] [--automation SCRIPT] [--frames N] [--seconds S] [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]";
 

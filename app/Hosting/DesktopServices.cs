@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
 
@@ -35,9 +36,11 @@ public sealed class XdgUrlOpener(ILog log) : IUrlOpener
     }
 }
 
-/// <summary>The process-wide random source, for particle spread.</summary>
-public sealed class SharedRandom : IRandom
+/// <summary>The process-wide random source: the number of each new deal, particle spread.</summary>
+public sealed class SharedRandom : IRandomSource
 {
+    public int Next(int n) => Random.Shared.Next(n);
+
     public float NextFloat() => Random.Shared.NextSingle();
 }
 

@@ -1,3 +1,5 @@
+using Pelvanor.Common;
+
 namespace Pelvanor.Engine;
 
 /// <summary>Hands an outside address (web page or store app) to the desktop.</summary>

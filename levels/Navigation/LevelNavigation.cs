@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -15,11 +16,11 @@ public sealed class LevelNavigation
     private readonly GameBoard _board;
     private readonly INavigationScene _scene;
     private readonly IScheduler _scheduler;
-    private readonly IBoardLog _log;
+    private readonly ILog _log;
     private readonly Func<string, string> _readText;
 
     /// <param name="readText">Reads an authoring file's whole text; the file system by default.</param>
-    public LevelNavigation(GameBoard board, INavigationScene scene, IScheduler scheduler, IBoardLog log, Func<string, string>? readText = null)
+    public LevelNavigation(GameBoard board, INavigationScene scene, IScheduler scheduler, ILog log, Func<string, string>? readText = null)
     {
         _board = board;
         _scene = scene;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Pelvanor.Engine;
+using Pelvanor.Common;
 
 namespace Pelvanor.Render;
 

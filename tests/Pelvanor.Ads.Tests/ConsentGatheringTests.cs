@@ -1,6 +1,7 @@
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Tests.Support;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
@@ -160,15 +159,14 @@ public class LayoutTests
         t.Board.selecciona(0);
         var before = Snapshot(t.Board);
         t.Recorder.Clear();
-        t.Log.Lines.Clear();
+        t.Log.Clear();
 
         t.Build(level!, currentLevel: 5);
 
         Assert.Equal(before, Snapshot(t.Board) with { Level = before.Level, CurrentLevel = before.CurrentLevel });
         Assert.Empty(t.Recorder.Calls);
-        var line = Assert.Single(t.Log.Lines);
-        Assert.True(line.IsError);
-        Assert.StartsWith("armado: ", line.Text);
+        Assert.Empty(t.Log.Lines);
+        Assert.StartsWith("armado: ", Assert.Single(t.Log.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -177,7 +175,7 @@ public class LayoutTests
         var t = TestBoard.Built(LevelString.FromCells([0, 2]) + "1111\r");
 
         Assert.Equal(2, t.Board.ntiles);
-        Assert.DoesNotContain(t.Log.Lines, l => l.IsError);
+        Assert.Empty(t.Log.Errors);
     }
 
     private static BoardSnapshot Snapshot(GameBoard b) => new(

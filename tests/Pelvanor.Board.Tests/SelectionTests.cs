@@ -1,4 +1,3 @@
-using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Scene.Tests.Support;
 

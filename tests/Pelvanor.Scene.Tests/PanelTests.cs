@@ -286,13 +286,13 @@ public class PanelTests
 
         c.gosonido();
         Assert.False(c.sonido);
-        Assert.Equal(0, game.Preferences.GetInt("sonido"));
+        Assert.Equal(0, game.Preferences.Get("sonido"));
         Assert.Same(c.text_ms[3], c.bsonido.Sprite);
         Assert.Equal(clicks, game.Played(c.click2));
 
         c.gosonido();
         Assert.True(c.sonido);
-        Assert.Equal(1, game.Preferences.GetInt("sonido"));
+        Assert.Equal(1, game.Preferences.Get("sonido"));
         Assert.Same(c.text_ms[2], c.bsonido.Sprite);
         Assert.Equal(clicks + 1, game.Played(c.click2));
         Assert.Equal(["aqui", "aqui"], game.Log.Lines.Where(l => l == "aqui"));
@@ -307,13 +307,13 @@ public class PanelTests
 
         c.gomusica();
         Assert.False(c.lamusica.IsPlaying);
-        Assert.Equal(0, game.Preferences.GetInt("musica"));
+        Assert.Equal(0, game.Preferences.Get("musica"));
         Assert.Same(c.text_ms[1], c.bmusica.Sprite);
 
         c.gosonido();
         c.gomusica();
         Assert.True(c.lamusica.IsPlaying);
-        Assert.Equal(1, game.Preferences.GetInt("musica"));
+        Assert.Equal(1, game.Preferences.Get("musica"));
         Assert.Same(c.text_ms[0], c.bmusica.Sprite);
         Assert.Equal(clicks + 1, game.Played(c.click2));
     }
@@ -327,10 +327,10 @@ public class PanelTests
 
         c.goanimated();
         Assert.False(c.animated);
-        Assert.Equal(0, game.Preferences.GetInt("animated"));
+        Assert.Equal(0, game.Preferences.Get("animated"));
         c.goanimated();
         Assert.True(c.animated);
-        Assert.Equal(1, game.Preferences.GetInt("animated"));
+        Assert.Equal(1, game.Preferences.Get("animated"));
         Assert.Equal(sounds, game.Audio.Played.Count);
     }
 

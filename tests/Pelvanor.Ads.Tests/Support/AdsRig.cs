@@ -2,6 +2,7 @@ using Pelvanor.Ads.Device;
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Setup;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.Tests.Support;

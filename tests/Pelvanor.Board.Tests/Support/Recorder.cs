@@ -1,4 +1,4 @@
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board.Tests.Support;
 
@@ -55,4 +55,6 @@ public sealed class Recorder : IBoardListener, IBoardHost, IPreferences
         Calls.Add(new PreferenceCall(key, value));
         _store.Set(key, value);
     }
+
+    public bool Contains(string key) => _store.Contains(key);
 }

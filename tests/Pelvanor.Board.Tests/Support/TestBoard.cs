@@ -1,4 +1,4 @@
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board.Tests.Support;
 
@@ -14,10 +14,10 @@ public sealed class TestBoard
     public ManualScheduler Clock { get; } = new();
     public ScriptedRandom Random { get; }
     public Recorder Recorder { get; } = new();
-    public ListLog Log { get; } = new();
+    public MemoryLog Log { get; } = new();
     public GameBoard Board { get; }
 
-    public IEnumerable<string> LogText => Log.Lines.Select(l => l.Text);
+    public IEnumerable<string> LogText => Log.Lines;
 
     public static TestBoard Built(string level, int currentLevel = 0, int seed = 1)
     {

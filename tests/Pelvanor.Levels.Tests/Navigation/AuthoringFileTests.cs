@@ -84,7 +84,7 @@ public sealed class AuthoringFileTests
         Assert.Equal(1, _stage.Board.current_level);
         Assert.Equal(niveles.nivel[5], _stage.Board.s);
         Assert.Equal(1, _stage.Builds);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError);
+        Assert.NotEmpty(_stage.Log.Errors);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class AuthoringFileTests
 
         Assert.Equal(1, _stage.Board.current_level);
         Assert.Equal(niveles.nivel[5], _stage.Board.s);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError && l.Text.Contains("missing", StringComparison.Ordinal));
+        Assert.Contains(_stage.Log.Errors, l => l.Contains("missing", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class AuthoringFileTests
 
         Assert.Equal(299, _stage.Board.current_level);
         Assert.Equal(niveles.nivel[300], _stage.Board.s);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError);
+        Assert.NotEmpty(_stage.Log.Errors);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class AuthoringFileTests
 
         Assert.Equal(5, _stage.Board.current_level);
         Assert.Equal(1, _stage.Builds);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError);
+        Assert.NotEmpty(_stage.Log.Errors);
     }
 
     [Fact]

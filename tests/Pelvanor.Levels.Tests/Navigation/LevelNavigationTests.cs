@@ -158,12 +158,12 @@ public sealed class LevelNavigationTests
         Nav.anadir();
         Nav.carga_levels(1);
         Nav.anadir();
-        _stage.Log.Lines.Clear();
+        _stage.Log.Clear();
 
         Nav.imprime();
 
         var message = Assert.Single(_stage.Log.Lines);
-        Assert.Equal($"\"{niveles.nivel[0]}\",\n\"{niveles.nivel[1]}\",\n", message.Text);
+        Assert.Equal($"\"{niveles.nivel[0]}\",\n\"{niveles.nivel[1]}\",\n", message);
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class LevelNavigationTests
         Nav.anadir();
 
         Assert.Equal(before, Nav.niv_nuevos);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError && l.Text.StartsWith("anadir", StringComparison.Ordinal));
+        Assert.Contains(_stage.Log.Errors, l => l.StartsWith("anadir", StringComparison.Ordinal));
     }
 
     [Fact]
