@@ -46,6 +46,9 @@ if (Places.MissingAssets(assets, SceneAssets.Required) is { } missing)
     log.Error(missing);
     return 2;
 }
+// Reading the required files as the scene does takes some 50 ms: done beside the window's opening
+// and the game's making, and waited for before the window shows.
+var assetCheck = Task.Run(() => RequiredAssets.Damaged(assets, log));
 IReadOnlyList<ScriptCommand>? script = null;
 if (line.Automation is { } scriptPath)
 {
@@ -74,7 +77,20 @@ DisplayLoss.WhenLost(() =>
     log.Error("the display went away; the game in progress is kept");
     End();
 });
-var exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () => game.GetAwaiter().GetResult());
+int exit;
+try
+{
+    exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () =>
+    {
+        if (assetCheck.GetAwaiter().GetResult() is { } damaged) throw new UnusableAssetsException(damaged);
+        return game.GetAwaiter().GetResult();
+    });
+}
+catch (UnusableAssetsException e)
+{
+    log.Error(e.Message);
+    return 2;
+}
 End();
 return signals.ExitCode ?? exit;
 

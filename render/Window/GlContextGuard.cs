@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Pelvanor.Engine;
+using Pelvanor.Common;
 using Raylib_cs;
 
 namespace Pelvanor.Render;

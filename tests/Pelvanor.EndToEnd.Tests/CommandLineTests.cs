@@ -44,6 +44,18 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("usage:", run.Errors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--assets")]
+    [InlineData("--log-file")]
+    [InlineData("--automation")]
+    public void An_empty_path_is_refused_with_the_usage_and_status_2(string option)
+    {
+        using var run = AppRunner.Run(display, "exit 0\n", arguments: [option, ""]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"{option} needs a path", run.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_with_status_0()
     {
@@ -73,6 +85,32 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Equal(2, run.ExitCode);
         Assert.Contains($"assets folder {Path.Combine(run.Folder, "assets-here")} {message}", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("renderer:", run.Output, StringComparison.Ordinal);
+    }
+
+    // Damaged as the audit found them: the scene would end on an exception (status 1) once the window was up.
+    [Theory]
+    [InlineData("models/tile.obj", "", "models/tile.obj")]
+    [InlineData("models/tile.obj", "garbage\nmore garbage\n", "models/tile.obj")]
+    [InlineData("models/tile.obj", "v 1 x 3\n", "models/tile.obj")]
+    [InlineData("textures/tiles/layout.json", "{}", "textures/tiles/layout.json")]
+    [InlineData("textures/tiles/layout.json", "not json", "textures/tiles/layout.json")]
+    [InlineData("textures/tiles/layout.json", "{ \"atlasWidth\": 1, \"atlasHeight\": 1, \"faces\": [] }", "textures/tiles/layout.json")]
+    public void A_damaged_required_asset_is_named_before_the_window_shows_with_status_2(string file, string content, string named)
+    {
+        using var run = AppRunner.Run(display, "exit 0\n", prepare: home =>
+        {
+            foreach (var required in new[] { "models/tile.obj", "textures/tiles/layout.json" })
+            {
+                var target = Path.Combine(home, "assets-here", required);
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(Path.Combine(AppRunner.RepoRoot, "assets", required), target);
+            }
+            File.WriteAllText(Path.Combine(home, "assets-here", file), content);
+        }, arguments: ["--assets", "assets-here"]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"assets folder {Path.Combine(run.Folder, "assets-here")} has a damaged {named}", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Gathering consent", run.Output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -49,7 +49,8 @@ public sealed class InstallTests(VirtualDisplay display)
 
             var uninstall = Script("--uninstall", "--prefix", prefix);
             Assert.True(uninstall.Code == 0, uninstall.Output);
-            Assert.Equal(before, Snapshot(root).Where(p => !p.StartsWith("home", StringComparison.Ordinal)));
+            // The game's own home (its settings, log and lock) is left out.
+            Assert.Equal(before, Snapshot(root, leaveOut: "home"));
         }
         finally
         {
@@ -267,10 +268,12 @@ public sealed class InstallTests(VirtualDisplay display)
         File.WriteAllText(path, text);
     }
 
-    /// <summary>Every folder and file below <paramref name="root"/>, files with a hash of their content.</summary>
-    private static string[] Snapshot(string root) =>
+    /// <summary>Every folder and file below <paramref name="root"/> (but the top folder <paramref name="leaveOut"/>), files with a hash of their content.</summary>
+    private static string[] Snapshot(string root, string? leaveOut = null) =>
         [.. Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
-            .Select(p => Path.GetRelativePath(root, p) + (File.Exists(p) ? " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(p))) : "/"))
+            .Select(p => (Path: p, Relative: Path.GetRelativePath(root, p)))
+            .Where(p => leaveOut is null || p.Relative.Split(Path.DirectorySeparatorChar)[0] != leaveOut)
+            .Select(p => p.Relative + (File.Exists(p.Path) ? " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(p.Path))) : "/"))
             .Order(StringComparer.Ordinal)];
 }
 
