@@ -8,6 +8,9 @@ if (args.Length > 0 && args[0] == "catalogue")
 // `-- solve` times the solver on the catalogue's dealt starts and on mid-game positions.
 if (args.Length > 0 && args[0] == "solve")
     return SolveRun.Run();
+// `-- layouts [FOLDER...]` reads the player's and the other games' layout folders and measures them.
+if (args.Length > 0 && args[0] == "layouts")
+    return LayoutsRun.Run(args[1..]);
 
 BenchmarkSwitcher.FromAssembly(typeof(BoardBenchmarks).Assembly).Run(args);
 return 0;

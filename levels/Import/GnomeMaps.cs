@@ -9,8 +9,8 @@ namespace Pelvanor.Levels;
 /// <c>&lt;row y left right&gt;</c>, <c>&lt;column x top bottom&gt;</c> and
 /// <c>&lt;block left right top bottom&gt;</c>, whole tiles apart from left to right and top to
 /// bottom inclusive. Coordinates are in whole tiles (halves allowed) of a tile's top-left corner,
-/// so twice a coordinate is a cell of our grid. A map gives no board size; it is centred as the
-/// catalogue's layouts are.
+/// so twice a coordinate is a cell of our grid, mirrored left to right as the game shows the grid.
+/// A map gives no board size; it is centred as the catalogue's layouts are.
 /// </summary>
 public static class GnomeMaps
 {
@@ -171,7 +171,7 @@ public static class GnomeMaps
             for (int row = top; row <= bottom; row += 2)
             {
                 for (int column = left; column <= right; column += 2)
-                    _tiles.Add(new FileTile(z, row, column, $"x={Tile(column)} y={Tile(row)} z={z} (line {at.Line})"));
+                    _tiles.Add(new FileTile(z, row, Mirrored(column), $"x={Tile(column)} y={Tile(row)} z={z} (line {at.Line})"));
             }
         }
 
@@ -182,6 +182,13 @@ public static class GnomeMaps
                 ? ImportedLayout.Refused(shown, scoreName, (int)Math.Min(_count, int.MaxValue), [GridPlacement.TooManyTiles(_count)])
                 : GridPlacement.Place(shown, scoreName, _tiles, shift: null);
         }
+
+        /// <summary>
+        /// A map's x runs left to right across the screen, and the game shows the grid's column 0
+        /// on the right: a tile whose left half is at half tile c has its origin at −c − 1 (the map
+        /// is centred after).
+        /// </summary>
+        private static int Mirrored(int column) => -column - 1;
 
         private static string Tile(int halves) => (halves / 2.0).ToString(CultureInfo.InvariantCulture);
     }

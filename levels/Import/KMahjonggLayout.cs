@@ -9,7 +9,7 @@ namespace Pelvanor.Levels;
 /// and height in quarter tiles and its depth in layers (these are the defaults, and v1.0's fixed
 /// size). Then h rows for each of d layers, bottom layer first: "1", "2", "3", "4" are a tile's
 /// top-left, top-right, bottom-right and bottom-left quarters and "." is empty. A quarter tile is
-/// a cell of our grid, so a tile's "1" is its origin.
+/// a cell of our grid, so a tile's "1" is its origin, mirrored left to right (see <see cref="Mirrored"/>).
 /// </summary>
 /// <remarks>
 /// Only a tile's "1" places it; its other quarters are not checked, since KMahjongg plays its own
@@ -79,13 +79,17 @@ public static class KMahjonggLayout
             var (line, row) = rows[r];
             for (int c = 0; c < width; c++)
             {
-                if (row[c] == '1')
-                    tiles.Add(new FileTile(r / height, r % height, c, $"line {line}, column {c + 1}"));
+                if (row[c] != '1')
+                    continue;
+                var where = $"line {line}, column {c + 1}";
+                // A "1" in the last column or row of its layer has no room for the tile's other
+                // quarters: the file was cut or edited by hand.
+                if (c + 1 >= width || r % height + 1 >= height)
+                    return ImportedLayout.Damaged(name, $"{where}: the tile runs off the board, which is {width} quarters wide and {height} high");
+                tiles.Add(new FileTile(r / height, r % height, Mirrored(c, width), where));
             }
         }
 
-        if (OffBoard(tiles, width, height) is { } damage)
-            return ImportedLayout.Damaged(name, damage);
         return GridPlacement.Place(name, null, tiles, ((GridPlacement.Depth - height) / 2, (GridPlacement.Width - width) / 2));
     }
 
@@ -106,7 +110,7 @@ public static class KMahjonggLayout
         Array.Fill(board, '.');
         foreach (int cell in origins)
         {
-            int z = Cell.Layer(cell), r = Cell.Row(cell), c = Cell.Column(cell);
+            int z = Cell.Layer(cell), r = Cell.Row(cell), c = Mirrored(Cell.Column(cell), width);
             if (r + 1 >= height)
                 throw new ArgumentException($"cell {cell}: a tile in row {r} would stand off the board", nameof(level));
             foreach (var (dr, dc, quarter) in QuarterOffsets)
@@ -148,19 +152,11 @@ public static class KMahjonggLayout
     }
 
     /// <summary>
-    /// A tile needs room on its layer of the declared board for its other three quarters; a "1" in
-    /// the last column or row is a file cut or edited by hand.
+    /// The game shows the grid's column 0 on the right (x falls as the column grows), and a file
+    /// draws its board as it is seen; so a tile whose left half is in quarter column c of a board
+    /// w wide has the origin w − 2 − c on the board, seen the same way round. Its own inverse.
     /// </summary>
-    private static string? OffBoard(List<FileTile> tiles, int width, int height)
-    {
-        foreach (var tile in tiles)
-        {
-            if (tile.Column + 1 >= width || tile.Row + 1 >= height)
-                return $"{tile.Where}: the tile runs off the board, which is {width} quarters wide and {height} high";
-        }
-
-        return null;
-    }
+    private static int Mirrored(int column, int width) => width - 2 - column;
 
     private static string Shown(char c) => char.IsControl(c) || char.IsWhiteSpace(c) ? $"U+{(int)c:X4}" : $"'{c}'";
 

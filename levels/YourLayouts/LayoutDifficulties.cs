@@ -7,7 +7,7 @@ namespace Pelvanor.Levels;
 
 /// <summary>
 /// The measured difficulty of the player's layouts, by fingerprint, kept in a cache file
-/// (<c>$XDG_CACHE_HOME/pelvanor/layout-difficulty.txt</c>): measuring takes some 30 ms a layout
+/// (<c>$XDG_STATE_HOME/pelvanor/layout-difficulty.txt</c>): measuring takes some 30 ms a layout
 /// (up to 0.4 s), too long to repeat for a list of dozens each time it opens. A layout on which no
 /// deal can be made is kept as such too. Measuring may run on a worker thread while the list is read.
 /// The file is a cache: when it is missing, damaged or from another measure, layouts are measured again.
@@ -41,17 +41,13 @@ public sealed class LayoutDifficulties
             Read(text);
     }
 
-    /// <summary><c>$XDG_CACHE_HOME/pelvanor/layout-difficulty.txt</c>, else under <c>~/.cache</c>.</summary>
-    public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// <c>$XDG_STATE_HOME/pelvanor/layout-difficulty.txt</c> (else under <c>~/.local/state</c>): state
+    /// that may be lost without harm, as a cache is.
+    /// </summary>
+    public static string DefaultPath() => DefaultPath(UserFolders.OfThisUser());
 
-    internal static string DefaultPath(Func<string, string?> environment)
-    {
-        var xdg = environment("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "pelvanor", "layout-difficulty.txt");
-    }
+    internal static string DefaultPath(UserFolders folders) => Path.Combine(folders.State, "layout-difficulty.txt");
 
     /// <summary>True when the layout was measured: with its rating, or null when no deal could be made on it.</summary>
     public bool TryGet(string fingerprint, out DifficultyRating? rating)

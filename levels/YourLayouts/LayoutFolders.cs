@@ -1,3 +1,5 @@
+using Pelvanor.Common;
+
 namespace Pelvanor.Levels;
 
 /// <summary>Where a layout file was found.</summary>
@@ -23,36 +25,29 @@ public static class LayoutFolders
     private const string DefaultDataFolders = "/usr/local/share/:/usr/share/";
 
     /// <summary><c>$XDG_DATA_HOME/pelvanor/layouts</c>, else <c>~/.local/share/pelvanor/layouts</c>.</summary>
-    public static string PlayerFolder() => PlayerFolder(Environment.GetEnvironmentVariable);
+    public static string PlayerFolder() => PlayerFolder(UserFolders.OfThisUser());
+
+    internal static string PlayerFolder(UserFolders folders) => Path.Combine(folders.Data, "layouts");
 
     /// <summary>
     /// The player's folder first, then every <c>kmahjongg/layouts</c> and <c>gnome-mahjongg/maps</c>
     /// under the system's data folders (<c>$XDG_DATA_DIRS</c>), in their order, whether present or
     /// not: a folder is looked at each time the list is read, so a game installed meanwhile shows up.
     /// </summary>
-    public static IReadOnlyList<LayoutFolder> All() => All(Environment.GetEnvironmentVariable);
+    public static IReadOnlyList<LayoutFolder> All() => All(UserFolders.OfThisUser(), Environment.GetEnvironmentVariable);
 
-    internal static string PlayerFolder(Func<string, string?> environment)
+    /// <param name="environment">Reads <c>$XDG_DATA_DIRS</c>, the system's data folders (not the game's own, which <paramref name="folders"/> gives).</param>
+    internal static IReadOnlyList<LayoutFolder> All(UserFolders folders, Func<string, string?> environment)
     {
-        // A relative XDG path is invalid and must be ignored.
-        var xdg = environment("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "pelvanor", "layouts");
-    }
-
-    internal static IReadOnlyList<LayoutFolder> All(Func<string, string?> environment)
-    {
-        var folders = new List<LayoutFolder> { new(PlayerFolder(environment), LayoutSource.Player) };
+        var found = new List<LayoutFolder> { new(PlayerFolder(folders), LayoutSource.Player) };
         var dataFolders = environment("XDG_DATA_DIRS") is { Length: > 0 } given ? given : DefaultDataFolders;
         var roots = dataFolders.Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Where(Path.IsPathRooted)
             .Select(p => Path.TrimEndingDirectorySeparator(Path.GetFullPath(p)))
             .Distinct(StringComparer.Ordinal)
             .ToList();
-        folders.AddRange(roots.Select(r => new LayoutFolder(Path.Combine(r, "kmahjongg", "layouts"), LayoutSource.KMahjongg)));
-        folders.AddRange(roots.Select(r => new LayoutFolder(Path.Combine(r, "gnome-mahjongg", "maps"), LayoutSource.GnomeMahjongg)));
-        return folders;
+        found.AddRange(roots.Select(r => new LayoutFolder(Path.Combine(r, "kmahjongg", "layouts"), LayoutSource.KMahjongg)));
+        found.AddRange(roots.Select(r => new LayoutFolder(Path.Combine(r, "gnome-mahjongg", "maps"), LayoutSource.GnomeMahjongg)));
+        return found;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pelvanor.Board;
 using Pelvanor.Common;
 using Pelvanor.Engine;
 
@@ -25,7 +24,8 @@ public partial class principal
     /// <summary>The win panel's line with the deal's number, made by <see cref="StatisticsBuilder"/>.</summary>
     public Label winDealText = null!;
 
-    IRandomSource? IBoardHost.NewDealRandom()
+    /// <summary>The source a new build deals from: seeded with the number asked for, else a new random number, which is kept.</summary>
+    private SeededRandom NewDealRandom()
     {
         DealNumber = _nextDeal ?? 1 + Engine.Random.Next(MaxDealNumber);
         _nextDeal = null;

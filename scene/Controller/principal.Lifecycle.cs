@@ -50,7 +50,7 @@ public partial class principal
     private void CreateRules()
     {
         var scheduler = new EngineScheduler(Engine.Scheduler, this);
-        _board = new GameBoard(scheduler, Engine.Random, Engine.Preferences, host: this, listener: this, log: Engine.Log);
+        _board = new GameBoard(scheduler, Engine.Random, Engine.Preferences, listener: this, log: Engine.Log, newDealRandom: NewDealRandom);
         _settings = new StoredSettings(Engine.Preferences, _board);
         _navigation = new LevelNavigation(_board, this, scheduler, Engine.Log);
     }
@@ -80,7 +80,7 @@ public partial class principal
         base_pos.Rotation = trapo.Rotation;
         blevels = false;
         background = false;
-        bloquea = false;
+        GameBoard.UnlockTaps();
         Settings.ReadAtStartup(this);
         orig_cam = base_pos.Rotation;
         inicio();

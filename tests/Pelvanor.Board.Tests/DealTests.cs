@@ -135,7 +135,7 @@ public class DealTests
         var faces = t.Board.fichas.Select(x => x.num).ToArray();
         var pool = t.Board.tiles.ToArray();
         int draws = t.Random.Ranges.Count;
-        t.Board.bloquea = true;
+        Assert.True(t.Board.TryLockTaps());
         t.Recorder.Clear();
 
         t.Board.goshuffle();

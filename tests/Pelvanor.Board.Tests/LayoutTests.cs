@@ -70,16 +70,16 @@ public class LayoutTests
         var calls = t.Recorder.Calls;
         var expectedStart = new object[]
         {
-            new HostCall("SendToGdpr", "ensena_publi2"),
+            new AdBreakAsked(),
             new PreferenceCall("n7", null),
-            new HostCall("actualiza_textos"),
+            new CountsChanged(),
             new PreferenceCall("current_level", 7),
         };
         Assert.Equal(expectedStart, calls.Take(4));
         Assert.IsType<LayoutBuilt>(calls[4]);
         Assert.IsType<FacesDealt>(calls[5]);
         Assert.IsType<FreeTilesComputed>(calls[6]);
-        Assert.Equal([new HostCall("actualiza_textos"), new BoardEaseAsked(), new BoardSettled()], calls.Skip(7));
+        Assert.Equal([new CountsChanged(), new BoardEaseAsked(), new BoardSettled()], calls.Skip(7));
         Assert.Equal(4321, t.Board.hscore);
     }
 
@@ -91,7 +91,7 @@ public class LayoutTests
     {
         var t = TestBoard.Built(Fixtures.Apart(2), level);
 
-        Assert.Equal(messages, t.Recorder.Of<HostCall>().Count(c => c is { Name: "SendToGdpr", Argument: "ensena_publi2" }));
+        Assert.Equal(messages, t.Recorder.Of<AdBreakAsked>().Count());
         Assert.Equal(level, t.Recorder.Store.Get("current_level"));
     }
 
@@ -103,7 +103,7 @@ public class LayoutTests
         t.Build(Fixtures.Apart(2));
 
         int free = t.Recorder.Calls.FindIndex(c => c is FreeTilesComputed);
-        int repaint = t.Recorder.Calls.IndexOf(new HostCall("RepaintHighlight"));
+        int repaint = t.Recorder.Calls.IndexOf(new HighlightAsked());
         Assert.True(free >= 0 && repaint > free);
     }
 

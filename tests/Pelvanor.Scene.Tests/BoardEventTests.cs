@@ -160,7 +160,7 @@ public class BoardEventTests
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
-        principal.puedo_rotar = true;
+        c.puedo_rotar = true;
 
         // A blocked tile whose middle is not covered on screen by another tile: one on the top layer under a free neighbour would do,
         // but any blocked tile that the pointer reaches first works.
@@ -169,7 +169,7 @@ public class BoardEventTests
 
         Assert.Null(c.f_click[0]);
         Assert.False(c.estrellitas.ActiveSelf);
-        Assert.False(principal.puedo_rotar);
+        Assert.False(c.puedo_rotar);
         Assert.Equal(0, game.Played(c.click));
     }
 

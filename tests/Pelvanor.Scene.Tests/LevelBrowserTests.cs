@@ -117,7 +117,7 @@ public class LevelBrowserTests
 
         game.Host.Press(Key.Enter);
         Assert.Equal(5, c.current_level);
-        Assert.True(principal.blevels);
+        Assert.True(c.blevels);
     }
 
     [Fact]

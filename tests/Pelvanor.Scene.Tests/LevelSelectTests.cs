@@ -121,7 +121,7 @@ public class LevelSelectTests
         Assert.Equal(LevelString.CountTiles(LevelCatalogue.Levels[6]), c.ntiles);
         Assert.Equal(clicks + 1, game.Played(c.click2));
         game.Host.Run(0.5f);
-        Assert.True(principal.blevels && c.menu[4].ActiveSelf);
+        Assert.True(c.blevels && c.menu[4].ActiveSelf);
         Assert.False(c.gane || c.menu[8].ActiveSelf);
     }
 

@@ -36,7 +36,7 @@ public class StartSequenceTests
 
         game.Host.Step(0.05f);
         Assert.Equal(48, c.ntiles);
-        Assert.True(principal.opciones);
+        Assert.True(c.opciones);
         Assert.True(c.menu[9].ActiveSelf);
         Assert.False(c.lamusica.IsPlaying);
 

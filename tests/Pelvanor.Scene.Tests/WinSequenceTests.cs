@@ -85,8 +85,8 @@ public class WinSequenceTests
         });
         var c = game.Controller;
 
-        Assert.Equal(!saca, principal.metido);
-        Assert.Equal(!saca, principal.opciones);
+        Assert.Equal(!saca, c.metido);
+        Assert.Equal(!saca, c.opciones);
         Assert.Equal(clicksBefore + (saca ? 1 : 0), game.Played(c.click2));
         Assert.False(c.menu[6].ActiveSelf);
 

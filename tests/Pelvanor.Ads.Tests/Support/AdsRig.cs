@@ -19,7 +19,6 @@ internal sealed class AdsRig
 
     public AdsRig()
     {
-        AdsController.ResetClassWideState();
         Host = new HeadlessHost(new EngineOptions { Log = Log });
         Ads = new ScriptedAdsService(Host.Engine.Scheduler);
         Consent = new ScriptedConsentService(Host.Engine.Scheduler);

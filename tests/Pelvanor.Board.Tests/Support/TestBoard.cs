@@ -8,7 +8,7 @@ public sealed class TestBoard
     public TestBoard(int seed = 1)
     {
         Random = new ScriptedRandom(seed);
-        Board = new GameBoard(Clock, Random, Recorder, Recorder, Recorder, Log);
+        Board = new GameBoard(Clock, Random, Recorder, Recorder, Log);
     }
 
     public ManualScheduler Clock { get; } = new();

@@ -8,8 +8,9 @@ public sealed class GnomeMapsTests
     /// <summary>
     /// Two maps among other markup. "Steps": a row of three on the ground, a column of two below
     /// its first tile, a block of two half a tile off the whole grid, one tile above with a z of
-    /// its own; 8 tiles in rows 0 to 4 and columns 0 to 5 (half tiles), centred as the catalogue
-    /// is (row 9, column 16): 7 rows down and 14 columns across. "Pair": two tiles apart.
+    /// its own; 8 tiles in rows 0 to 4 and, mirrored as the game shows the grid (column 0 on the
+    /// right), origins −6 to −1, centred as the catalogue is (row 9, column 16): 7 rows down and
+    /// 20 columns across. "Pair": two tiles apart.
     /// </summary>
     private const string TwoMaps = """
         <?xml version="1.0"?>
@@ -39,7 +40,7 @@ public sealed class GnomeMapsTests
         Assert.Equal(["steps", "pair"], maps.Select(m => m.ScoreName));
         Assert.All(maps, m => Assert.True(m.Playable, m.Refusal));
         Assert.Equal(
-            new[] { (0, 7, 14), (0, 7, 16), (0, 7, 18), (0, 9, 14), (0, 10, 17), (0, 10, 19), (0, 11, 14), (1, 8, 16) }.Select(t => Cell.Index(t.Item1, t.Item2, t.Item3)),
+            new[] { (0, 7, 15), (0, 7, 17), (0, 7, 19), (0, 9, 19), (0, 10, 14), (0, 10, 16), (0, 11, 19), (1, 8, 17) }.Select(t => Cell.Index(t.Item1, t.Item2, t.Item3)),
             LayoutText.Cells(maps[0].Level!));
         Assert.Equal([Cell.Index(0, 9, 13), Cell.Index(0, 9, 19)], LayoutText.Cells(maps[1].Level!));
     }
@@ -49,8 +50,8 @@ public sealed class GnomeMapsTests
     {
         var map = Assert.Single(GnomeMaps.Read("""<map name="r"><row y="0" left="1" right="3.5"/><row y="1" left="1" right="3"/></map>""", "r"));
 
-        // Tiles at 1, 2 and 3 (3.5 is no whole tile from 1) on both rows: columns 2 to 6 and rows
-        // 0 and 2 in half tiles, centred 8 rows down and 12 columns across.
+        // Tiles at 1, 2 and 3 (3.5 is no whole tile from 1) on both rows: origins −7 to −3 and rows
+        // 0 and 2 in half tiles, centred 8 rows down and 21 columns across.
         Assert.Equal(
             new[] { (8, 14), (8, 16), (8, 18), (10, 14), (10, 16), (10, 18) }.Select(t => Cell.Index(0, t.Item1, t.Item2)),
             LayoutText.Cells(map.Level!));

@@ -6,10 +6,11 @@ namespace Pelvanor.Levels.Tests.Import;
 public sealed class KMahjonggLayoutTests
 {
     /// <summary>
-    /// A board 6 quarters wide, 4 high and 2 deep: four tiles on the ground, two above. Centred on
-    /// the grid's 35 × 20 half tiles it moves 14 columns right ((35 − 6) / 2) and 8 rows down.
-    /// The second tile's lower quarters read "32", as in two of KMahjongg's own layouts: only the
-    /// "1" places a tile.
+    /// A board 6 quarters wide, 4 high and 2 deep: four tiles on the ground, two above. The game
+    /// shows the grid's column 0 on the right, so a tile whose left half is in column c has the
+    /// origin 4 − c on the board; centred on the grid's 35 × 20 half tiles it then moves 14
+    /// columns ((35 − 6) / 2) and 8 rows. The second tile's lower quarters read "32", as in two of
+    /// KMahjongg's own layouts: only the "1" places a tile.
     /// </summary>
     private const string SmallBoard = """
         kmahjongg-layout-v1.1
@@ -39,14 +40,15 @@ public sealed class KMahjonggLayoutTests
         Assert.Equal("small", layout.Name);
         Assert.Equal(6, layout.Tiles);
         Assert.Equal(
-            [Cell.Index(0, 8, 14), Cell.Index(0, 8, 16), Cell.Index(0, 10, 16), Cell.Index(0, 10, 18), Cell.Index(1, 8, 15), Cell.Index(1, 10, 17)],
+            [Cell.Index(0, 8, 16), Cell.Index(0, 8, 18), Cell.Index(0, 10, 14), Cell.Index(0, 10, 16), Cell.Index(1, 8, 17), Cell.Index(1, 10, 15)],
             LayoutText.Cells(layout.Level!));
     }
 
     [Fact]
     public void AVersionOneBoardHasTheFixedSizeOf32By16By5()
     {
-        // Tiles at the board's top-left corner on the ground and its bottom-right corner on the top layer.
+        // Tiles at the board's top-left corner on the ground and its bottom-right corner on the top
+        // layer: on the grid's right and left, since the game shows column 0 on the right.
         var rows = Enumerable.Repeat(new string('.', 32), 80).ToArray();
         rows[0] = "12" + new string('.', 30);
         rows[1] = "43" + new string('.', 30);
@@ -56,18 +58,19 @@ public sealed class KMahjonggLayoutTests
 
         var layout = KMahjonggLayout.Read(text, "corners");
 
-        // (35 − 32) / 2 = 1 column and (20 − 16) / 2 = 2 rows: the catalogue's centre.
-        Assert.Equal([Cell.Index(0, 2, 1), Cell.Index(4, 16, 31)], LayoutText.Cells(layout.Level!));
+        // Origins 30 − c, moved (35 − 32) / 2 = 1 column and (20 − 16) / 2 = 2 rows: the catalogue's centre.
+        Assert.Equal([Cell.Index(0, 2, 31), Cell.Index(4, 16, 1)], LayoutText.Cells(layout.Level!));
     }
 
     [Theory]
     // A board as wide as the grid and its last column's halves: nothing moves.
-    [InlineData(36, 20, 0, 0, 0, 0)]
-    // Tiles on a board's right edge past the grid's last column are moved back onto it.
-    [InlineData(36, 16, 34, 0, 33, 2)]
+    [InlineData(36, 20, 1, 0, 33, 0)]
+    [InlineData(36, 20, 34, 18, 0, 18)]
+    // A tile at the left edge of a board wider than the grid is moved back onto it.
+    [InlineData(36, 16, 0, 0, 33, 2)]
     // A narrow board is centred, wherever on it its tiles sit.
     [InlineData(2, 2, 0, 0, 16, 9)]
-    [InlineData(10, 6, 8, 4, 20, 11)]
+    [InlineData(10, 6, 8, 4, 12, 11)]
     public void TheBoardIsCentredThenMovedAsLittleAsBringsEveryTileOnTheGrid(int width, int height, int column, int row, int gridColumn, int gridRow)
     {
         var text = LayoutText.KMahjongg(width, height, 2, [(0, row, column), (1, row, column)]);
@@ -102,10 +105,11 @@ public sealed class KMahjonggLayoutTests
         Assert.Contains("d2", lines);
         var rows = lines.Where(l => l.Length == 36).ToArray();
         Assert.Equal(40, rows.Length);
-        Assert.StartsWith("12.", rows[0], StringComparison.Ordinal);
-        Assert.StartsWith("43.", rows[1], StringComparison.Ordinal);
-        Assert.EndsWith(".12.", rows[20 + 18], StringComparison.Ordinal);
-        Assert.EndsWith(".43.", rows[20 + 19], StringComparison.Ordinal);
+        // Column 0 is on the game's right, so on the file's right; column 33 one quarter in from its left.
+        Assert.EndsWith(".12", rows[0], StringComparison.Ordinal);
+        Assert.EndsWith(".43", rows[1], StringComparison.Ordinal);
+        Assert.StartsWith(".12.", rows[20 + 18], StringComparison.Ordinal);
+        Assert.StartsWith(".43.", rows[20 + 19], StringComparison.Ordinal);
     }
 
     [Theory]

@@ -8,7 +8,6 @@ internal sealed class Stage : INavigationScene, ISettingsScene
 {
     public Stage()
     {
-        new niveles().Start();
         Board = new GameBoard(Scheduler, new SeededRandom(7), Store, log: Log);
         Navigation = new LevelNavigation(Board, this, Scheduler, Log, path => Files.TryGetValue(path, out var text) ? text : throw new FileNotFoundException(path));
         Settings = new StoredSettings(Store, Board);

@@ -1,3 +1,5 @@
+using Pelvanor.Common;
+
 namespace Pelvanor.Levels.Tests.YourLayouts;
 
 public sealed class LayoutFoldersTests
@@ -9,7 +11,7 @@ public sealed class LayoutFoldersTests
     [InlineData(null, "/home/p/.local/share/pelvanor/layouts")]
     public void ThePlayersFolderIsInTheUsersDataFolder(string? xdg, string folder)
     {
-        Assert.Equal(folder, LayoutFolders.PlayerFolder(name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => "/home/p", _ => null }));
+        Assert.Equal(folder, LayoutFolders.PlayerFolder(new UserFolders(name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => "/home/p", _ => null }, linux: true)));
     }
 
     [Theory]
@@ -17,7 +19,9 @@ public sealed class LayoutFoldersTests
     [InlineData("/opt/share:relative:/usr/share/:/usr/share", new[] { "/opt/share", "/usr/share" })]
     public void TheOtherGamesFoldersAreUnderEachSystemDataFolder(string? dataDirs, string[] roots)
     {
-        var folders = LayoutFolders.All(name => name switch { "XDG_DATA_DIRS" => dataDirs, "HOME" => "/home/p", _ => null });
+        string? Environment(string name) => name switch { "XDG_DATA_DIRS" => dataDirs, "HOME" => "/home/p", _ => null };
+
+        var folders = LayoutFolders.All(new UserFolders(Environment, linux: true), Environment);
 
         Assert.Equal(new LayoutFolder("/home/p/.local/share/pelvanor/layouts", LayoutSource.Player), folders[0]);
         Assert.Equal(

@@ -132,6 +132,6 @@ public sealed class LayoutShelfTests : IDisposable
         Assert.Equal(new DifficultyRating(0, 1), first);
         Assert.True(difficulties.TryGet(LayoutFingerprint.Of(Stack), out var none));
         Assert.Null(none);
-        Assert.Single(_log.Errors, l => l.Contains(CachePath, StringComparison.Ordinal));
+        Assert.Contains(CachePath, Assert.Single(_log.Errors), StringComparison.Ordinal);
     }
 }

@@ -33,7 +33,6 @@ public sealed class GameSceneHost
     public static GameSceneHost Start(Action<MemoryPreferences>? stored = null, int seed = 7,
         GameSceneSettings? settings = null, IUrlOpener? opener = null, Func<IResources, IResources>? resources = null)
     {
-        principal.ResetClassWide();
         var preferences = new MemoryPreferences();
         stored?.Invoke(preferences);
         var log = new MemoryLog();
