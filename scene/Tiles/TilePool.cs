@@ -14,6 +14,9 @@ public sealed class TilePool(SceneObject[] fichas, SceneObject[] prototypes, Sce
 {
     public const int Size = GameBoard.PoolSize;
 
+    /// <summary>The prototypes <c>tile[0..41]</c>, one per face.</summary>
+    public const int Prototypes = 42;
+
     /// <summary>Where pool tiles wait until a layout places them: far outside the view.</summary>
     public static readonly Vector3 ParkingPosition = new(-50f, 500.56f, -18f);
 
