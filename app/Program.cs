@@ -158,6 +158,7 @@ void End()
         });
     }
     engine.Probes["setting packageId"] = () => settings.Game("packageId");
+    engine.Probes["last screenshot"] = () => engine.Application.LastScreenshot ?? "none";
     var handedOver = 0;
     engine.Probes["hand-overs"] = () => Volatile.Read(ref handedOver).ToString(System.Globalization.CultureInfo.InvariantCulture);
     instance.WhenHandedOver(() =>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Pelvanor.Common;
 using Pelvanor.Engine;
 using Raylib_cs;
 
@@ -274,7 +273,10 @@ internal sealed class WindowLoop : IDisposable
                 _keeper!.Present();
                 break;
         }
-        foreach (var path in _engine.Application.TakeScreenshotRequests()) SaveScreenshot(path, _engine.Log);
+        foreach (var request in _engine.Application.TakeScreenshotRequests())
+        {
+            if (Screenshots.Save(request, _engine.Log) is { } saved) _engine.Application.NoteScreenshotSaved(saved);
+        }
         Raylib.EndDrawing();
         _stats.DrawEnded(hadInput, parts: plan.Action == FrameAction.DrawParts);
         _scene.Changes.Drawn();
@@ -324,29 +326,5 @@ internal sealed class WindowLoop : IDisposable
         if (w >= options.MinWidth && h >= options.MinHeight) return false;
         Raylib.SetWindowSize(Math.Max(w, options.MinWidth), Math.Max(h, options.MinHeight));
         return true;
-    }
-
-    /// <summary>
-    /// TakeScreenshot would drop the folder of the path, so the picture is read back and exported
-    /// here. The batch is flushed first, or the last UI draws would be missing from the file.
-    /// </summary>
-    private static void SaveScreenshot(string path, ILog log)
-    {
-        try
-        {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"screenshot {path}: {e.Message}");
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (ok) log.Line("screenshot " + path);
-        else log.Error("screenshot " + path + " could not be written");
     }
 }
