@@ -23,12 +23,14 @@ public readonly record struct FramePlan(FrameAction Action, DirtyRegion? Parts =
 
 /// <summary>What the loop knows about a frame when it plans it.</summary>
 /// <param name="MustDraw">Every frame is drawn (a fixed clock, <c>--always-draw</c>).</param>
+/// <param name="FontChanged">The interface font was made again (another language): every text changes.</param>
 /// <param name="Signature">The scene's change signature; a new one means the 3D picture changed.</param>
 /// <param name="SceneArea">The window area the 3D changes since the last drawn frame cover, or null when unknown.</param>
 public readonly record struct FrameFacts(
     bool MustDraw,
     bool HadInput,
     bool Resized,
+    bool FontChanged,
     bool Screenshots,
     bool Animating,
     long Signature,
@@ -65,11 +67,11 @@ public sealed class RedrawPlanner(bool paced, bool partialRedraws, bool exposesS
 
     public FramePlan Plan(in FrameFacts f)
     {
-        var changed = f.MustDraw || f.HadInput || f.Resized || f.Screenshots || f.Signature != _lastSignature || f.Animating;
+        var changed = f.MustDraw || f.HadInput || f.Resized || f.FontChanged || f.Screenshots || f.Signature != _lastSignature || f.Animating;
         var safety = f.Exposed || (!exposesSeen && (f.SinceLastDraw >= safetyInterval || (f.Focused && !_wasFocused)));
         _wasFocused = f.Focused;
         DirtyRegion? only = null;
-        if (changed && paced && !safety && !f.Resized && !f.Screenshots && _lastUi is not null
+        if (changed && paced && !safety && !f.Resized && !f.FontChanged && !f.Screenshots && _lastUi is not null
             && f.World == _lastWorld && f.SceneArea is { } sceneArea && f.Size == _lastSize)
         {
             _dirty.Clear();

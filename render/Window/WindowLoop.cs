@@ -155,6 +155,13 @@ internal sealed class WindowLoop : IDisposable
         _rested = TimeSpan.Zero;
         // Applied right after the step that asked, not after the rest that may follow it.
         if (_engine.Application.TakeWindowSizeRequest() is { } asked) Raylib.SetWindowSize(asked.Width, asked.Height);
+        // A language's characters: every atlas is made again, and every text drawn with it.
+        var fontChanged = false;
+        if (_engine.Application.TakeInterfaceFont() is { } font)
+        {
+            _fonts.Use(FontCache.FilesFor(_options.AssetsRoot, font.LanguageTag), font.Codepoints);
+            fontChanged = true;
+        }
         WindowKeeper.Follow(_engine.Application);
         _stats.FrameRun();
         _options.Audio?.Update();
@@ -187,6 +194,7 @@ internal sealed class WindowLoop : IDisposable
             MustDraw: _options.AlwaysDraw || _options.FixedClock is not null,
             HadInput: hadInput,
             Resized: resized,
+            FontChanged: fontChanged,
             Screenshots: _engine.Application.PendingScreenshots.Count > 0,
             Animating: _engine.IsAnimating,
             Signature: _signature,

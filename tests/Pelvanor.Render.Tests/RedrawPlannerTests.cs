@@ -14,8 +14,8 @@ public sealed class RedrawPlannerTests
 
     /// <summary>A frame's facts; <paramref name="scene"/> is where the 3D picture changed (none by default).</summary>
     private static FrameFacts Facts(long signature = 1, bool input = false, UiDraw? clock = null, Rect? scene = null,
-        bool exposed = false, bool focused = true, double sinceDraw = 0, bool resized = false) =>
-        new(MustDraw: false, HadInput: input, Resized: resized, Screenshots: false, Animating: false, Signature: signature,
+        bool exposed = false, bool focused = true, double sinceDraw = 0, bool resized = false, bool font = false) =>
+        new(MustDraw: false, HadInput: input, Resized: resized, FontChanged: font, Screenshots: false, Animating: false, Signature: signature,
             Exposed: exposed, Focused: focused, SinceLastDraw: TimeSpan.FromSeconds(sinceDraw), World: World, Size: (1280, 800),
             Ui: [Button, clock ?? Clock], SceneArea: scene ?? default(Rect));
 
@@ -55,6 +55,7 @@ public sealed class RedrawPlannerTests
     [InlineData("large", FrameAction.DrawWhole)]
     [InlineData("no partial redraws", FrameAction.DrawWhole)]
     [InlineData("resized", FrameAction.DrawWhole)]
+    [InlineData("another language's font", FrameAction.DrawWhole)]
     [InlineData("exposed", FrameAction.DrawWhole)]
     [InlineData("scene changed", FrameAction.DrawParts)]
     public void A_change_is_drawn_whole_when_parts_would_not_do(string change, FrameAction expected)
@@ -66,6 +67,7 @@ public sealed class RedrawPlannerTests
         {
             "large" => Facts(signature: 2, scene: new Rect(0, 0, 1280, 400)),
             "resized" => Facts(resized: true),
+            "another language's font" => Facts(font: true),
             "exposed" => Facts(exposed: true),
             "scene changed" => Facts(signature: 2, scene: new Rect(600, 300, 80, 100)),
             _ => Facts(signature: 2, clock: Clock with { Text = "0:02" }),
