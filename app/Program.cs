@@ -159,6 +159,7 @@ void End()
             // Written off the frame: a save flushes the file to the disk, at every pair and new board.
             Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), log), log),
             Clock = TimeProvider.System,
+            Scripted = script is not null,
         });
     }
     engine.Probes["setting packageId"] = () => settings.Game("packageId");
