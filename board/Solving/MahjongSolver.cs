@@ -9,7 +9,7 @@ namespace Pelvanor.Board.Solving;
 /// on other faces' last pairs; such a table can never be cleared.
 /// One instance owns its buffers and runs one search at a time; make one per thread.
 /// </summary>
-public sealed class MahjongSolver
+public sealed partial class MahjongSolver
 {
     private const int MaxFaces = 64;
 
@@ -21,7 +21,9 @@ public sealed class MahjongSolver
     private const ulong ShakeRange = 512;
 
     private readonly bool _findDeadlocks;
+    private readonly long _firstRunNodes;
     private readonly TileGraph _graph = new();
+    private readonly LostProofs _proofs;
     private readonly LostTable _lost;
     private readonly ulong[] _keys = new ulong[GameBoard.PoolSize];
     private readonly int[] _faceOf = new int[GameBoard.PoolSize];
@@ -52,12 +54,16 @@ public sealed class MahjongSolver
 
     /// <param name="findDeadlocks">False leaves every lost table to the search itself, so that tests
     /// can check the search and the deadlock analysis apart.</param>
-    internal MahjongSolver(int tableBits, bool findDeadlocks)
+    /// <param name="firstRunNodes">The node limit of the first run, after which the proofs of a lost
+    /// table run; tests set it low, so that the proofs see small tables too.</param>
+    internal MahjongSolver(int tableBits, bool findDeadlocks, long firstRunNodes = FirstRunNodes)
     {
         _findDeadlocks = findDeadlocks;
+        _firstRunNodes = firstRunNodes;
         ArgumentOutOfRangeException.ThrowIfLessThan(tableBits, 4);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
         _lost = new LostTable(tableBits);
+        _proofs = new LostProofs(_graph);
         // Fixed keys, so that a search visits the same nodes in the same order on every run.
         ulong state = 0x9E3779B97F4A7C15UL;
         for (int t = 0; t < _keys.Length; t++)
@@ -102,12 +108,18 @@ public sealed class MahjongSolver
         Verdict verdict;
         for (_run = 0; ; _run++)
         {
-            _runLimit = Math.Min(_maxNodes, _nodes + (FirstRunNodes << Math.Min(_run, 40)));
+            _runLimit = Math.Min(_maxNodes, _nodes + (_firstRunNodes << Math.Min(_run, 40)));
             _aborted = false;
             _sequenceLength = 0;
-            verdict = Search(all, _graph.Free(all), key, 0);
+            verdict = Search(all, _graph.Free(all), key, 0, newLastPair: false);
             if (verdict != Verdict.Unknown || _nodes >= _maxNodes || cancel.IsCancellationRequested)
                 break;
+            // A table that a short search does not settle is worth the proofs' millisecond or so.
+            if (_run == 0 && _findDeadlocks && ProvedLost(all))
+            {
+                verdict = Verdict.Lost;
+                break;
+            }
         }
         if (verdict != Verdict.Winnable)
             return new SolveResult(verdict, [], _nodes);
@@ -162,116 +174,9 @@ public sealed class MahjongSolver
         return true;
     }
 
-    /// <summary>
-    /// Some face's last two tiles can never be free together, four tiles of a face admit no such
-    /// pairing, or the last pairs of some faces wait on each other in a cycle.
-    /// </summary>
-    private bool HasDeadlock(in TileSet remaining)
-    {
-        int lastPairs = CollectLastPairs(remaining);
-        for (int g = 0; g < _faceCount; g++)
-        {
-            var group = _faceTiles[g].And(remaining);
-            int k = group.Count;
-            if (k == 2)
-            {
-                if (LastPairLocked(group, g, lastPairs))
-                    return true;
-            }
-            else if (k == 4 && !CanPairFour(group))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private bool CanPairFour(TileSet group)
-    {
-        int a = group.First();
-        group = group.WithoutFirst();
-        int b = group.First();
-        group = group.WithoutFirst();
-        int c = group.First();
-        int d = group.WithoutFirst().First();
-        return Pairable(a, b, c, d) || Pairable(a, c, b, d) || Pairable(a, d, b, c);
-    }
-
-    private bool Pairable(int p1, int p2, int q1, int q2)
-    {
-        var p = TileSet.Of(p1).Or(TileSet.Of(p2));
-        var q = TileSet.Of(q1).Or(TileSet.Of(q2));
-        var beforeP = _graph.Before(p1, p2);
-        var beforeQ = _graph.Before(q1, q2);
-        return !beforeP.Intersects(p) && !beforeQ.Intersects(q) && !(beforeP.Intersects(q) && beforeQ.Intersects(p));
-    }
-
-    /// <summary>The tiles that must go before the last pair of face h, kept while the pair stays the same.</summary>
-    private TileSet BeforeLastPair(int h, in TileSet pair)
-    {
-        if (!_lastPair[h].SameAs(pair))
-        {
-            _lastPair[h] = pair;
-            _beforeLastPair[h] = _graph.Before(pair.First(), pair.WithoutFirst().First());
-        }
-        return _beforeLastPair[h];
-    }
-
-    /// <summary>Gathers the last pairs of every face down to two tiles, with what must go before each.</summary>
-    private int CollectLastPairs(in TileSet remaining)
-    {
-        int k = 0;
-        for (int h = 0; h < _faceCount; h++)
-        {
-            var pair = _faceTiles[h].And(remaining);
-            if (pair.Count != 2)
-                continue;
-            _pairs[k] = pair;
-            _pairFaces[k] = h;
-            _befores[k] = BeforeLastPair(h, pair);
-            k++;
-        }
-        return k;
-    }
-
-    /// <summary>
-    /// Whether the pair, the last of face g, can never go: one of its tiles must go before the pair
-    /// itself, or the pair waits on one of the <paramref name="lastPairs"/> gathered by
-    /// <see cref="CollectLastPairs"/> which waits (perhaps through others) on it.
-    /// </summary>
-    private bool LastPairLocked(in TileSet pair, int g, int lastPairs)
-    {
-        var before = _graph.Before(pair.First(), pair.WithoutFirst().First());
-        if (before.Intersects(pair))
-            return true;
-        ulong frontier = 0;
-        for (int i = 0; i < lastPairs; i++)
-        {
-            // Those that wait on this pair.
-            if (_pairFaces[i] != g && _befores[i].Intersects(pair))
-                frontier |= 1UL << i;
-        }
-        ulong reached = frontier;
-        while (frontier != 0)
-        {
-            int j = System.Numerics.BitOperations.TrailingZeroCount(frontier);
-            frontier &= frontier - 1;
-            if (before.Intersects(_pairs[j]))
-                return true;
-            for (int i = 0; i < lastPairs; i++)
-            {
-                if ((reached >> i & 1) == 0 && _pairFaces[i] != g && _befores[i].Intersects(_pairs[j]))
-                {
-                    reached |= 1UL << i;
-                    frontier |= 1UL << i;
-                }
-            }
-        }
-        return false;
-    }
-
     /// <param name="free">The free tiles among <paramref name="remaining"/>, kept up to date move by move.</param>
-    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase)
+    /// <param name="newLastPair">The move that led here left a face with its last two tiles.</param>
+    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase, bool newLastPair)
     {
         while (true)
         {
@@ -313,6 +218,13 @@ public sealed class MahjongSolver
         }
         if (_lost.Contains(remaining, key))
             return Verdict.Lost;
+        // Only a move that leaves a face its last pair can newly strand the last pairs.
+        if (_findDeadlocks && newLastPair && _proofs.LastPairsStuck(remaining, free, LastPairsOf(remaining), _faceOf))
+        {
+            if (!_aborted)
+                _lost.Add(remaining, key);
+            return Verdict.Lost;
+        }
 
         int count = GenerateMoves(remaining, free, moveBase);
         int mark = _sequenceLength;
@@ -324,7 +236,8 @@ public sealed class MahjongSolver
             _sequenceLength = mark + 2;
             var pair = TileSet.Of(a).Or(TileSet.Of(b));
             var left = remaining.Without(pair);
-            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count);
+            bool lastPairLeft = _faceTiles[_faceOf[a]].And(left).Count == 2;
+            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count, lastPairLeft);
             if (verdict != Verdict.Lost)
                 return verdict;
         }

@@ -93,7 +93,7 @@ public sealed class SolveReportTests : IDisposable
 
         var shipped = LevelDifficulty.Rating(478);
         Assert.Equal((shipped.LostShare, shipped.Marks), (entry.GetProperty("lostShare").GetDouble(), entry.GetProperty("marks").GetInt32()));
-        var measured = LevelDifficulty.Measure(LevelCatalogue.Levels[478], seed: 1);
+        var measured = LevelDifficulty.Measure(LevelCatalogue.Levels[478], firstDealSeed: 1);
         Assert.Equal((measured.LostShare, measured.Marks), (file.GetProperty("lostShare").GetDouble(), file.GetProperty("marks").GetInt32()));
     }
 

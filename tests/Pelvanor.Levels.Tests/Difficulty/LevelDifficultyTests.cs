@@ -5,16 +5,46 @@ namespace Pelvanor.Levels.Tests.Difficulty;
 
 public class LevelDifficultyTests
 {
+    private static string ShippedText() =>
+        File.ReadAllText(Path.Combine(CatalogueFile.RepositoryRoot(), "data", "difficulty.txt"));
+
+    /// <summary>
+    /// The whole committed table is as the tool writes it and as the game reads it: the header of
+    /// the current measure, a line per layout, every share a whole number of lost playthroughs out
+    /// of all played, and marks that follow from it.
+    /// </summary>
     [Fact]
-    public void TheToolWritesTheShippedTableAndTheGameReadsIt()
+    public void TheShippedTableHasTheToolsShapeAndTheGameReadsIt()
     {
-        string shipped = File.ReadAllText(Path.Combine(CatalogueFile.RepositoryRoot(), "data", "difficulty.txt"));
-
-        string measured = DifficultyTable.FileText();
-
-        Assert.Equal(shipped, measured);
+        string shipped = ShippedText();
+        var parsed = LevelDifficulty.Parse(shipped);
         var read = Enumerable.Range(0, LevelCatalogue.Size).Select(LevelDifficulty.Rating).ToArray();
-        Assert.Equal(measured, LevelDifficulty.Format(read));
+
+        Assert.Equal(shipped, LevelDifficulty.Format(parsed));
+        Assert.Equal(parsed, read);
+        int played = LevelDifficulty.Deals * LevelDifficulty.PlaysPerDeal;
+        Assert.All(parsed, rating =>
+        {
+            double lost = Math.Round(rating.LostShare * played);
+            Assert.Equal(Math.Round(lost / played, 4), rating.LostShare);
+            Assert.Equal(LevelDifficulty.MarksFor(rating.LostShare), rating.Marks);
+        });
+    }
+
+    /// <summary>
+    /// Six layouts from across the catalogue, small and full ones, measured again by the tool
+    /// give exactly their committed lines; measuring all 564 (a minute on every core) is the tool's job.
+    /// </summary>
+    [Fact]
+    public void TheToolReproducesTheShippedLinesOfASampleOfLayouts()
+    {
+        int[] sample = [0, 61, 240, 333, 478, 563];
+        var shipped = LevelDifficulty.Parse(ShippedText());
+
+        var measured = new DifficultyRating[sample.Length];
+        Parallel.For(0, sample.Length, k => measured[k] = DifficultyTable.Measure(sample[k]));
+
+        Assert.Equal(sample.Select(i => shipped[i]), measured);
     }
 
     [Theory]
@@ -36,8 +66,8 @@ public class LevelDifficultyTests
         // stacked four high, which random play loses more often than not.
         string apart = Pelvanor.Board.LevelString.FromCells(Enumerable.Range(0, 8).Select(i => i / 4 * 136 + i % 4 * 8));
 
-        var easy = LevelDifficulty.Measure(apart, seed: 1);
-        var hard = LevelDifficulty.Measure(LevelCatalogue.Levels[478], seed: 479);
+        var easy = LevelDifficulty.Measure(apart, firstDealSeed: 1);
+        var hard = LevelDifficulty.Measure(LevelCatalogue.Levels[478], firstDealSeed: 1);
 
         Assert.Equal(new DifficultyRating(0, 1), easy);
         Assert.True(hard.LostShare > 0.5, $"entry 478 loses {hard.LostShare} of random playthroughs");
