@@ -122,18 +122,18 @@ public sealed partial class MahjongSolver
     {
         var free = _graph.Free(all);
         var lastPairs = LastPairsOf(all);
-        if (_proofs.LastPairsStuck(all, free, lastPairs, _faceOf))
+        if (_proofs.LastPairsStuck(all, free, lastPairs))
             return true;
         for (int g = 0; g < _faceCount; g++)
         {
-            if (_proofs.KeptFacesStuck(all, free, _faceTiles[g], lastPairs, _faceOf))
+            if (_proofs.KeptFacesStuck(all, free, _faceTiles[g], lastPairs))
                 return true;
         }
         for (int g = 0; g < _faceCount; g++)
         {
             for (int h = g + 1; h < _faceCount; h++)
             {
-                if (_proofs.KeptFacesStuck(all, free, _faceTiles[g].Or(_faceTiles[h]), lastPairs, _faceOf))
+                if (_proofs.KeptFacesStuck(all, free, _faceTiles[g].Or(_faceTiles[h]), lastPairs))
                     return true;
             }
         }

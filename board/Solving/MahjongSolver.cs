@@ -19,9 +19,10 @@ public sealed partial class MahjongSolver
     // hard. Sets proved lost stay proved across runs, so a lost table costs little more.
     private const long FirstRunNodes = 300;
     private const ulong ShakeRange = 512;
+    private const long ProofsAfterNodes = 4_000;
 
     private readonly bool _findDeadlocks;
-    private readonly long _firstRunNodes;
+    private readonly long _proofsAfterNodes;
     private readonly TileGraph _graph = new();
     private readonly LostProofs _proofs;
     private readonly LostTable _lost;
@@ -54,16 +55,16 @@ public sealed partial class MahjongSolver
 
     /// <param name="findDeadlocks">False leaves every lost table to the search itself, so that tests
     /// can check the search and the deadlock analysis apart.</param>
-    /// <param name="firstRunNodes">The node limit of the first run, after which the proofs of a lost
-    /// table run; tests set it low, so that the proofs see small tables too.</param>
-    internal MahjongSolver(int tableBits, bool findDeadlocks, long firstRunNodes = FirstRunNodes)
+    /// <param name="proofsAfterNodes">How many nodes the search spends before the proofs of a lost
+    /// table run; tests set it to none, so that the proofs see small tables too.</param>
+    internal MahjongSolver(int tableBits, bool findDeadlocks, long proofsAfterNodes = ProofsAfterNodes)
     {
         _findDeadlocks = findDeadlocks;
-        _firstRunNodes = firstRunNodes;
+        _proofsAfterNodes = proofsAfterNodes;
         ArgumentOutOfRangeException.ThrowIfLessThan(tableBits, 4);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
         _lost = new LostTable(tableBits);
-        _proofs = new LostProofs(_graph);
+        _proofs = new LostProofs(_graph, _faceOf);
         // Fixed keys, so that a search visits the same nodes in the same order on every run.
         ulong state = 0x9E3779B97F4A7C15UL;
         for (int t = 0; t < _keys.Length; t++)
@@ -105,21 +106,27 @@ public sealed partial class MahjongSolver
 
         if (cancel.IsCancellationRequested)
             return new SolveResult(Verdict.Unknown, [], 0);
-        Verdict verdict;
+        var verdict = Verdict.Unknown;
+        bool proofsTried = false;
         for (_run = 0; ; _run++)
         {
-            _runLimit = Math.Min(_maxNodes, _nodes + (_firstRunNodes << Math.Min(_run, 40)));
+            // The proofs cost a 144-tile table about what a few thousand nodes do, so they wait
+            // until the search has spent that much; most tables are decided sooner.
+            if (!proofsTried && _nodes >= _proofsAfterNodes && _findDeadlocks)
+            {
+                proofsTried = true;
+                if (ProvedLost(all))
+                {
+                    verdict = Verdict.Lost;
+                    break;
+                }
+            }
+            _runLimit = Math.Min(_maxNodes, _nodes + (FirstRunNodes << Math.Min(_run, 40)));
             _aborted = false;
             _sequenceLength = 0;
-            verdict = Search(all, _graph.Free(all), key, 0, newLastPair: false);
+            verdict = Search(all, _graph.Free(all), key, 0, movedFace: -1);
             if (verdict != Verdict.Unknown || _nodes >= _maxNodes || cancel.IsCancellationRequested)
                 break;
-            // A table that a short search does not settle is worth the proofs' millisecond or so.
-            if (_run == 0 && _findDeadlocks && ProvedLost(all))
-            {
-                verdict = Verdict.Lost;
-                break;
-            }
         }
         if (verdict != Verdict.Winnable)
             return new SolveResult(verdict, [], _nodes);
@@ -175,8 +182,8 @@ public sealed partial class MahjongSolver
     }
 
     /// <param name="free">The free tiles among <paramref name="remaining"/>, kept up to date move by move.</param>
-    /// <param name="newLastPair">The move that led here left a face with its last two tiles.</param>
-    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase, bool newLastPair)
+    /// <param name="movedFace">The face of the move that led here, -1 at the root.</param>
+    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase, int movedFace)
     {
         while (true)
         {
@@ -218,11 +225,12 @@ public sealed partial class MahjongSolver
         }
         if (_lost.Contains(remaining, key))
             return Verdict.Lost;
-        // Only a move that leaves a face its last pair can newly strand the last pairs.
-        if (_findDeadlocks && newLastPair && _proofs.LastPairsStuck(remaining, free, LastPairsOf(remaining), _faceOf))
+        // Only a move that leaves its face a last pair can newly strand the last pairs (taking a
+        // pair only ever frees others), and only while that pair is still on the table.
+        if (_findDeadlocks && movedFace >= 0 && _faceTiles[movedFace].And(remaining).Count == 2
+            && _proofs.LastPairsStuck(remaining, free, LastPairsOf(remaining)))
         {
-            if (!_aborted)
-                _lost.Add(remaining, key);
+            _lost.Add(remaining, key);
             return Verdict.Lost;
         }
 
@@ -236,8 +244,7 @@ public sealed partial class MahjongSolver
             _sequenceLength = mark + 2;
             var pair = TileSet.Of(a).Or(TileSet.Of(b));
             var left = remaining.Without(pair);
-            bool lastPairLeft = _faceTiles[_faceOf[a]].And(left).Count == 2;
-            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count, lastPairLeft);
+            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count, _faceOf[a]);
             if (verdict != Verdict.Lost)
                 return verdict;
         }

@@ -122,9 +122,13 @@ public static class LevelDifficulty
         text.Append(CultureInfo.InvariantCulture,
             $"# share of {Deals * PlaysPerDeal} random playthroughs lost ({Deals} seeded deals, {PlaysPerDeal} each), and marks 1-5; one line per catalogue entry\n");
         foreach (var rating in ratings)
-            text.Append(CultureInfo.InvariantCulture, $"{rating.LostShare:0.0000} {rating.Marks}\n");
+            text.Append(Line(rating)).Append('\n');
         return text.ToString();
     }
+
+    /// <summary>One layout's line of data/difficulty.txt: the share to four places, then the marks.</summary>
+    public static string Line(DifficultyRating rating) =>
+        string.Create(CultureInfo.InvariantCulture, $"{rating.LostShare:0.0000} {rating.Marks}");
 
     /// <summary>Reads the text that <see cref="Format"/> writes.</summary>
     /// <exception cref="FormatException">A line is not "share marks", or there are not 564 of them.</exception>

@@ -32,10 +32,10 @@ public sealed class LostProofsTests
     [MemberData(nameof(LastPairTables))]
     public void LastPairsThatWaitOnEachOtherAreStuck(SolverPosition position, bool stuck)
     {
-        var (proofs, graph, all, faces) = Prepare(position);
+        var (proofs, graph, all) = Prepare(position);
         var lastPairs = Faces(position, all, f => position.Faces.Count(x => x == f) == 2);
 
-        Assert.Equal(stuck, proofs.LastPairsStuck(all, graph.Free(all), lastPairs, faces));
+        Assert.Equal(stuck, proofs.LastPairsStuck(all, graph.Free(all), lastPairs));
         Assert.Equal(stuck, !ClearingReference.CanClear(position));
     }
 
@@ -58,11 +58,11 @@ public sealed class LostProofsTests
     [MemberData(nameof(KeptFaceTables))]
     public void KeptFacesThatCannotPairUpAreStuck(SolverPosition position, int[] keptFaces, bool stuck)
     {
-        var (proofs, graph, all, faces) = Prepare(position);
+        var (proofs, graph, all) = Prepare(position);
         var kept = Faces(position, all, keptFaces.Contains);
         var lastPairs = Faces(position, all, f => !keptFaces.Contains(f) && position.Faces.Count(x => x == f) == 2);
 
-        Assert.Equal(stuck, proofs.KeptFacesStuck(all, graph.Free(all), kept, lastPairs, faces));
+        Assert.Equal(stuck, proofs.KeptFacesStuck(all, graph.Free(all), kept, lastPairs));
     }
 
     [Fact]
@@ -70,31 +70,31 @@ public sealed class LostProofsTests
         SmallTables.Any.Sample(table =>
         {
             var position = SolverPosition.FromLevel(table.Level, table.Faces);
-            var (proofs, graph, all, faces) = Prepare(position);
+            var (proofs, graph, all) = Prepare(position);
             bool canClear = ClearingReference.CanClear(position);
             var free = graph.Free(all);
             var lastPairs = Faces(position, all, f => position.Faces.Count(x => x == f) == 2);
 
-            if (proofs.LastPairsStuck(all, free, lastPairs, faces))
+            if (proofs.LastPairsStuck(all, free, lastPairs))
                 Assert.False(canClear, "the last pairs were stuck on a table that can be cleared");
             foreach (int face in position.Faces.Distinct())
             {
                 var kept = Faces(position, all, f => f == face);
-                if (proofs.KeptFacesStuck(all, free, kept, lastPairs.Without(kept), faces))
+                if (proofs.KeptFacesStuck(all, free, kept, lastPairs))
                     Assert.False(canClear, $"face {face} was stuck on a table that can be cleared");
             }
             if (position.TileCount <= LostProofs.MaxKept)
-                Assert.Equal(!canClear, proofs.KeptFacesStuck(all, free, all, default, faces));
+                Assert.Equal(!canClear, proofs.KeptFacesStuck(all, free, all, default));
         }, iter: 1500);
 
-    private static (LostProofs Proofs, TileGraph Graph, TileSet All, int[] Faces) Prepare(SolverPosition position)
+    private static (LostProofs Proofs, TileGraph Graph, TileSet All) Prepare(SolverPosition position)
     {
         var graph = new TileGraph();
         graph.Build(position.Cells);
         var all = default(TileSet);
         for (int t = 0; t < position.TileCount; t++)
             all = all.Or(TileSet.Of(t));
-        return (new LostProofs(graph), graph, all, [.. position.Faces]);
+        return (new LostProofs(graph, [.. position.Faces]), graph, all);
     }
 
     private static TileSet Faces(SolverPosition position, TileSet all, Func<int, bool> which)

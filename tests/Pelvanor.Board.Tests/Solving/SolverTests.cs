@@ -10,11 +10,11 @@ public sealed class SolverTests : IDisposable
     private readonly MahjongSolver _solver = new(tableBits: 16);
 
     // Samples run on several threads and a solver is for one search at a time: one set per thread.
-    // The third runs the proofs of a lost table after a single node, where the others would
-    // mostly have decided a small table before them.
+    // The third runs the proofs of a lost table before it searches at all; the others would
+    // mostly have decided a small table before the proofs' turn.
     private readonly ThreadLocal<(MahjongSolver Full, MahjongSolver SearchOnly, MahjongSolver ProofsFirst)> _samples =
         new(() => (new MahjongSolver(16, findDeadlocks: true), new MahjongSolver(16, findDeadlocks: false),
-                   new MahjongSolver(16, findDeadlocks: true, firstRunNodes: 1)));
+                   new MahjongSolver(16, findDeadlocks: true, proofsAfterNodes: 0)));
 
     public void Dispose() => _samples.Dispose();
 

@@ -32,19 +32,21 @@ public class LevelDifficultyTests
     }
 
     /// <summary>
-    /// Six layouts from across the catalogue, small and full ones, measured again by the tool
-    /// give exactly their committed lines; measuring all 564 (a minute on every core) is the tool's job.
+    /// Layouts from across the catalogue, small and full ones, measured again by the tool give
+    /// exactly their committed lines. Measuring all 564 (minutes on every core) is the tool's job;
+    /// a change to the deal, the random play or the seeds changes every line, so a sample shows it.
     /// </summary>
     [Fact]
     public void TheToolReproducesTheShippedLinesOfASampleOfLayouts()
     {
-        int[] sample = [0, 61, 240, 333, 478, 563];
-        var shipped = LevelDifficulty.Parse(ShippedText());
+        int[] sample = [0, 240, 478, 563];
+        string[] lines = ShippedText().Split('\n');
 
-        var measured = new DifficultyRating[sample.Length];
-        Parallel.For(0, sample.Length, k => measured[k] = DifficultyTable.Measure(sample[k]));
+        var measured = new string[sample.Length];
+        Parallel.For(0, sample.Length, k => measured[k] = LevelDifficulty.Line(DifficultyTable.Measure(sample[k])));
 
-        Assert.Equal(sample.Select(i => shipped[i]), measured);
+        // The first line is the header.
+        Assert.Equal(sample.Select(i => lines[1 + i]), measured);
     }
 
     [Theory]
@@ -63,11 +65,12 @@ public class LevelDifficultyTests
     public void ALayoutThatForgivesEveryMoveRatesEasierThanOneOfLongRows()
     {
         // Eight tiles far apart are all free: no order loses. Catalogue entry 478 is long rows
-        // stacked four high, which random play loses more often than not.
+        // stacked four high, which random play loses more often than not (its shipped rating is
+        // measured again in the sample above).
         string apart = Pelvanor.Board.LevelString.FromCells(Enumerable.Range(0, 8).Select(i => i / 4 * 136 + i % 4 * 8));
 
         var easy = LevelDifficulty.Measure(apart, firstDealSeed: 1);
-        var hard = LevelDifficulty.Measure(LevelCatalogue.Levels[478], firstDealSeed: 1);
+        var hard = LevelDifficulty.Rating(478);
 
         Assert.Equal(new DifficultyRating(0, 1), easy);
         Assert.True(hard.LostShare > 0.5, $"entry 478 loses {hard.LostShare} of random playthroughs");
