@@ -14,6 +14,9 @@ if (args.Length > 0 && args[0] == "solve")
     RandomArrangementRun.Run();
     return 0;
 }
+// `-- layouts [FOLDER...]` reads the player's and the other games' layout folders and measures them.
+if (args.Length > 0 && args[0] == "layouts")
+    return LayoutsRun.Run(args[1..]);
 
 BenchmarkSwitcher.FromAssembly(typeof(BoardBenchmarks).Assembly).Run(args);
 return 0;

@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Bench;
 
@@ -16,7 +17,7 @@ internal static class QuietBoard
         return board;
     }
 
-    private sealed class NoLog : IBoardLog
+    private sealed class NoLog : ILog
     {
         public void Line(string text) { }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Pelvanor.Board;
 using Pelvanor.Board.Solving;
+using Pelvanor.Common;
 using Pelvanor.Levels;
 
 namespace Pelvanor.Bench;

@@ -21,6 +21,9 @@ public sealed partial class GameBoard
     private readonly int[] _dealtSlots = new int[PoolSize];
     private int _dealtPairs;
 
+    /// <summary>How many attempts of the last <see cref="distribuye"/> failed, the one that gave up included.</summary>
+    public int FailedDealAttempts { get; private set; }
+
     /// <summary>Fills the face pool with its 76 faces and mixes it with 1000 swaps.</summary>
     public void FillAndMixFacePool()
     {
@@ -44,10 +47,12 @@ public sealed partial class GameBoard
     /// </summary>
     public void distribuye()
     {
+        FailedDealAttempts = 0;
         for (int attempt = 1; ; attempt++)
         {
             if (DealAttempt())
                 return;
+            FailedDealAttempts++;
             cuentashuf++;
             if (cuentashuf > 10)
             {

@@ -4,8 +4,8 @@ public sealed partial class GameBoard
 {
     /// <summary>
     /// Recomputes the free list, the free flags, the hint pair and <see cref="freepairs"/>; raises
-    /// <see cref="DeadEnd"/> when tiles remain without a free pair, then <see cref="FreeTilesComputed"/>,
-    /// and refreshes the HUD.
+    /// <see cref="DeadEnd"/> when tiles remain without a free pair, then <see cref="FreeTilesComputed"/>
+    /// and <see cref="CountsChanged"/>.
     /// </summary>
     public void tocables()
     {
@@ -32,14 +32,14 @@ public sealed partial class GameBoard
 
         freepairs = tocarray.Count;
         _listener.OnFreeTilesComputed(new FreeTilesComputed(tocarray, freepairs));
-        _host.actualiza_textos();
+        _listener.OnCountsChanged(default);
     }
 
-    /// <summary>The free-tile refresh: <c>enciende</c> (tocables, then the highlight repaint) when <see cref="luz"/> is on, else tocables alone.</summary>
+    /// <summary>The free-tile refresh: <c>enciende</c> (tocables, then <see cref="HighlightAsked"/> for the repaint) when <see cref="luz"/> is on, else tocables alone.</summary>
     private void RefreshFreeTiles()
     {
         tocables();
         if (luz)
-            _host.RepaintHighlight();
+            _listener.OnHighlightAsked(default);
     }
 }

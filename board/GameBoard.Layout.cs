@@ -19,8 +19,38 @@ public sealed partial class GameBoard
             return;
         }
 
+        ResetForNewBoard();
+        int k = PlaceTiles();
+        posz = (float)(-0.5f * (float)(maxz + minz));
+        posx = (float)(-0.5f * (float)(maxx + minx));
+
+        ntiles = k;
+        if (k % 2 != 0)
+            _log.Line("MALOOOO");
+
+        _dealRandom = _newDealRandom?.Invoke() ?? _random;
+        FillAndMixFacePool();
+
+        _listener.OnLayoutBuilt(new LayoutBuilt(
+            _positions.AsMemory(0, k),
+            new System.Numerics.Vector3(posx, 0, posz),
+            k,
+            new BoardExtents(minx, maxx, minz, maxz)));
+
+        shuffle();
+        _listener.OnBoardEaseAsked(default);
+        _listener.OnBoardSettled(default);
+    }
+
+    /// <summary>
+    /// What every new board starts from, a build's or a restored game's: the ad break asked for, the
+    /// bonus and score reset, the selection steps of the board before made harmless, the best score
+    /// read and the level stored, the undo and redo lists and the selection emptied, no prompt up.
+    /// </summary>
+    private void ResetForNewBoard()
+    {
         if (current_level >= 1)
-            _host.SendToGdpr("ensena_publi2");
+            _listener.OnAdBreakAsked(default);
 
         fin = true;
         StopBonusTimer();
@@ -36,38 +66,18 @@ public sealed partial class GameBoard
         bloquea = false;
 
         hscore = _preferences.Get("n" + current_level.ToString(CultureInfo.InvariantCulture));
-        _host.actualiza_textos();
+        _listener.OnCountsChanged(default);
         _preferences.Set("current_level", current_level);
 
         nllevo = 0;
         _redoPairs = 0;
         f_click[0] = null;
+        f_click[1] = null;
         num_clicks = 0;
 
         trancado = false;
         trancado2 = false;
         cuentashuf = 0;
-
-        int k = PlaceTiles();
-        posz = (float)(-0.5f * (float)(maxz + minz));
-        posx = (float)(-0.5f * (float)(maxx + minx));
-
-        ntiles = k;
-        if (k % 2 != 0)
-            _log.Line("MALOOOO");
-
-        _dealRandom = _host.NewDealRandom() ?? _random;
-        FillAndMixFacePool();
-
-        _listener.OnLayoutBuilt(new LayoutBuilt(
-            _positions.AsMemory(0, k),
-            new System.Numerics.Vector3(posx, 0, posz),
-            k,
-            new BoardExtents(minx, maxx, minz, maxz)));
-
-        shuffle();
-        _listener.OnBoardEaseAsked(default);
-        _listener.OnBoardSettled(default);
     }
 
     // Tiles placed by the last build, removed ones included.

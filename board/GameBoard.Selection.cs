@@ -169,7 +169,7 @@ public sealed partial class GameBoard
             bono = 0;
             StopBonusTimer();
             StartWinOnce();
-            _host.actualiza_textos();
+            _listener.OnCountsChanged(default);
         }
         _listener.OnBoardSettled(default);
     }
@@ -179,7 +179,7 @@ public sealed partial class GameBoard
         if (_winStarted)
             return;
         _winStarted = true;
-        _host.gogane();
+        _listener.OnBoardCleared(default);
     }
 
     /// <summary>One tick of the bonus timer: 50 points less, down to 0, where the timer stops.</summary>
@@ -192,7 +192,7 @@ public sealed partial class GameBoard
             StopBonusTimer();
         }
         _listener.OnBonusTicked(new BonusTicked(bono));
-        _host.actualiza_textos();
+        _listener.OnCountsChanged(default);
     }
 
     private void PushUndo(int slot)
@@ -261,7 +261,7 @@ public sealed partial class GameBoard
             // settle on an empty board; the win sequence runs once.
             StartWinOnce();
         }
-        _host.actualiza_textos();
+        _listener.OnCountsChanged(default);
         _listener.OnBoardSettled(default);
         // No "bloquea = false" here: this pair released the taps at its removal, so by now the
         // flag can only belong to a later pair's pause or to the hint, and clearing it would let a

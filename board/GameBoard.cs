@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board;
 
@@ -51,8 +52,12 @@ public sealed partial class GameBoard
     /// <summary>The reshuffle prompt is up: no free pair.</summary>
     public bool trancado2;
 
-    /// <summary>A selection step or the hint is running; taps and reshuffles are ignored.</summary>
-    public bool bloquea;
+    /// <summary>
+    /// A selection step or the hint is running; taps and reshuffles are ignored. Only the board
+    /// writes it: the hint takes and gives back the lock through <see cref="TryLockTaps"/> and
+    /// <see cref="UnlockTaps"/>.
+    /// </summary>
+    public bool bloquea { get; private set; }
 
     /// <summary>Entry 0 is the first selection, or none; entry 1 is only ever cleared.</summary>
     public readonly mitile?[] f_click = new mitile?[2];
@@ -104,30 +109,50 @@ public sealed partial class GameBoard
 
     // What the deal of the layout on the board draws from: the host's source for that build, else _random.
     private IRandomSource _dealRandom;
+    private readonly Func<IRandomSource>? _newDealRandom;
     private readonly IPreferences _preferences;
-    private readonly IBoardHost _host;
     private readonly IBoardListener _listener;
-    private readonly IBoardLog _log;
+    private readonly ILog _log;
     private readonly Vector3[] _positions = new Vector3[PoolSize];
 
+    /// <param name="newDealRandom">
+    /// The source the deal of each new build draws from (the mix of the face pool, the deal and later
+    /// reshuffles), asked once per build before the pool is mixed; without it every deal draws from
+    /// <paramref name="random"/>. A source seeded per deal lets the same deal be dealt again.
+    /// </param>
     public GameBoard(
         IScheduler scheduler,
         IRandomSource random,
         IPreferences preferences,
-        IBoardHost? host = null,
         IBoardListener? listener = null,
-        IBoardLog? log = null)
+        ILog? log = null,
+        Func<IRandomSource>? newDealRandom = null)
     {
         _scheduler = scheduler;
         _random = random;
         _dealRandom = random;
+        _newDealRandom = newDealRandom;
         _preferences = preferences;
-        _host = host ?? NullBoardHost.Instance;
         _listener = listener ?? NullBoardListener.Instance;
-        _log = log ?? new ListLog();
+        _log = log ?? NullLog.Instance;
         for (int slot = 0; slot < PoolSize; slot++)
             fichas[slot] = new mitile(slot);
     }
+
+    /// <summary>
+    /// Takes the tap lock for the hint: false, and nothing changes, while a selection step or another
+    /// hint holds it. An undo releases it, as it ends any selection step.
+    /// </summary>
+    public bool TryLockTaps()
+    {
+        if (bloquea)
+            return false;
+        bloquea = true;
+        return true;
+    }
+
+    /// <summary>Gives the tap lock back: taps and reshuffles are taken again.</summary>
+    public void UnlockTaps() => bloquea = false;
 
     /// <summary>Position of slot's tile in the board frame, as placed by the last build.</summary>
     public Vector3 PositionOf(int slot) => _positions[slot];

@@ -8,26 +8,23 @@ namespace Pelvanor.Ads;
 /// consent allows it and asks the interstitial component on the same object for its first ad.
 /// Answers the game's message "ajustesdeprivacidad".
 /// </summary>
-public sealed class AdsController(IAdsService ads) : Component
+/// <remarks>
+/// <see cref="TestDeviceIds"/> and the initialisation state belong to this controller. The game
+/// scene, and so this controller, is made once per run, so "once per controller" is "once per
+/// process" as the game describes it, without a process-wide field.
+/// </remarks>
+public sealed class AdsController(IAdsService ads, IReadOnlyList<string>? testDeviceIds = null) : Component
 {
-    /// <summary>Hashed test-device ids handed to the ads service; filled from the settings.</summary>
-    public static List<string> TestDeviceIds = [];
-
     // null: not initialised, or the last initialisation failed; false: under way; true: done.
-    // Class-wide, so a second controller in the same process never initialises the service again.
-    private static bool? _isInitialized;
+    private bool? _isInitialized;
 
     /// <summary>Required; without it the start-up stops after configuring the ads service.</summary>
     public AdsConsentController? _consentController;
 
-    public static bool? IsInitialized => _isInitialized;
+    /// <summary>Hashed test-device ids handed to the ads service; from the settings.</summary>
+    public IReadOnlyList<string> TestDeviceIds { get; } = testDeviceIds ?? [];
 
-    /// <summary>Puts the class-wide state back to a fresh process (tests).</summary>
-    public static void ResetClassWideState()
-    {
-        TestDeviceIds = [];
-        _isInitialized = null;
-    }
+    public bool? IsInitialized => _isInitialized;
 
     public override void Start()
     {

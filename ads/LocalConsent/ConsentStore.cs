@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Pelvanor.Ads.Platform;
-using Pelvanor.Engine;
+using Pelvanor.Common;
 
 namespace Pelvanor.Ads.LocalConsent;
 
@@ -32,13 +32,13 @@ public sealed class ConsentStore(string path, ILog log)
 
     public string Path => path;
 
-    /// <summary>&lt;user data folder&gt;/pelvanor/consent.json (XDG_DATA_HOME, else ~/.local/share).</summary>
-    public static string DefaultPath() =>
-        System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "pelvanor", "consent.json");
+    /// <summary>&lt;user data folder&gt;/pelvanor/consent.json (<see cref="UserFolders.Data"/>).</summary>
+    public static string DefaultPath() => System.IO.Path.Combine(UserFolders.OfThisUser().Data, "consent.json");
 
     /// <summary>The stored state, or null when there is none or the file is damaged.</summary>
     public StoredConsent? Load()
     {
+        AtomicFile.CleanAbandoned(path);
         string text;
         try
         {
@@ -65,31 +65,14 @@ public sealed class ConsentStore(string path, ILog log)
 
     public void Save(StoredConsent consent)
     {
-        var temporary = path + ".tmp";
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            // Removed first so the new file is created, and so readable by the user alone, whatever a cut-short write left.
-            File.Delete(temporary);
-            using (var file = new FileStream(temporary, OwnerOnly()))
-            {
-                JsonSerializer.Serialize(file, consent, Json);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(consent, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The consent decision cannot be saved to {path} ({e.Message}); it holds for this run only.");
         }
-    }
-
-    private static FileStreamOptions OwnerOnly()
-    {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return options;
     }
 
     /// <summary>Forgets the stored decision: afterwards none is stored.</summary>
@@ -105,31 +88,22 @@ public sealed class ConsentStore(string path, ILog log)
         }
     }
 
-    // Numbered like the preferences' copies, so a second damaged file never replaces the first one kept.
-    private const int MaxDamagedCopies = 100;
-
     private void KeepAside()
     {
-        for (var n = 1; n <= MaxDamagedCopies; n++)
+        var kept = DamagedFile.KeepAside(path);
+        switch (kept.Outcome)
         {
-            var aside = $"{path}.damaged-{n}";
-            if (File.Exists(aside) || Directory.Exists(aside)) continue;
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                log.Error($"The consent file {path} is damaged; it was kept as {aside} and consent will be asked again.");
-                return;
-            }
-            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
-            {
-                // Taken meanwhile (another instance): try the next number.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"The consent file {path} is damaged and cannot be moved aside ({e.Message}); consent will be asked again.");
-                return;
-            }
+            case KeptAsideOutcome.Kept:
+                log.Error($"The consent file {path} is damaged; it was kept as {kept.Aside} and consent will be asked again.");
+                break;
+            case KeptAsideOutcome.Gone:
+                break;
+            case KeptAsideOutcome.Failed:
+                log.Error($"The consent file {path} is damaged and cannot be moved aside ({kept.Problem}); consent will be asked again.");
+                break;
+            default:
+                log.Error($"The consent file {path} is damaged and too many damaged copies exist; consent will be asked again.");
+                break;
         }
-        log.Error($"The consent file {path} is damaged and too many damaged copies exist; consent will be asked again.");
     }
 }

@@ -1,5 +1,6 @@
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Setup;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.LocalConsent;

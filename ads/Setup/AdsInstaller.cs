@@ -23,14 +23,13 @@ public static class AdsInstaller
     public static AdsInstallation Install(SceneObject gdpr, AdsServices services, AdsSettings settings,
         Button? privacyButton = null, SceneObject? errorPopup = null, Label? errorText = null)
     {
-        AdsController.TestDeviceIds = [.. settings.TestDeviceIds];
         var consent = gdpr.AddComponent(new AdsConsentController(services.Consent)
         {
             _privacyButton = privacyButton,
             _errorPopup = errorPopup,
             _errorText = errorText,
         });
-        var controller = gdpr.AddComponent(new AdsController(services.Ads) { _consentController = consent });
+        var controller = gdpr.AddComponent(new AdsController(services.Ads, settings.TestDeviceIds) { _consentController = consent });
         var banner = gdpr.AddComponent(new BannerViewController(services.Ads, settings.BannerAdUnitId));
         var interstitial = gdpr.AddComponent(new InterstitialAdController(services.Ads, settings.InterstitialAdUnitId));
         return new AdsInstallation(consent, controller, banner, interstitial);

@@ -124,11 +124,11 @@ public static class DemoScene
 /// <summary>Counts what the demo's handlers saw, for the status line and for scripts ("dump clicks").</summary>
 public sealed class DemoCounter : Component
 {
-    public Label? Status;
-    public AudioSource? Click;
-    public AudioSource? Music;
-    public int Clicks;
-    public int TilePresses;
+    public Label? Status { get; set; }
+    public AudioSource? Click { get; set; }
+    public AudioSource? Music { get; set; }
+    public int Clicks { get; set; }
+    public int TilePresses { get; set; }
 
     public override void Awake()
     {
@@ -143,7 +143,7 @@ public sealed class DemoCounter : Component
     {
         Clicks++;
         // Kept between runs, so the stored-settings wiring can be checked from outside.
-        Engine.Preferences.SetInt("demo_clicks", Engine.Preferences.GetInt("demo_clicks") + 1);
+        Engine.Preferences.Set("demo_clicks", Engine.Preferences.Get("demo_clicks") + 1);
         Click?.Play();
         Engine.Log.Line("demo: button clicked");
         if (Status is not null) Status.Text = $"Button pressed {Clicks} time{(Clicks == 1 ? "" : "s")}";
@@ -160,7 +160,7 @@ public sealed class DemoCounter : Component
 /// <summary>A tile: a press toggles the selected look and throws sparks.</summary>
 public sealed class DemoTile : Component
 {
-    public DemoLooks? Looks;
+    public DemoLooks? Looks { get; set; }
     private bool _selected;
 
     public override void OnPointerDown()

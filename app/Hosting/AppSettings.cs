@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Pelvanor.Engine;
+using Pelvanor.Common;
 
 namespace Pelvanor.App;
 
@@ -106,6 +106,6 @@ public sealed class AppSettings
     public static string[] DefaultFiles() =>
     [
         Path.Combine(AppContext.BaseDirectory, "settings.json"),
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "pelvanor", "settings.json"),
+        Path.Combine(UserFolders.OfThisUser().Config, "settings.json"),
     ];
 }

@@ -1,3 +1,4 @@
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.App;
@@ -10,10 +11,10 @@ public static class WindowMemory
     /// <summary>The place kept last time, or null when none was (or it has no size).</summary>
     public static WindowPlacement? Read(IPreferences preferences)
     {
-        int width = preferences.GetInt(Width), height = preferences.GetInt(Height);
+        int width = preferences.Get(Width), height = preferences.Get(Height);
         if (width <= 0 || height <= 0)
             return null;
-        return new WindowPlacement(preferences.GetInt(X), preferences.GetInt(Y), width, height, preferences.GetInt(Fullscreen) == 1);
+        return new WindowPlacement(preferences.Get(X), preferences.Get(Y), width, height, preferences.Get(Fullscreen) == 1);
     }
 
     /// <summary>Keeps <paramref name="place"/> in one write, and none when nothing changed.</summary>
@@ -22,10 +23,10 @@ public static class WindowMemory
         if (place is not { } p)
             return;
         var changed = new[] { (X, p.X), (Y, p.Y), (Width, p.Width), (Height, p.Height), (Fullscreen, p.Fullscreen ? 1 : 0) }
-            .Where(kv => !preferences.HasKey(kv.Item1) || preferences.GetInt(kv.Item1) != kv.Item2)
+            .Where(kv => !preferences.Contains(kv.Item1) || preferences.Get(kv.Item1) != kv.Item2)
             .Select(kv => KeyValuePair.Create(kv.Item1, kv.Item2))
             .ToList();
         if (changed.Count > 0)
-            preferences.SetInts(changed);
+            preferences.SetAll(changed);
     }
 }

@@ -12,6 +12,24 @@ namespace Pelvanor.Board;
 /// </summary>
 public readonly record struct LayoutBuilt(ReadOnlyMemory<Vector3> Positions, Vector3 RestPosition, int TileCount, BoardExtents Extents);
 
+/// <summary>
+/// A layout of level index 1 or more is being built: before anything of the board changes, the
+/// scene sends "ensena_publi2" to the consent-and-ads object. Building level 0 raises none.
+/// </summary>
+public readonly record struct AdBreakAsked;
+
+/// <summary>The numbers the HUD shows (best, bonus, score, free tiles, tiles left) changed; the scene writes them.</summary>
+public readonly record struct CountsChanged;
+
+/// <summary>
+/// The free-tile refresh with highlighting on: after the free tiles were computed, the scene dims
+/// every tile of the layout and shows the free ones plain (the repaint half of <c>enciende</c>).
+/// </summary>
+public readonly record struct HighlightAsked;
+
+/// <summary>The last pair has settled (or been redone) and the board is empty; the scene starts the win sequence. Raised once per win.</summary>
+public readonly record struct BoardCleared;
+
 /// <summary>The build's deal is over; the scene starts the board ease when its <c>animated</c> setting is on.</summary>
 public readonly record struct BoardEaseAsked;
 

@@ -1,40 +1,49 @@
 namespace Pelvanor.Board;
 
 /// <summary>
-/// Receives the board events, in the order the rules raise them. The rules play no sound: the
-/// scene plays <c>click</c>, <c>tlin</c> and <c>click2</c> on <see cref="TapAccepted"/>,
-/// <see cref="PairRemoved"/>, <see cref="MoveUndone"/> and <see cref="ReshuffleAsked"/> when its
-/// <c>sonido</c> setting is on.
+/// Receives the board events, in the order the rules raise them. The rules call nothing else in
+/// the scene and play no sound: the scene plays <c>click</c>, <c>tlin</c> and <c>click2</c> on
+/// <see cref="TapAccepted"/>, <see cref="PairRemoved"/>, <see cref="MoveUndone"/> and
+/// <see cref="ReshuffleAsked"/> when its <c>sonido</c> setting is on. Every event has an empty
+/// default, so a listener names only those it shows.
 /// </summary>
 public interface IBoardListener
 {
-    void OnLayoutBuilt(LayoutBuilt e);
+    void OnAdBreakAsked(AdBreakAsked e) { }
 
-    void OnBoardEaseAsked(BoardEaseAsked e);
+    void OnCountsChanged(CountsChanged e) { }
 
-    void OnFacesDealt(FacesDealt e);
+    void OnLayoutBuilt(LayoutBuilt e) { }
 
-    void OnFreeTilesComputed(FreeTilesComputed e);
+    void OnBoardEaseAsked(BoardEaseAsked e) { }
 
-    void OnDeadEnd(DeadEnd e);
+    void OnFacesDealt(FacesDealt e) { }
 
-    void OnNoDeal(NoDeal e);
+    void OnFreeTilesComputed(FreeTilesComputed e) { }
 
-    void OnTapAccepted(TapAccepted e);
+    void OnHighlightAsked(HighlightAsked e) { }
 
-    void OnSelectionMoved(SelectionMoved e);
+    void OnDeadEnd(DeadEnd e) { }
 
-    void OnPairMatched(PairMatched e);
+    void OnNoDeal(NoDeal e) { }
 
-    void OnPairRemoved(PairRemoved e);
+    void OnTapAccepted(TapAccepted e) { }
 
-    void OnPairSettled(PairSettled e);
+    void OnSelectionMoved(SelectionMoved e) { }
 
-    void OnMoveUndone(MoveUndone e);
+    void OnPairMatched(PairMatched e) { }
 
-    void OnReshuffleAsked(ReshuffleAsked e);
+    void OnPairRemoved(PairRemoved e) { }
 
-    void OnBonusTicked(BonusTicked e);
+    void OnPairSettled(PairSettled e) { }
+
+    void OnBoardCleared(BoardCleared e) { }
+
+    void OnMoveUndone(MoveUndone e) { }
+
+    void OnReshuffleAsked(ReshuffleAsked e) { }
+
+    void OnBonusTicked(BonusTicked e) { }
 
     void OnMoveRedone(MoveRedone e) { }
 
@@ -48,31 +57,7 @@ public sealed class NullBoardListener : IBoardListener
 {
     public static readonly NullBoardListener Instance = new();
 
-    public void OnLayoutBuilt(LayoutBuilt e) { }
-
-    public void OnBoardEaseAsked(BoardEaseAsked e) { }
-
-    public void OnFacesDealt(FacesDealt e) { }
-
-    public void OnFreeTilesComputed(FreeTilesComputed e) { }
-
-    public void OnDeadEnd(DeadEnd e) { }
-
-    public void OnNoDeal(NoDeal e) { }
-
-    public void OnTapAccepted(TapAccepted e) { }
-
-    public void OnSelectionMoved(SelectionMoved e) { }
-
-    public void OnPairMatched(PairMatched e) { }
-
-    public void OnPairRemoved(PairRemoved e) { }
-
-    public void OnPairSettled(PairSettled e) { }
-
-    public void OnMoveUndone(MoveUndone e) { }
-
-    public void OnReshuffleAsked(ReshuffleAsked e) { }
-
-    public void OnBonusTicked(BonusTicked e) { }
+    private NullBoardListener()
+    {
+    }
 }

@@ -1,3 +1,5 @@
+using Pelvanor.Common;
+
 namespace Pelvanor.Board;
 
 /// <summary>The face pool: one face per pair, 1, 1, 2, 2, ..., 34, 34 and then the single faces 35 to 42.</summary>

@@ -99,26 +99,7 @@ public sealed partial class GameBoard
         if (SnapshotProblem(saved, cells) is { } problem)
             return problem;
 
-        if (current_level >= 1)
-            _host.SendToGdpr("ensena_publi2");
-        fin = true;
-        StopBonusTimer();
-        // As a build does: what waits from the board before acts on nothing.
-        _layoutEpoch++;
-        _winStarted = false;
-        _unsettled.Clear();
-        _pendingRemoval?.Cancel();
-        _pendingRemoval = null;
-        hscore = _preferences.Get("n" + current_level.ToString(CultureInfo.InvariantCulture));
-        _preferences.Set("current_level", current_level);
-        f_click[0] = null;
-        f_click[1] = null;
-        num_clicks = 0;
-        bloquea = false;
-        trancado = false;
-        trancado2 = false;
-        cuentashuf = 0;
-
+        ResetForNewBoard();
         int k = PlaceTiles();
         posz = (float)(-0.5f * (float)(maxz + minz));
         posx = (float)(-0.5f * (float)(maxx + minx));

@@ -5,7 +5,7 @@ namespace Pelvanor.Engine;
 
 /// <summary>
 /// Feeds a script to the engine at the engine level, so no click is lost between frames. Call
-/// <see cref="BeforeFrame"/> before every <see cref="SceneEngine.Step"/>; a click is a press in one
+/// <see cref="BeforeFrame"/> before every <see cref="SceneEngine.Step()"/>; a click is a press in one
 /// frame and a release in the next. Results go to the engine's log ("dump …", "pref …").
 /// </summary>
 public sealed class AutomationRunner
@@ -122,7 +122,7 @@ public sealed class AutomationRunner
                 _until = (u, _engine.Time.Now + Durations.FromSeconds(u.Seconds));
                 return true;
             case ScriptCommand.Pref p:
-                _engine.Log.Line($"pref {p.Key}={_engine.Preferences.GetInt(p.Key).ToString(CultureInfo.InvariantCulture)}");
+                _engine.Log.Line($"pref {p.Key}={_engine.Preferences.Get(p.Key).ToString(CultureInfo.InvariantCulture)}");
                 return false;
             case ScriptCommand.LogLine l:
                 _engine.Log.Line(l.Text);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Common;
 
 namespace Pelvanor.Engine;
 
@@ -10,7 +11,7 @@ public sealed class EngineOptions
     public IPreferences Preferences { get; init; } = new MemoryPreferences();
     public IResources? Resources { get; init; }
     public IAudioOutput Audio { get; init; } = new RecordingAudio();
-    public IRandom Random { get; init; } = new FixedRandom();
+    public IRandomSource Random { get; init; } = new FixedRandom();
     public IUrlOpener? UrlOpener { get; init; }
     public string ScreenshotFolder { get; init; } = ".";
 
@@ -22,7 +23,7 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The engine: scenes by build index, the loaded <see cref="World"/>, time, input and services.
-/// <see cref="Step"/> runs one frame: a pending scene load, the start hooks, queued input (UI
+/// <see cref="Step(TimeSpan)"/> runs one frame: a pending scene load, the start hooks, queued input (UI
 /// first, then colliders, then GUI events), update hooks, due sequences and timed calls, animation
 /// clips, late-update hooks and particles. Single-threaded: call everything from one thread.
 /// </summary>
@@ -61,7 +62,7 @@ public sealed class SceneEngine
     public IPreferences Preferences { get; }
     public IResources Resources { get; }
     public IAudioOutput Audio { get; }
-    public IRandom Random { get; }
+    public IRandomSource Random { get; }
     public ApplicationControl Application { get; }
 
     /// <summary>Named values that automation scripts and tests can read back ("dump name").</summary>

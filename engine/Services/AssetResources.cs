@@ -1,3 +1,5 @@
+using Pelvanor.Common;
+
 namespace Pelvanor.Engine;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Pelvanor.Common;
+
 namespace Pelvanor.Engine;
 
 /// <summary>A delayed call, once or repeating, that can be stopped.</summary>
@@ -35,7 +37,7 @@ public sealed class ScheduledCall
 
     public void Stop() => IsPending = false;
 
-    /// <summary>Runs every call that is due by <paramref name="now"/>, catching up when a frame was long.</summary>
+    /// <summary>Runs every call that is due by the frame's time, catching up when a frame was long.</summary>
     internal void RunDue(FrameTime time, ILog log)
     {
         if (time.Frame < NotBeforeFrame) return;

@@ -61,7 +61,8 @@ public static class LevelFile
         return problem.Length == 0;
     }
 
-    private static string? Problem(string level)
+    /// <summary>Null when <paramref name="level"/> is a level file's sound level string; otherwise what is wrong with it.</summary>
+    internal static string? Problem(string level)
     {
         if (level.Length != Cell.Count)
         {

@@ -1,37 +1,41 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pelvanor.Board;
-using Pelvanor.Board.Solving;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
 /// <summary>
-/// The layout authors' command: <c>pelvanor inspect &lt;file | index | catalogue&gt; [--deals N] [--seed S]
+/// The layout authors' command: <c>pelvanor inspect &lt;file | index | catalogue&gt; [--map NAME] [--deals N] [--seed S]
 /// [--solve [--faces a,b,...] [--nodes N]]</c>.
-/// For a level file (the level string on its third line) or a catalogue index it prints, as JSON,
+/// For a level file (the level string on its third line), a KMahjongg layout (".layout"), every
+/// layout of a GNOME Mahjongg map file (".map"; one with --map, by name or score name, or a
+/// JSON array of all) or a catalogue index it prints, as JSON,
 /// the tile count, tiles per layer, board extents and rest position, the free list and hint pair
 /// after a deal seeded with S, the share of failing deal attempts over N seeded deals and the
 /// layout's difficulty; with --solve, whether the deal (or the faces given, one per slot) can be
 /// cleared, and how. "catalogue" prints the deal share for every entry, overall and for the worst,
 /// and each entry's difficulty marks. Bad input gets a clear message on the error writer and exit code 2.
 /// </summary>
-public static class LevelReport
+public static partial class LevelReport
 {
     public const int DefaultDeals = 100;
     public const int DefaultSeed = 1;
 
     private const int MaxDeals = 1_000_000;
-    private const string Usage = "usage: pelvanor inspect <level-file | catalogue index 0-563 | catalogue> [--deals N] [--seed S] [--solve [--faces a,b,...] [--nodes N]]";
+    private const string Usage = "usage: pelvanor inspect <level-file | .layout file | .map file [--map NAME] | catalogue index 0-563 | catalogue> [--deals N] [--seed S] [--solve [--faces a,b,...] [--nodes N]]";
 
-    private static readonly JsonWriterOptions Indented = new() { Indented = true };
+    // Names of layouts are shown as written (an apostrophe, a CJK name), not as \u escapes.
+    private static readonly JsonWriterOptions Indented = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <param name="startClock">Starts a timer and gives a reader of its elapsed time, for the solve
     /// time; without one the time is reported as null (the rules keep no clock of their own).</param>
     /// <returns>0 when the report was written, 2 for bad arguments or an unusable level file.</returns>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<Func<TimeSpan>>? startClock = null)
     {
-        if (!TryParse(args, out var target, out var deals, out var seed, out var solve, out var problem))
+        if (!TryParse(args, out var target, out var map, out var deals, out var seed, out var solve, out var problem))
         {
             error.WriteLine($"inspect: {problem}");
             error.WriteLine(Usage);
@@ -44,25 +48,34 @@ public static class LevelReport
             return 0;
         }
 
+        if (IsImported(target))
+            return RunImported(target, map, deals, seed, solve, output, error, startClock);
+        if (map is not null)
+        {
+            error.WriteLine($"inspect: --map names a layout of a {LayoutFiles.GnomeExtension} file, and {target} is none");
+            return 2;
+        }
+
         if (!TryLoad(target, out var level, out var index, out problem))
         {
             error.WriteLine($"inspect: {problem}");
             return 2;
         }
 
-        if (solve?.Faces is { } faces && SolverPosition.FacesProblem(LevelString.CountTiles(level), faces) is { } unfit)
+        if (FacesProblem(level, solve) is { } unfit)
         {
             error.WriteLine($"inspect: --faces: {unfit}");
             return 2;
         }
 
-        output.WriteLine(LayoutReport(target, level, index, deals, seed, solve, startClock));
+        output.WriteLine(Json(w => WriteLayout(w, new Target(target, index, null, null), level, deals, seed, solve, startClock)));
         return 0;
     }
 
-    private static bool TryParse(IReadOnlyList<string> args, out string target, out int deals, out int seed, out SolveRequest? solve, out string problem)
+    private static bool TryParse(IReadOnlyList<string> args, out string target, out string? map, out int deals, out int seed, out SolveRequest? solve, out string problem)
     {
         target = "";
+        map = null;
         deals = DefaultDeals;
         seed = DefaultSeed;
         solve = null;
@@ -78,6 +91,12 @@ public static class LevelReport
                 case "--deals" or "--seed" or "--nodes" when k + 1 >= args.Count:
                     problem = $"{args[k]} needs a number";
                     return false;
+                case "--map" when k + 1 >= args.Count || args[k + 1].Length == 0:
+                    problem = "--map needs the name or score name of a map";
+                    return false;
+                case "--map":
+                    map = args[++k];
+                    break;
                 case "--faces" when k + 1 >= args.Count:
                     problem = "--faces needs the face of every slot, separated by commas";
                     return false;
@@ -139,6 +158,12 @@ public static class LevelReport
             return false;
         }
 
+        if (map is not null && target == "catalogue")
+        {
+            problem = "--map names a layout of a map file, not of the catalogue";
+            return false;
+        }
+
         solve = solving ? new SolveRequest(faces, nodes) : null;
         problem = "no level file or catalogue index given";
         return target.Length > 0;
@@ -166,85 +191,88 @@ public static class LevelReport
         return LevelFile.TryRead(target, out level, out problem);
     }
 
-    private static string LayoutReport(string target, string level, int? index, int deals, int seed, SolveRequest? solve, Func<Func<TimeSpan>>? startClock)
+    private static void WriteLayout(Utf8JsonWriter w, Target target, string level, int deals, int seed, SolveRequest? solve, Func<Func<TimeSpan>>? startClock)
     {
-        var log = new ListLog();
-        var board = new GameBoard(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences(), log: log)
+        var board = new GameBoard(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences())
         {
             s = level,
-            current_level = index ?? 0,
+            current_level = target.Index ?? 0,
         };
         board.armado();
         var share = DealStatistics.Measure(level, deals, seed);
 
-        return Json(w =>
+        WriteTarget(w, target);
+        w.WriteNumber("tiles", board.ntiles);
+        w.WriteStartArray("tilesPerLayer");
+        foreach (var n in Enumerable.Range(0, Cell.Layers).Select(l => level.AsSpan(l * Cell.PerLayer, Cell.PerLayer).Count('1')))
         {
-            if (index is { } i)
-            {
-                w.WriteNumber("entry", i);
-            }
-            else
-            {
-                w.WriteString("file", target);
-            }
+            w.WriteNumberValue(n);
+        }
 
-            w.WriteNumber("tiles", board.ntiles);
-            w.WriteStartArray("tilesPerLayer");
-            foreach (var n in Enumerable.Range(0, Cell.Layers).Select(l => level.AsSpan(l * Cell.PerLayer, Cell.PerLayer).Count('1')))
-            {
-                w.WriteNumberValue(n);
-            }
-
-            w.WriteEndArray();
-            w.WriteStartObject("extents");
-            w.WriteNumber("minx", board.minx);
-            w.WriteNumber("maxx", board.maxx);
-            w.WriteNumber("minz", board.minz);
-            w.WriteNumber("maxz", board.maxz);
+        w.WriteEndArray();
+        w.WriteStartObject("extents");
+        w.WriteNumber("minx", board.minx);
+        w.WriteNumber("maxx", board.maxx);
+        w.WriteNumber("minz", board.minz);
+        w.WriteNumber("maxz", board.maxz);
+        w.WriteEndObject();
+        w.WriteStartObject("restPosition");
+        w.WriteNumber("posx", board.posx);
+        w.WriteNumber("posz", board.posz);
+        w.WriteEndObject();
+        w.WriteNumber("seed", seed);
+        w.WriteBoolean("dealt", !board.trancado);
+        w.WriteStartArray("free");
+        foreach (var slot in board.trancado ? [] : board.tocarray)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("slot", slot);
+            w.WriteNumber("cell", board.w[slot + 1]);
             w.WriteEndObject();
-            w.WriteStartObject("restPosition");
-            w.WriteNumber("posx", board.posx);
-            w.WriteNumber("posz", board.posz);
-            w.WriteEndObject();
-            w.WriteNumber("seed", seed);
-            w.WriteBoolean("dealt", !board.trancado);
-            w.WriteStartArray("free");
-            foreach (var slot in board.trancado ? [] : board.tocarray)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("slot", slot);
-                w.WriteNumber("cell", board.w[slot + 1]);
-                w.WriteEndObject();
-            }
+        }
 
+        w.WriteEndArray();
+        if (!board.trancado && !board.trancado2 && board.hints[0] is { } a && board.hints[1] is { } b)
+        {
+            w.WriteStartArray("hint");
+            w.WriteNumberValue(a.f);
+            w.WriteNumberValue(b.f);
             w.WriteEndArray();
-            if (!board.trancado && !board.trancado2 && board.hints[0] is { } a && board.hints[1] is { } b)
-            {
-                w.WriteStartArray("hint");
-                w.WriteNumberValue(a.f);
-                w.WriteNumberValue(b.f);
-                w.WriteEndArray();
-            }
-            else
-            {
-                w.WriteNull("hint");
-            }
+        }
+        else
+        {
+            w.WriteNull("hint");
+        }
 
-            WriteShare(w, share);
-            SolveReport.WriteDifficulty(w, level, index);
-            if (solve is not null)
-            {
-                SolveReport.Write(w, board, solve, startClock);
-            }
+        WriteShare(w, share);
+        SolveReport.WriteDifficulty(w, level, target.Index);
+        if (solve is not null)
+        {
+            SolveReport.Write(w, board, solve, startClock);
+        }
 
-            w.WriteStartArray("warnings");
-            foreach (var warning in Warnings(level))
-            {
-                w.WriteStringValue(warning);
-            }
+        w.WriteStartArray("warnings");
+        foreach (var warning in Warnings(level))
+        {
+            w.WriteStringValue(warning);
+        }
 
-            w.WriteEndArray();
-        });
+        w.WriteEndArray();
+    }
+
+    private static void WriteTarget(Utf8JsonWriter w, Target target)
+    {
+        if (target.Index is { } i)
+        {
+            w.WriteNumber("entry", i);
+            return;
+        }
+
+        w.WriteString("file", target.Path);
+        if (target.Name is { } name)
+            w.WriteString("name", name);
+        if (target.ScoreName is { } scoreName)
+            w.WriteString("scoreName", scoreName);
     }
 
     private static string CatalogueReport(int deals, int seed)
@@ -316,6 +344,25 @@ public static class LevelReport
             w.WriteStartObject();
             body(w);
             w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static string JsonArray<T>(IEnumerable<T> items, Action<Utf8JsonWriter, T> body)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, Indented))
+        {
+            w.WriteStartArray();
+            foreach (var item in items)
+            {
+                w.WriteStartObject();
+                body(w, item);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
         }
 
         return Encoding.UTF8.GetString(stream.ToArray());

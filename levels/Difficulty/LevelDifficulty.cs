@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelvanor.Board;
 using Pelvanor.Board.Solving;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -40,7 +41,7 @@ public static class LevelDifficulty
     /// <summary>Solver budget for the check that a deal's start can be cleared.</summary>
     public const long CheckNodes = 2_000_000;
 
-    private const string ResourceName = "Pelvanor.Levels.difficulty.txt";
+    internal const string ResourceName = "Pelvanor.Levels.difficulty.txt";
 
     private static readonly Lazy<DifficultyRating[]> Table = new(Read);
 

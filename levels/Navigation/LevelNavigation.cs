@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -15,11 +16,11 @@ public sealed class LevelNavigation
     private readonly GameBoard _board;
     private readonly INavigationScene _scene;
     private readonly IScheduler _scheduler;
-    private readonly IBoardLog _log;
+    private readonly ILog _log;
     private readonly Func<string, string> _readText;
 
     /// <param name="readText">Reads an authoring file's whole text; the file system by default.</param>
-    public LevelNavigation(GameBoard board, INavigationScene scene, IScheduler scheduler, IBoardLog log, Func<string, string>? readText = null)
+    public LevelNavigation(GameBoard board, INavigationScene scene, IScheduler scheduler, ILog log, Func<string, string>? readText = null)
     {
         _board = board;
         _scene = scene;
@@ -34,9 +35,7 @@ public sealed class LevelNavigation
     /// <summary>The text files the authoring file aids read (set with the scene); a level string on each one's third line.</summary>
     public string[] files = [];
 
-    private static string[] Catalogue => niveles.nivel.Length > 0
-        ? niveles.nivel
-        : throw new InvalidOperationException("The catalogue is empty: niveles has not started.");
+    private static IReadOnlyList<string> Catalogue => LevelCatalogue.Levels;
 
     /// <summary>Loads the layout with level index <paramref name="i"/>; an index past the last loads the last.</summary>
     public void carga_levels(int i)
@@ -47,7 +46,7 @@ public sealed class LevelNavigation
         }
 
         // No caller passes a negative index (a damaged store could): it loads the first layout.
-        var last = Catalogue.Length - 1;
+        var last = Catalogue.Count - 1;
         _board.current_level = Math.Clamp(i, 0, last);
         Build(Catalogue[_board.current_level]);
     }
@@ -58,7 +57,7 @@ public sealed class LevelNavigation
         CloseWinAndClick();
         _board.current_level++;
         // Past the end (or anywhere outside the catalogue, after the file aids) means the first.
-        if ((uint)_board.current_level >= (uint)Catalogue.Length)
+        if ((uint)_board.current_level >= (uint)Catalogue.Count)
         {
             _board.current_level = 0;
         }
@@ -71,9 +70,9 @@ public sealed class LevelNavigation
     {
         CloseWinAndClick();
         _board.current_level--;
-        if ((uint)_board.current_level >= (uint)Catalogue.Length)
+        if ((uint)_board.current_level >= (uint)Catalogue.Count)
         {
-            _board.current_level = Catalogue.Length - 1;
+            _board.current_level = Catalogue.Count - 1;
         }
 
         Build(Catalogue[_board.current_level]);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -36,21 +36,21 @@ public sealed class FilePreferences : IPreferences
 
     private static readonly JsonWriterOptions Format = new() { Indented = true };
 
-    private readonly IBoardLog _log;
+    private readonly ILog _log;
     private readonly Action? _beforeReplace;
     private readonly Func<string, Stream> _openForReading;
     private SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private SortedDictionary<string, JsonElement> _kept = new(StringComparer.Ordinal);
     private bool _writable = true;
 
-    public FilePreferences(string path, IBoardLog log)
+    public FilePreferences(string path, ILog log)
         : this(path, log, null)
     {
     }
 
     /// <param name="beforeReplace">Runs before each rename of a written file (a seam for crash tests).</param>
     /// <param name="openForReading">Opens the file for reading (a seam for failures a test cannot cause as root).</param>
-    internal FilePreferences(string path, IBoardLog log, Action? beforeReplace, Func<string, Stream>? openForReading = null)
+    internal FilePreferences(string path, ILog log, Action? beforeReplace, Func<string, Stream>? openForReading = null)
     {
         Path = path;
         _log = log;
@@ -66,27 +66,10 @@ public sealed class FilePreferences : IPreferences
     /// <summary>The file the store keeps its values in.</summary>
     public string Path { get; }
 
-    /// <summary>The store in the user's config folder: <c>$XDG_CONFIG_HOME</c> or <c>~/.config</c> on Linux, the roaming application data folder elsewhere.</summary>
-    public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+    /// <summary>The store in the user's config folder (<see cref="UserFolders.Config"/>).</summary>
+    public static string DefaultPath() => DefaultPath(UserFolders.OfThisUser());
 
-    internal static string DefaultPath(Func<string, string?> environment, bool linux)
-    {
-        string root;
-        if (linux)
-        {
-            // A relative XDG_CONFIG_HOME is invalid and must be ignored.
-            var xdg = environment("XDG_CONFIG_HOME");
-            root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-                ? xdg
-                : System.IO.Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        }
-        else
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        }
-
-        return System.IO.Path.Combine(root, "pelvanor", "preferences.json");
-    }
+    internal static string DefaultPath(UserFolders folders) => System.IO.Path.Combine(folders.Config, "preferences.json");
 
     public int Get(string key) => _values.GetValueOrDefault(key);
 
@@ -266,40 +249,23 @@ public sealed class FilePreferences : IPreferences
 
     private void KeepAside(string problem)
     {
-        for (var n = 1; n < 1000; n++)
+        var kept = DamagedFile.KeepAside(Path);
+        switch (kept.Outcome)
         {
-            var aside = $"{Path}.damaged-{n}";
-            if (Taken(aside))
-            {
-                continue;
-            }
-
-            try
-            {
-                // A move that never replaces: should another instance take this number meanwhile, the next one is tried.
-                File.Move(Path, aside, overwrite: false);
-                _log.Error($"preferences: {Path} {problem}; kept as {aside}; starting with defaults");
-                return;
-            }
-            catch (IOException) when (Taken(aside))
-            {
-            }
-            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-            {
+            case KeptAsideOutcome.Kept:
+                _log.Error($"preferences: {Path} {problem}; kept as {kept.Aside}; starting with defaults");
+                break;
+            case KeptAsideOutcome.Gone:
                 // Another instance has moved it aside already.
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"preferences: {Path} {problem} and could not be kept aside ({e.Message}); nothing will be written to it");
+                break;
+            case KeptAsideOutcome.Failed:
+                _log.Error($"preferences: {Path} {problem} and could not be kept aside ({kept.Problem}); nothing will be written to it");
                 _writable = false;
-                return;
-            }
+                break;
+            default:
+                _log.Error($"preferences: {Path} {problem} and too many damaged copies exist; nothing will be written to it");
+                _writable = false;
+                break;
         }
-
-        _log.Error($"preferences: {Path} {problem} and too many damaged copies exist; nothing will be written to it");
-        _writable = false;
     }
-
-    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path);
 }

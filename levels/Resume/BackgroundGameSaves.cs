@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -10,7 +11,7 @@ namespace Pelvanor.Levels;
 /// turn is skipped, since only the last one counts. Load and KeepAside first wait for what is
 /// being written, and <see cref="Dispose"/> writes what still waits (call it before the process ends).
 /// </summary>
-public sealed class BackgroundGameSaves(IGameSaves inner, IBoardLog log) : IGameSaves, IDisposable
+public sealed class BackgroundGameSaves(IGameSaves inner, ILog log) : IGameSaves, IDisposable
 {
     private readonly Lock _lock = new();
     private Action? _waiting;

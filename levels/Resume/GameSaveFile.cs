@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 
@@ -15,15 +16,15 @@ public sealed class GameSaveFile : IGameSaves
 {
     private const int Version = 1;
 
-    private readonly IBoardLog _log;
+    private readonly ILog _log;
     private readonly Action? _beforeReplace;
 
-    public GameSaveFile(string path, IBoardLog log)
+    public GameSaveFile(string path, ILog log)
         : this(path, log, null)
     {
     }
 
-    internal GameSaveFile(string path, IBoardLog log, Action? beforeReplace)
+    internal GameSaveFile(string path, ILog log, Action? beforeReplace)
     {
         Path = path;
         _log = log;
@@ -32,27 +33,10 @@ public sealed class GameSaveFile : IGameSaves
 
     public string Path { get; }
 
-    /// <summary><c>$XDG_STATE_HOME/pelvanor/game.json</c>, else <c>~/.local/state/pelvanor/game.json</c> on Linux; the local application data folder elsewhere.</summary>
-    public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+    /// <summary>The save in the user's state folder (<see cref="UserFolders.State"/>).</summary>
+    public static string DefaultPath() => DefaultPath(UserFolders.OfThisUser());
 
-    internal static string DefaultPath(Func<string, string?> environment, bool linux)
-    {
-        string root;
-        if (linux)
-        {
-            // A relative XDG_STATE_HOME is invalid and must be ignored.
-            var xdg = environment("XDG_STATE_HOME");
-            root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-                ? xdg
-                : System.IO.Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        }
-        else
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        }
-
-        return System.IO.Path.Combine(root, "pelvanor", "game.json");
-    }
+    internal static string DefaultPath(UserFolders folders) => System.IO.Path.Combine(folders.State, "game.json");
 
     public BoardSnapshot? Load()
     {
@@ -110,29 +94,22 @@ public sealed class GameSaveFile : IGameSaves
 
     public void KeepAside(string reason)
     {
-        for (var n = 1; n < 1000; n++)
+        var kept = DamagedFile.KeepAside(Path);
+        switch (kept.Outcome)
         {
-            var aside = $"{Path}.damaged-{n}";
-            if (File.Exists(aside))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(Path, aside);
-                _log.Error($"saved game: {Path} is not resumed ({reason}); kept as {aside}; dealing as usual");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"saved game: {Path} is not resumed ({reason}) and could not be kept aside ({e.Message}); dealing as usual");
-            }
-
-            return;
+            case KeptAsideOutcome.Kept:
+                _log.Error($"saved game: {Path} is not resumed ({reason}); kept as {kept.Aside}; dealing as usual");
+                break;
+            case KeptAsideOutcome.Gone:
+                break;
+            case KeptAsideOutcome.Failed:
+                _log.Error($"saved game: {Path} is not resumed ({reason}) and could not be kept aside ({kept.Problem}); dealing as usual");
+                break;
+            default:
+                _log.Error($"saved game: {Path} is not resumed ({reason}) and too many copies are kept aside already; it is removed");
+                Delete();
+                break;
         }
-
-        _log.Error($"saved game: {Path} is not resumed ({reason}) and too many copies are kept aside already; it is removed");
-        Delete();
     }
 
     internal static string Format(BoardSnapshot game)

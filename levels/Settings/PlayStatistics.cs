@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
 

@@ -1,3 +1,4 @@
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Pelvanor.Engine;
+using Pelvanor.Common;
 
 namespace Pelvanor.Render;
 
@@ -25,7 +25,7 @@ internal sealed unsafe class WindowWatch : IDisposable
     private readonly ILog _log;
     private readonly List<int> _fds = [];
     private readonly nuint _root;
-    private readonly int _wake = X11.EventFd(0, X11.EventFdFlags);
+    private readonly WakeSignal _wake = new();
     private nuint _window;
     private int _xiOpcode = -1;
 
@@ -248,25 +248,18 @@ internal sealed unsafe class WindowWatch : IDisposable
         var count = ownOnly ? 1 : _fds.Count;
         var fds = stackalloc X11.PollFd[count + 1];
         for (var i = 0; i < count; i++) fds[i] = new X11.PollFd(_fds[i], X11.PollIn);
-        fds[count] = new X11.PollFd(_wake, X11.PollIn);
-        X11.Poll(fds, (nuint)(count + (_wake >= 0 ? 1 : 0)), ms);
-        if (_wake < 0) return;
-        ulong drained;
-        X11.Read(_wake, &drained, sizeof(ulong));
+        fds[count] = new X11.PollFd(_wake.Fd, X11.PollIn);
+        X11.Poll(fds, (nuint)(count + (_wake.IsOpen ? 1 : 0)), ms);
+        _wake.Drain();
     }
 
     /// <summary>Safe from any thread: ends a <see cref="Wait"/> now (work was posted to the main thread).</summary>
-    public void Wake()
-    {
-        if (_wake < 0) return;
-        ulong one = 1;
-        X11.Write(_wake, &one, sizeof(ulong));
-    }
+    public void Wake() => _wake.Wake();
 
     public void Dispose()
     {
         X11.CloseDisplay(_display);
-        if (_wake >= 0) X11.Close(_wake);
+        _wake.Dispose();
     }
 }
 

@@ -28,7 +28,7 @@ public static class StageBuilder
         table.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(TableSize);
         table.AddComponent<MeshRenderer>().SharedMaterial = fondo;
         table.AddComponent<BoxCollider>().Size = new Vector3(TableSize.X, 0.02f, TableSize.Y);
-        table.AddComponent<mesa>();
+        table.AddComponent(new mesa(scene.Controller));
         // The tiles' origins stand at y = 0.56 and the block is 1.2 high: its base is just below 0.
         table.Position = new Vector3(0, -0.05f, 0);
 

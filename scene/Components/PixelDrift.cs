@@ -14,10 +14,10 @@ namespace Pelvanor.Scene;
 public sealed class PixelDrift : Component
 {
     /// <summary>Offset change per second, in texture repeats.</summary>
-    public Vector2 Rate;
+    public Vector2 Rate { get; set; }
 
     /// <summary>Texture repeats from the window's top to its bottom; across, as many as the window's shape gives.</summary>
-    public float RepeatsDown = 1;
+    public float RepeatsDown { get; set; } = 1;
 
     /// <summary>The size a pixel is counted on while the window's is not known yet.</summary>
     public static readonly Vector2 FallbackScreen = new(1280, 800);

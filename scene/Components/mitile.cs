@@ -29,15 +29,37 @@ public sealed class mitile : Component
     /// <summary>The tile is free and may be selected.</summary>
     public bool clicable => _record?.clicable ?? false;
 
-    /// <summary>Makes this object the tile of the record's slot (the pool build sets <c>f</c> this way).</summary>
-    public void Bind(TileRecord record) => _record = record;
+    private Action<int>? _tapped;
+    private Action? _pressed;
+
+    /// <summary>
+    /// Makes this object the tile of the record's slot (the pool build sets <c>f</c> this way) and
+    /// binds what a press on it calls: <paramref name="tapped"/> with the slot while the tile is free
+    /// (the selection), and <paramref name="pressed"/> on every press (it cancels a pending rotation).
+    /// </summary>
+    public void Bind(TileRecord record, Action<int> tapped, Action pressed)
+    {
+        _record = record;
+        _tapped = tapped;
+        _pressed = pressed;
+    }
 
     public override void Start() => @object = World.Find("Main Camera");
 
+    /// <summary>
+    /// A free tile's slot goes to the controller through the callback bound with the pool; a tile
+    /// without one (never bound) sends "selecciona" by name to <see cref="object"/>, as the game's
+    /// own tiles are described.
+    /// </summary>
     public override void OnPointerDown()
     {
         if (clicable)
-            @object?.SendMessage("selecciona", f);
-        principal.puedo_rotar = false;
+        {
+            if (_tapped is { } tapped)
+                tapped(f);
+            else
+                @object?.SendMessage("selecciona", f);
+        }
+        _pressed?.Invoke();
     }
 }

@@ -151,8 +151,13 @@ public partial class principal : IBoardListener
             sale_shuffle();
     }
 
-    // The board refreshes the HUD right after every tick.
-    void IBoardListener.OnBonusTicked(BonusTicked e) { }
+    void IBoardListener.OnAdBreakAsked(AdBreakAsked e) => GDPR.SendMessage("ensena_publi2");
+
+    void IBoardListener.OnCountsChanged(CountsChanged e) => actualiza_textos();
+
+    void IBoardListener.OnHighlightAsked(HighlightAsked e) => RepaintHighlight();
+
+    void IBoardListener.OnBoardCleared(BoardCleared e) => gogane();
 
     /// <summary>Writes the five HUD numbers: best, bonus, score, free tiles, tiles left.</summary>
     public virtual void actualiza_textos()

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pelvanor.Board;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Scene;
@@ -21,14 +21,15 @@ public partial class principal
     /// <summary>Where the number of the deal last built is kept, so a saved game that comes back at start still has its number.</summary>
     public const string DealNumberKey = "deal_number";
 
-    /// <summary>The win panel's line with the deal's number, made by <see cref="DealPanelsBuilder"/>.</summary>
+    /// <summary>The win panel's line with the deal's number, made by <see cref="StatisticsBuilder"/>.</summary>
     public Label winDealText = null!;
 
-    IRandomSource? IBoardHost.NewDealRandom()
+    /// <summary>The source a new build deals from: seeded with the number asked for, else a new random number, which is kept.</summary>
+    private SeededRandom NewDealRandom()
     {
-        DealNumber = _nextDeal ?? 1 + new EngineRandomSource(Engine.Random).Next(MaxDealNumber);
+        DealNumber = _nextDeal ?? 1 + Engine.Random.Next(MaxDealNumber);
         _nextDeal = null;
-        Engine.Preferences.SetInt(DealNumberKey, DealNumber);
+        Engine.Preferences.Set(DealNumberKey, DealNumber);
         return new SeededRandom(DealNumber);
     }
 

@@ -31,13 +31,13 @@ public partial class principal
     public virtual IEnumerable<Wait> gohint()
     {
         PlaySound(click2);
-        if (bloquea)
+        if (GameBoard.bloquea)
             yield break;
         if (AwaitsWinningSequence)
         {
             while (AwaitsWinningSequence)
                 yield return Wait.NextFrame;
-            if (bloquea)
+            if (GameBoard.bloquea)
                 yield break;
         }
         PickWinnableHint();
@@ -46,7 +46,8 @@ public partial class principal
             yield break;
 
         _hint?.Restore();
-        bloquea = true;
+        if (!GameBoard.TryLockTaps())
+            yield break;
         var run = new HintPose(first, second);
         _hint = run;
 
@@ -68,7 +69,7 @@ public partial class principal
                 yield break;
         }
         _hint = null;
-        bloquea = false;
+        GameBoard.UnlockTaps();
     }
 
     /// <summary>
@@ -83,7 +84,7 @@ public partial class principal
             return true;
         run.RestoreSize();
         _hint = null;
-        bloquea = false;
+        GameBoard.UnlockTaps();
         return false;
     }
 }

@@ -30,7 +30,7 @@ public partial class principal
     private void OnDealResumed()
     {
         ClearFocus();
-        DealNumber = Engine.Preferences.GetInt(DealNumberKey);
+        DealNumber = Engine.Preferences.Get(DealNumberKey);
         _dealTiles = ntiles;
         DealClock.Start(_resumedPlayedSeconds);
     }

@@ -39,7 +39,7 @@ public partial class principal
     /// <summary>The entry the keys are on in the browser, or −1.</summary>
     public int FocusedEntry => FocusedButton is { } b ? Array.IndexOf(n_levels, b) : -1;
 
-    private bool IsWon(int level) => Engine.Preferences.GetInt(PreferenceKeys.BestScore(level)) > 0;
+    private bool IsWon(int level) => Engine.Preferences.Get(PreferenceKeys.BestScore(level)) > 0;
 
     private void DecorateLevelEntries()
     {

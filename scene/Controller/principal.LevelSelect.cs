@@ -75,7 +75,7 @@ public partial class principal
     {
         for (int i = 0; i < _levelPictures.Length; i++)
         {
-            int best = Engine.Preferences.GetInt(PreferenceKeys.BestScore(i));
+            int best = Engine.Preferences.Get(PreferenceKeys.BestScore(i));
             if (best <= 0)
                 continue;
             _levelPictures[i].Color = WonTint;

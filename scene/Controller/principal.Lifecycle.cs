@@ -50,11 +50,9 @@ public partial class principal
     private void CreateRules()
     {
         var scheduler = new EngineScheduler(Engine.Scheduler, this);
-        var preferences = new EnginePreferences(Engine.Preferences);
-        var log = new EngineBoardLog(Engine.Log);
-        _board = new GameBoard(scheduler, new EngineRandomSource(Engine.Random), preferences, host: this, listener: this, log: log);
-        _settings = new StoredSettings(preferences, _board);
-        _navigation = new LevelNavigation(_board, this, scheduler, log);
+        _board = new GameBoard(scheduler, Engine.Random, Engine.Preferences, listener: this, log: Engine.Log, newDealRandom: NewDealRandom);
+        _settings = new StoredSettings(Engine.Preferences, _board);
+        _navigation = new LevelNavigation(_board, this, scheduler, Engine.Log);
     }
 
     /// <summary>The controller's own audio source for short sounds; a new sound cuts off the one playing.</summary>
@@ -82,7 +80,7 @@ public partial class principal
         base_pos.Rotation = trapo.Rotation;
         blevels = false;
         background = false;
-        bloquea = false;
+        GameBoard.UnlockTaps();
         Settings.ReadAtStartup(this);
         orig_cam = base_pos.Rotation;
         inicio();

@@ -1,5 +1,3 @@
-using Pelvanor.Engine;
-
 namespace Pelvanor.Scene;
 
 /// <summary>The handlers that open outside addresses: rating, the store app's listing, privacy.</summary>

@@ -17,7 +17,7 @@ public partial class principal
         {
             var copy = World.Instantiate(tile[0], ParkingPosition, Quaternion.Identity);
             copy.Name = TileName(i);
-            copy.RequireComponent<mitile>().Bind(records[i]);
+            copy.RequireComponent<mitile>().Bind(records[i], selecciona, () => puedo_rotar = false);
             copy.RequireComponent<MeshFilter>().Mesh.CopyUvFrom(tile[i % Prototypes].RequireComponent<MeshFilter>().SharedMesh!);
             fichas[i] = copy;
         }

@@ -30,8 +30,8 @@ public partial class principal
         }
         if (Saves?.Load() is not { } saved)
             return false;
-        var catalogue = niveles.nivel;
-        if ((uint)current_level >= (uint)catalogue.Length)
+        var catalogue = LevelCatalogue.Levels;
+        if ((uint)current_level >= (uint)catalogue.Count)
         {
             Saves.KeepAside("the stored layout is not in the catalogue");
             return false;

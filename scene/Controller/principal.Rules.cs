@@ -2,8 +2,8 @@ using Pelvanor.Board;
 
 namespace Pelvanor.Scene;
 
-/// <summary>The rule operations, forwarded to the board, and what the board calls back in the scene.</summary>
-public partial class principal : IBoardHost
+/// <summary>The rule operations, forwarded to the board.</summary>
+public partial class principal
 {
     /// <summary>Builds the layout in <see cref="s"/> (the board raises the events the scene shows).</summary>
     public virtual void armado() => GameBoard.armado();
@@ -27,8 +27,4 @@ public partial class principal : IBoardHost
 
     /// <summary>One tick of the bonus timer.</summary>
     public virtual void elbono() => GameBoard.elbono();
-
-    void IBoardHost.SendToGdpr(string message) => GDPR.SendMessage(message);
-
-    void IBoardHost.RepaintHighlight() => RepaintHighlight();
 }

@@ -14,7 +14,7 @@ public partial class principal
 
     private PlayStatistics? _statistics;
 
-    public PlayStatistics Statistics => _statistics ??= new PlayStatistics(new EnginePreferences(Engine.Preferences), Clock);
+    public PlayStatistics Statistics => _statistics ??= new PlayStatistics(Engine.Preferences, Clock);
 
     private bool _dealInPlay, _dealWon;
     private int _dealTiles;

@@ -42,7 +42,7 @@ public partial class principal : Component
     public Button[] n_levels = null!;
 
     /// <summary>Level panel open.</summary>
-    public static bool blevels;
+    public bool blevels;
 
     /// <summary>Scene: tile-theme face atlases; index 8 is the texture of the tiles' second material.</summary>
     public Texture[] text_tiles = null!;
@@ -78,7 +78,7 @@ public partial class principal : Component
     public SceneObject trapo = null!;
 
     /// <summary>Options panel closed (true = closed).</summary>
-    public static bool opciones;
+    public bool opciones;
 
     /// <summary>Win panel open.</summary>
     public bool gane { get; set; }
@@ -87,7 +87,7 @@ public partial class principal : Component
     public bool entra;
 
     /// <summary>Set by <c>gomete</c>; the win sequence calls <c>gosaca</c> first when it is set.</summary>
-    public static bool metido;
+    public bool metido;
 
     /// <summary>Scene: effect hidden by <c>goplay2</c>.</summary>
     public SceneObject fxhome = null!;
@@ -150,10 +150,10 @@ public partial class principal : Component
     public string niv_nuevos { get => Navigation.niv_nuevos; set => Navigation.niv_nuevos = value; }
 
     /// <summary>A selection step or the hint is running; taps are ignored.</summary>
-    public bool bloquea { get => GameBoard.bloquea; set => GameBoard.bloquea = value; }
+    public bool bloquea => GameBoard.bloquea;
 
     /// <summary>Drag rotation allowed; set by a press on the table, cleared by a press on a tile and by any release.</summary>
-    public static bool puedo_rotar;
+    public bool puedo_rotar;
 
     /// <summary>The camera's rest rotation.</summary>
     public Quaternion orig_cam;
@@ -190,7 +190,7 @@ public partial class principal : Component
     public bool entrando = true;
 
     /// <summary>Background panel open, tile-theme panel open.</summary>
-    public static bool background, btiles;
+    public bool background, btiles;
 
     /// <summary>The bonus timer has not been started for this layout.</summary>
     public bool fin { get => GameBoard.fin; set => GameBoard.fin = value; }
@@ -214,18 +214,4 @@ public partial class principal : Component
     public int score { get => GameBoard.score; set => GameBoard.score = value; }
 
     public int freepairs { get => GameBoard.freepairs; set => GameBoard.freepairs = value; }
-
-    /// <summary>
-    /// Resets the class-wide flags to their values at process start. The game loads its scene once
-    /// per run; tests that build several scenes in one process call this first.
-    /// </summary>
-    public static void ResetClassWide()
-    {
-        blevels = false;
-        opciones = false;
-        metido = false;
-        puedo_rotar = false;
-        background = false;
-        btiles = false;
-    }
 }

@@ -1,6 +1,7 @@
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Tests.Support;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.Tests;
@@ -17,14 +18,14 @@ public sealed class ConsentGatheringTests
         Assert.Equal(1, rig.Ads.Initializations);
         Assert.Contains("iniciando ads", rig.Log.Lines);
         Assert.DoesNotContain("Consent information updated.", rig.Log.Lines);
-        Assert.False(AdsController.IsInitialized);
+        Assert.False(rig.Controller.IsInitialized);
 
         rig.Frames(5);
 
         Assert.Contains("Consent information updated.", rig.Log.Lines);
         Assert.Contains("aqui1", rig.Log.Lines);
         Assert.Equal(1, rig.Ads.Initializations);
-        Assert.True(AdsController.IsInitialized);
+        Assert.True(rig.Controller.IsInitialized);
         Assert.Single(rig.Ads.InterstitialRequests);
     }
 
@@ -45,7 +46,7 @@ public sealed class ConsentGatheringTests
         Assert.Equal(0, rig.Consent.FormsShown);
         Assert.Equal(0, rig.Consent.LoadAndShowRequests);
         Assert.Equal(1, rig.Ads.Initializations);
-        Assert.True(AdsController.IsInitialized);
+        Assert.True(rig.Controller.IsInitialized);
         Assert.Equal(formAvailable, rig.PrivacyButton.Interactable);
     }
 
@@ -70,7 +71,7 @@ public sealed class ConsentGatheringTests
         Assert.DoesNotContain("Consent has been gathered and is up to date.", rig.Log.Lines);
         Assert.Empty(rig.Log.Errors);
         Assert.Equal(0, rig.Ads.Initializations);
-        Assert.Null(AdsController.IsInitialized);
+        Assert.Null(rig.Controller.IsInitialized);
         Assert.True(rig.PrivacyButton.Interactable);
     }
 
@@ -123,7 +124,7 @@ public sealed class ConsentGatheringTests
 
         Assert.Contains("Failed to gather consent with error: Timed out.", rig.Log.Errors);
         Assert.Equal(1, rig.Ads.Initializations);
-        Assert.True(AdsController.IsInitialized);
+        Assert.True(rig.Controller.IsInitialized);
     }
 
     [Fact]
@@ -135,7 +136,7 @@ public sealed class ConsentGatheringTests
         rig.Frames();
 
         Assert.Equal(1, rig.Ads.Initializations);
-        Assert.Null(AdsController.IsInitialized);
+        Assert.Null(rig.Controller.IsInitialized);
         Assert.Contains("The ads service failed to initialize.", rig.Log.Errors);
         Assert.Empty(rig.Ads.InterstitialRequests);
 
@@ -145,7 +146,7 @@ public sealed class ConsentGatheringTests
         Assert.Equal(1, rig.Consent.Resets);
         Assert.Equal(2, rig.Consent.Updates.Count);
         Assert.Equal(2, rig.Ads.Initializations);
-        Assert.True(AdsController.IsInitialized);
+        Assert.True(rig.Controller.IsInitialized);
         Assert.Single(rig.Ads.InterstitialRequests);
     }
 
@@ -193,8 +194,6 @@ public sealed class ConsentGatheringTests
     [Fact]
     public void Start_up_configures_the_ads_service_and_without_a_consent_controller_stops_there_and_ignores_ajustesdeprivacidad()
     {
-        AdsController.ResetClassWideState();
-        AdsController.TestDeviceIds = ["emulator", "abc"];
         var log = new MemoryLog();
         var host = new HeadlessHost(new EngineOptions { Log = log });
         var ads = new ScriptedAdsService(host.Engine.Scheduler);
@@ -202,7 +201,7 @@ public sealed class ConsentGatheringTests
         host.Load(world =>
         {
             gdpr = world.Create("GDPR");
-            gdpr.AddComponent(new AdsController(ads));
+            gdpr.AddComponent(new AdsController(ads, ["emulator", "abc"]));
         });
 
         gdpr!.SendMessage("ajustesdeprivacidad");

@@ -3,6 +3,7 @@ using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Tests.Support;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.Tests;
@@ -14,7 +15,6 @@ public sealed class HouseAdsTests
     {
         public Game(HouseAdsSettings? settings = null, AdsSettings? ids = null)
         {
-            AdsController.ResetClassWideState();
             Host = new HeadlessHost(new EngineOptions { Log = Log });
             Ads = new HouseAdsService(Host.Engine, settings ?? new HouseAdsSettings());
             var consent = new ScriptedConsentService(Host.Engine.Scheduler) { StatusAfterUpdate = ConsentStatus.NotRequired };
@@ -178,7 +178,7 @@ public sealed class HouseAdsTests
         var game = new Game(new HouseAdsSettings { FailInitialization = true });
 
         Assert.Contains("The ads service failed to initialize.", game.Log.Errors);
-        Assert.Null(AdsController.IsInitialized);
+        Assert.Null(game.Installed.Controller.IsInitialized);
         Assert.Null(game.Interstitial);
     }
 

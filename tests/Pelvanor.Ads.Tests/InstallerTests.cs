@@ -3,6 +3,7 @@ using Pelvanor.Ads.LocalConsent;
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Tests.Support;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.Tests;
@@ -22,7 +23,7 @@ public sealed class InstallerTests : IDisposable
             [typeof(AdsConsentController), typeof(AdsController), typeof(BannerViewController), typeof(InterstitialAdController)],
             rig.Gdpr.Components.Select(c => c.GetType()));
         Assert.Same(rig.Installed.Consent, rig.Controller._consentController);
-        Assert.Equal(AdsRig.Settings.TestDeviceIds, AdsController.TestDeviceIds);
+        Assert.Equal(AdsRig.Settings.TestDeviceIds, rig.Controller.TestDeviceIds);
         Assert.Equal(AdsRig.Settings.TestDeviceIds, rig.Ads.RequestConfiguration!.TestDeviceIds);
     }
 
@@ -31,7 +32,6 @@ public sealed class InstallerTests : IDisposable
     {
         public DesktopRun(string consentFile)
         {
-            AdsController.ResetClassWideState();
             Host = new HeadlessHost(new EngineOptions { Log = Log });
             Services = AdsServices.Local(Host.Engine, AdsRig.Settings, consentFile);
             Host.Load(world => Installed = AdsInstaller.Install(world.Create("GDPR"), Services, AdsRig.Settings));

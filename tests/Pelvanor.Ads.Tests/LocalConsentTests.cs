@@ -3,6 +3,7 @@ using Pelvanor.Ads.LocalConsent;
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Tests.Support;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.Tests;

@@ -1,8 +1,8 @@
-using Pelvanor.Ads.Device;
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Tests.Support;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.Tests;

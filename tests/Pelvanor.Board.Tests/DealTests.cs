@@ -1,5 +1,5 @@
-using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board.Tests;
 
@@ -94,10 +94,9 @@ public class DealTests
         // A stack of three and a single tile: the top and the single pair up, then the two left are stacked.
         var t = TestBoard.Built(Fixtures.Tiles((0, 5, 10), (1, 5, 10), (2, 5, 10), (0, 12, 20)));
 
-        var lines = t.Log.Lines;
-        Assert.Equal(GameBoard.MaxDealAttempts - 1, lines.Count(l => l.Text == "no se pudo distribuye"));
-        Assert.Equal(["pregunta_tranca"], lines.Skip(GameBoard.MaxDealAttempts).Select(l => l.Text));
-        Assert.True(lines[GameBoard.MaxDealAttempts - 1].IsError);
+        Assert.Equal(GameBoard.MaxDealAttempts, t.Board.FailedDealAttempts);
+        Assert.Equal([.. Enumerable.Repeat("no se pudo distribuye", GameBoard.MaxDealAttempts - 1), "pregunta_tranca"], t.Log.Lines);
+        Assert.StartsWith("distribuye: ", Assert.Single(t.Log.Errors), StringComparison.Ordinal);
         Assert.True(t.Board.trancado);
         Assert.Single(t.Recorder.Of<NoDeal>());
         Assert.Equal(GameBoard.MaxDealAttempts, t.Recorder.Of<FacesDealt>().Count());
@@ -136,7 +135,7 @@ public class DealTests
         var faces = t.Board.fichas.Select(x => x.num).ToArray();
         var pool = t.Board.tiles.ToArray();
         int draws = t.Random.Ranges.Count;
-        t.Board.bloquea = true;
+        Assert.True(t.Board.TryLockTaps());
         t.Recorder.Clear();
 
         t.Board.goshuffle();
@@ -179,12 +178,12 @@ public class DealTests
         t.Clock.Advance(1);
         int draws = t.Random.Ranges.Count;
         t.Recorder.Clear();
-        t.Log.Lines.Clear();
+        t.Log.Clear();
 
         t.Board.goshuffle();
 
         Assert.Empty(t.Recorder.Of<FacesDealt>());
-        Assert.Empty(t.Log.Lines);
+        Assert.Empty(t.Log.Lines.Concat(t.Log.Errors));
         Assert.Equal(1000, t.Random.Ranges.Count - draws);
         Assert.Single(t.Recorder.Of<DeadEnd>());
         Assert.True(t.Board.trancado2);

@@ -1,5 +1,4 @@
 using CsCheck;
-using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
@@ -95,7 +94,7 @@ public class FreeTileTests
         Assert.Same(t.Board.fichas[0], t.Board.hints[0]);
         Assert.Same(t.Board.fichas[1], t.Board.hints[1]);
         Assert.True(t.Board.trancado2);
-        Assert.Equal([typeof(DeadEnd), typeof(FreeTilesComputed), typeof(HostCall)], t.Recorder.Calls.Select(c => c.GetType()));
+        Assert.Equal([typeof(DeadEnd), typeof(FreeTilesComputed), typeof(CountsChanged)], t.Recorder.Calls.Select(c => c.GetType()));
         Assert.Equal(3, t.Board.freepairs);
     }
 

@@ -1,5 +1,3 @@
-using Pelvanor.Board;
-
 namespace Pelvanor.Board.Tests;
 
 public class GridTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
@@ -71,16 +70,16 @@ public class LayoutTests
         var calls = t.Recorder.Calls;
         var expectedStart = new object[]
         {
-            new HostCall("SendToGdpr", "ensena_publi2"),
+            new AdBreakAsked(),
             new PreferenceCall("n7", null),
-            new HostCall("actualiza_textos"),
+            new CountsChanged(),
             new PreferenceCall("current_level", 7),
         };
         Assert.Equal(expectedStart, calls.Take(4));
         Assert.IsType<LayoutBuilt>(calls[4]);
         Assert.IsType<FacesDealt>(calls[5]);
         Assert.IsType<FreeTilesComputed>(calls[6]);
-        Assert.Equal([new HostCall("actualiza_textos"), new BoardEaseAsked(), new BoardSettled()], calls.Skip(7));
+        Assert.Equal([new CountsChanged(), new BoardEaseAsked(), new BoardSettled()], calls.Skip(7));
         Assert.Equal(4321, t.Board.hscore);
     }
 
@@ -92,7 +91,7 @@ public class LayoutTests
     {
         var t = TestBoard.Built(Fixtures.Apart(2), level);
 
-        Assert.Equal(messages, t.Recorder.Of<HostCall>().Count(c => c is { Name: "SendToGdpr", Argument: "ensena_publi2" }));
+        Assert.Equal(messages, t.Recorder.Of<AdBreakAsked>().Count());
         Assert.Equal(level, t.Recorder.Store.Get("current_level"));
     }
 
@@ -104,7 +103,7 @@ public class LayoutTests
         t.Build(Fixtures.Apart(2));
 
         int free = t.Recorder.Calls.FindIndex(c => c is FreeTilesComputed);
-        int repaint = t.Recorder.Calls.IndexOf(new HostCall("RepaintHighlight"));
+        int repaint = t.Recorder.Calls.IndexOf(new HighlightAsked());
         Assert.True(free >= 0 && repaint > free);
     }
 
@@ -160,15 +159,14 @@ public class LayoutTests
         t.Board.selecciona(0);
         var before = Snapshot(t.Board);
         t.Recorder.Clear();
-        t.Log.Lines.Clear();
+        t.Log.Clear();
 
         t.Build(level!, currentLevel: 5);
 
         Assert.Equal(before, Snapshot(t.Board) with { Level = before.Level, CurrentLevel = before.CurrentLevel });
         Assert.Empty(t.Recorder.Calls);
-        var line = Assert.Single(t.Log.Lines);
-        Assert.True(line.IsError);
-        Assert.StartsWith("armado: ", line.Text);
+        Assert.Empty(t.Log.Lines);
+        Assert.StartsWith("armado: ", Assert.Single(t.Log.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -177,7 +175,7 @@ public class LayoutTests
         var t = TestBoard.Built(LevelString.FromCells([0, 2]) + "1111\r");
 
         Assert.Equal(2, t.Board.ntiles);
-        Assert.DoesNotContain(t.Log.Lines, l => l.IsError);
+        Assert.Empty(t.Log.Errors);
     }
 
     private static BoardSnapshot Snapshot(GameBoard b) => new(

@@ -1,5 +1,4 @@
 using CsCheck;
-using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;

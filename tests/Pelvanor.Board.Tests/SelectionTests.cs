@@ -1,9 +1,8 @@
-using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
 
-public class SelectionTests
+public sealed class SelectionTests
 {
     /// <summary>Six free tiles: slots 0-1, 2-3 and 4-5 share faces 1, 2 and 3.</summary>
     private static TestBoard SixApart()
@@ -44,7 +43,7 @@ public class SelectionTests
         t.Clock.Advance(0.001);
         Assert.Equal(950, t.Board.bono);
         Assert.Equal(new BonusTicked(950), t.Recorder.Calls[^2]);
-        Assert.Equal(new HostCall("actualiza_textos"), t.Recorder.Calls[^1]);
+        Assert.Equal(new CountsChanged(), t.Recorder.Calls[^1]);
     }
 
     [Fact]
@@ -113,7 +112,7 @@ public class SelectionTests
 
         Assert.Equal(
             [typeof(TapAccepted), typeof(TapAccepted), typeof(PairMatched), typeof(PairRemoved),
-             typeof(FreeTilesComputed), typeof(HostCall), typeof(PairSettled), typeof(HostCall), typeof(BoardSettled)],
+             typeof(FreeTilesComputed), typeof(CountsChanged), typeof(PairSettled), typeof(CountsChanged), typeof(BoardSettled)],
             t.Recorder.Calls.Select(c => c.GetType()));
     }
 
@@ -141,7 +140,7 @@ public class SelectionTests
 
         Assert.Equal((0, 0), (t.Board.ntiles, t.Board.bono));
         Assert.False(t.Board.IsBonusTimerRunning);
-        Assert.Single(t.Recorder.Of<HostCall>(), c => c.Name == "gogane");
+        Assert.Single(t.Recorder.Of<BoardCleared>());
         Assert.Empty(t.Recorder.Of<DeadEnd>());
         // The first pair settles before the first tick; each later one 2.5 s after the one before.
         Assert.Equal(1000 + 900 + 900, t.Board.score);
@@ -228,7 +227,7 @@ public class SelectionTests
         Assert.Equal(6 - 2 * undos, t.Board.ntiles);
         Assert.Equal(undos, t.Recorder.Of<MoveRedone>().Count());
         Assert.Equal(new MoveRedone(0, 1), t.Recorder.Of<MoveRedone>().First());
-        Assert.Equal(undos == 3 ? 1 : 0, t.Recorder.Of<HostCall>().Count(c => c.Name == "gogane"));
+        Assert.Equal(undos == 3 ? 1 : 0, t.Recorder.Of<BoardCleared>().Count());
     }
 
     [Theory]
@@ -298,6 +297,28 @@ public class SelectionTests
 
         Assert.Empty(t.Recorder.Calls);
         Assert.Null(t.Board.f_click[0] == t.Board.fichas[2] ? "selected" : null);
+    }
+
+    [Fact]
+    public void TheHintsTapLockIsRefusedWhileHeldKeepsTapsOutAndAnUndoOrItsReleaseGivesItBack()
+    {
+        var t = SixApart();
+        Match(t, 0, 1);
+        Assert.False(t.Board.TryLockTaps());
+        t.Clock.Advance(GameBoard.RemovalPause + 0.01);
+
+        Assert.True(t.Board.TryLockTaps());
+        Assert.False(t.Board.TryLockTaps());
+        t.Recorder.Clear();
+        t.Board.selecciona(2);
+        Assert.Empty(t.Recorder.Of<TapAccepted>());
+
+        t.Board.goundo();
+        Assert.False(t.Board.bloquea);
+        Assert.True(t.Board.TryLockTaps());
+        t.Board.UnlockTaps();
+        t.Board.selecciona(2);
+        Assert.Same(t.Board.fichas[2], t.Board.f_click[0]);
     }
 
     [Fact]
@@ -378,7 +399,7 @@ public class SelectionTests
         Match(t, 4, 5);            // the last pair, matched before the one before it settled
         t.Clock.Advance(2);
 
-        Assert.Single(t.Recorder.Of<HostCall>(), c => c.Name == "gogane");
+        Assert.Single(t.Recorder.Of<BoardCleared>());
         Assert.Equal(3, t.Recorder.Of<PairSettled>().Count());
     }
 
@@ -431,7 +452,7 @@ public class SelectionTests
         t.Clock.Advance(1);
 
         Assert.Equal((0, 950), (t.Board.score, t.Board.bono));
-        Assert.Equal([new BonusTicked(950), new HostCall("actualiza_textos")], t.Recorder.Calls);
+        Assert.Equal([new BonusTicked(950), new CountsChanged()], t.Recorder.Calls);
     }
 
     [Fact]

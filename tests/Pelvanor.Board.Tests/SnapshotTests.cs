@@ -1,5 +1,4 @@
 using CsCheck;
-using Pelvanor.Board;
 using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
@@ -102,7 +101,7 @@ public class SnapshotTests
         Assert.Equal(3, faces.Count);
         Assert.All(faces, e => Assert.Equal(t.Board.fichas[e.SlotA].num, t.Board.fichas[e.SlotB].num));
         Assert.Equal([0, 1], Assert.Single(t.Recorder.Of<BoardRestored>()).OffSlots);
-        Assert.Single(t.Recorder.Of<HostCall>(), c => c is { Name: "SendToGdpr", Argument: "ensena_publi2" });
+        Assert.Single(t.Recorder.Of<AdBreakAsked>());
         Assert.Equal(1000, t.Board.score);
         Assert.Equal(new PreferenceCall("current_level", 2), t.Recorder.Of<PreferenceCall>().Last());
     }

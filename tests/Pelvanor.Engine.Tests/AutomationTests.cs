@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pelvanor.Engine;
+using Pelvanor.Common;
 
 namespace Pelvanor.Engine.Tests;
 
@@ -119,7 +119,7 @@ public sealed class AutomationTests
     {
         var (host, log) = Demo(out _, out _);
         host.Engine.Probes["score"] = () => "1250";
-        host.Engine.Preferences.SetInt("n314", 980);
+        host.Engine.Preferences.Set("n314", 980);
 
         RunScript(host, "dump score\ndump ok\npref n314\npref missing\n");
 

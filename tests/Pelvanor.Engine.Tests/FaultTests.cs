@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pelvanor.Engine;
+using Pelvanor.Common;
 
 namespace Pelvanor.Engine.Tests;
 

@@ -1,4 +1,4 @@
-using Pelvanor.Engine;
+using Pelvanor.Common;
 
 namespace Pelvanor.Engine.Tests;
 

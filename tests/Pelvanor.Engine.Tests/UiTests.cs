@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pelvanor.Engine;
 
 namespace Pelvanor.Engine.Tests;
 

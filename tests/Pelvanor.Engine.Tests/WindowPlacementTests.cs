@@ -1,5 +1,3 @@
-using Pelvanor.Engine;
-
 namespace Pelvanor.Engine.Tests;
 
 public class WindowPlacementTests

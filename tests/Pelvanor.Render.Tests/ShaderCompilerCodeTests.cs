@@ -1,5 +1,3 @@
-using Pelvanor.Render;
-
 namespace Pelvanor.Render.Tests;
 
 public class ShaderCompilerCodeTests

@@ -2,7 +2,7 @@ using Pelvanor.Engine;
 
 namespace Pelvanor.Scene.Tests;
 
-public class AdapterTests
+public sealed class AdapterTests
 {
     private sealed class Owner : Component;
 
@@ -49,12 +49,4 @@ public class AdapterTests
         Assert.Equal(3, ticks);
         Assert.False(timer.IsPending);
     }
-
-    [Theory]
-    [InlineData(0f, 10, 0)]
-    [InlineData(0.999999f, 10, 9)]
-    [InlineData(1f, 10, 9)]
-    [InlineData(0.5f, 3, 1)]
-    public void The_random_source_keeps_every_draw_inside_its_range(float value, int n, int expected) =>
-        Assert.Equal(expected, new EngineRandomSource(new FixedRandom(value)).Next(n));
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelvanor.Engine;
-using Pelvanor.Levels;
 using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;

@@ -127,11 +127,11 @@ public class BoardEventTests
         game.Host.Run(1f);
 
         c.goenciende();
-        Assert.Equal(0, game.Preferences.GetInt("luz"));
+        Assert.Equal(0, game.Preferences.Get("luz"));
         Assert.All(Enumerable.Range(0, 48), slot => Assert.Equal(c.mate1, LookOf(c, slot)));
 
         c.goenciende();
-        Assert.Equal(1, game.Preferences.GetInt("luz"));
+        Assert.Equal(1, game.Preferences.Get("luz"));
         var free = c.GameBoard.tocarray.ToHashSet();
         foreach (int slot in Enumerable.Range(0, 48).Where(s => c.fichas[s].ActiveSelf))
             Assert.Equal(free.Contains(slot) ? c.mate1 : c.mate2, LookOf(c, slot));
@@ -151,7 +151,7 @@ public class BoardEventTests
         Assert.Equal(c.mate3, look);
         Assert.Same(c.text_tiles[5], look[0].MainTexture);
         Assert.Same(c.text_tiles[8], look[1].MainTexture);
-        Assert.Equal(5, game.Preferences.GetInt("eltile"));
+        Assert.Equal(5, game.Preferences.Get("eltile"));
         Assert.Equal("cambiado el tile a 5", game.Log.Lines[^1]);
     }
 
@@ -160,7 +160,7 @@ public class BoardEventTests
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
-        principal.puedo_rotar = true;
+        c.puedo_rotar = true;
 
         // A blocked tile whose middle is not covered on screen by another tile: one on the top layer under a free neighbour would do,
         // but any blocked tile that the pointer reaches first works.
@@ -169,7 +169,7 @@ public class BoardEventTests
 
         Assert.Null(c.f_click[0]);
         Assert.False(c.estrellitas.ActiveSelf);
-        Assert.False(principal.puedo_rotar);
+        Assert.False(c.puedo_rotar);
         Assert.Equal(0, game.Played(c.click));
     }
 

@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
@@ -6,7 +7,7 @@ namespace Pelvanor.Scene.Tests;
 /// <summary>The scene with the game's own solver behind it (run inline, so it answers in the next frame).</summary>
 public sealed class BoardSolverTests
 {
-    private static GameSceneHost Start(Action<Pelvanor.Engine.MemoryPreferences>? stored = null) =>
+    private static GameSceneHost Start(Action<MemoryPreferences>? stored = null) =>
         GameSceneHost.Start(stored, settings: new GameSceneSettings
         {
             Winnability = new WinnabilitySetup(new BoardSolver(maxNodes: 2_000_000), new InlineWorker()),
@@ -15,7 +16,7 @@ public sealed class BoardSolverTests
     [Fact]
     public void The_sequence_of_a_dealt_start_names_pool_slots_and_following_it_with_winnable_hints_clears_the_table()
     {
-        var game = Start(p => { p.SetInt("primera", 1); p.SetInt("winnable_hints", 1); });
+        var game = Start(p => { p.Set("primera", 1); p.Set("winnable_hints", 1); });
         var c = game.Controller;
         game.Host.Step();
         Assert.Equal(WinnabilityVerdict.Winnable, c.Winnability!.Shown);

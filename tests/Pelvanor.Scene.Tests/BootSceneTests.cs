@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Scene.Tests.Support;
 
@@ -9,7 +10,6 @@ public class BootSceneTests
     [Fact]
     public void The_boot_scene_shows_for_2_s_through_a_delayed_call_named_carga_and_then_the_game_scene_takes_over()
     {
-        principal.ResetClassWide();
         var log = new MemoryLog();
         var host = new HeadlessHost(new EngineOptions { Log = log, Resources = new AssetResources(Repository.Assets, log) });
         PelvanorScenes.Register(host.Engine);

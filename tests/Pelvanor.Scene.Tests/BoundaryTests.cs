@@ -4,7 +4,7 @@ using Pelvanor.Levels;
 
 namespace Pelvanor.Scene.Tests;
 
-/// <summary>Only the backend and the app may reach the window library; the rules reach nothing at all.</summary>
+/// <summary>Only the backend and the app may reach the window library; the rules reach nothing but the shared base.</summary>
 public sealed class BoundaryTests
 {
     public static TheoryData<string, string[]> Allowed => new()
@@ -21,7 +21,7 @@ public sealed class BoundaryTests
         var references = Assembly.Load(assembly).GetReferencedAssemblies().Select(a => a.Name!);
 
         Assert.All(references, name => Assert.True(
-            name.StartsWith("System", StringComparison.Ordinal) || name == "netstandard" || projects.Contains(name),
+            name.StartsWith("System", StringComparison.Ordinal) || name is "netstandard" or "Pelvanor.Common" || projects.Contains(name),
             $"{assembly} references {name}"));
     }
 }

@@ -71,7 +71,7 @@ public class CameraTests
         var camera = c.Owner;
         camera.RotateAround(c.centro2, Vector3.UnitY, 25);
         if (tilt != 0) camera.RotateAround(c.centro2, camera.Right, tilt);
-        principal.puedo_rotar = false;
+        c.puedo_rotar = false;
         return (game, c, camera);
     }
 
@@ -168,10 +168,10 @@ public class CameraTests
         {
             case "tile": from = game.ScreenPointOf(game.Slots(free: true)[0]); break;
             case "table with the reshuffle prompt up": c.trancado2 = true; c.menu[7].SetActive(true); break;
-            case "table with the options panel open": principal.opciones = false; break;
-            case "table with the background panel open": principal.background = true; break;
-            case "table with the tile-theme panel open": principal.btiles = true; break;
-            case "table with the level panel open": principal.blevels = true; break;
+            case "table with the options panel open": c.opciones = false; break;
+            case "table with the background panel open": c.background = true; break;
+            case "table with the tile-theme panel open": c.btiles = true; break;
+            case "table with the level panel open": c.blevels = true; break;
         }
         Assert.Null(UiHit(game, from));
         var rest = c.Owner.Rotation;
@@ -183,7 +183,7 @@ public class CameraTests
             Assert.True(turned > 5, $"turned {turned}°");
         else
             Assert.True(turned < 0.01f, $"turned {turned}°");
-        Assert.False(principal.puedo_rotar);
+        Assert.False(c.puedo_rotar);
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public class CameraTests
         game.Engine.Input.Enqueue(InputEvent.Move(at));
         game.Engine.Input.Enqueue(InputEvent.Down(at));
         game.Host.Step();
-        Assert.False(principal.puedo_rotar);
+        Assert.False(c.puedo_rotar);
         game.Engine.Input.Enqueue(InputEvent.Up(at));
         game.Host.Step();
 

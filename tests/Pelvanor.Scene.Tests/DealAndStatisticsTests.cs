@@ -134,7 +134,7 @@ public class DealAndStatisticsTests
     [Fact]
     public void A_started_deal_left_for_another_ends_the_streak_and_an_untouched_one_does_not()
     {
-        var game = GameSceneHost.Start(stored: p => { p.SetInt("stats_streak", 4); p.SetInt("primera", 1); }).Started();
+        var game = GameSceneHost.Start(stored: p => { p.Set("stats_streak", 4); p.Set("primera", 1); }).Started();
         var c = game.Controller;
 
         c.siguiente();
@@ -155,7 +155,7 @@ public class DealAndStatisticsTests
     [Fact]
     public void The_statistics_panel_shows_the_totals_and_a_bar_per_recent_game()
     {
-        var game = GameSceneHost.Start(stored: p => { p.SetInt("primera", 1); p.SetInt("stats_recent_count", 2); p.SetInt("stats_recent_0", 1000); p.SetInt("stats_recent_1", 500); p.SetInt("n3", 900); p.SetInt("stats_games_won", 2); }).Started();
+        var game = GameSceneHost.Start(stored: p => { p.Set("primera", 1); p.Set("stats_recent_count", 2); p.Set("stats_recent_0", 1000); p.Set("stats_recent_1", 500); p.Set("n3", 900); p.Set("stats_games_won", 2); }).Started();
         var c = game.Controller;
 
         c.gostatistics();
@@ -185,9 +185,9 @@ public class ResumedDealTests
         first.ClickTile(pair.B);
         first.Host.Run(1f);
         int number = c.DealNumber;
-        int kept = first.Preferences.GetInt(principal.DealNumberKey);
+        int kept = first.Preferences.Get(principal.DealNumberKey);
 
-        var second = GameSceneHost.Start(p => { StartSequenceTests.Stored(p, ("current_level", 0)); p.SetInt(principal.DealNumberKey, kept); }, 8, new GameSceneSettings { Saves = saves }).Started();
+        var second = GameSceneHost.Start(p => { StartSequenceTests.Stored(p, ("current_level", 0)); p.Set(principal.DealNumberKey, kept); }, 8, new GameSceneSettings { Saves = saves }).Started();
 
         Assert.Equal(number, kept);
         Assert.Equal(c.ntiles, second.Controller.ntiles);

@@ -58,8 +58,8 @@ public class KeyboardTests
         {
             "level" => c.current_level,
             "zoom" => c.zoom,
-            "levels open" => principal.blevels ? 1 : 0,
-            "options open" => principal.opciones ? 0 : 1,
+            "levels open" => c.blevels ? 1 : 0,
+            "options open" => c.opciones ? 0 : 1,
             _ => c.musica ? 1 : 0,
         };
         Assert.Equal(expected, actual);
@@ -97,7 +97,7 @@ public class KeyboardFocusTests
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
-        principal.puedo_rotar = true; // held, as in a drag, so the camera stays turned
+        c.puedo_rotar = true; // held, as in a drag, so the camera stays turned
         c.Owner.RotateAround(c.centro2, System.Numerics.Vector3.UnitY, turned);
 
         int moves = 0;

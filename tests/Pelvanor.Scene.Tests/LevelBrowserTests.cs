@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Scene.Tests.Support;
 
@@ -54,7 +55,7 @@ public class LevelBrowserTests
         Assert.Equal(expected, LevelBrowser.Listed(filter, 6, i => i is 1 or 4));
     }
 
-    private static GameSceneHost Opened(Action<Pelvanor.Engine.MemoryPreferences>? stored = null)
+    private static GameSceneHost Opened(Action<MemoryPreferences>? stored = null)
     {
         var game = GameSceneHost.Start(stored).Started();
         game.Host.Press(Key.L);
@@ -67,7 +68,7 @@ public class LevelBrowserTests
     [Fact]
     public void A_won_filter_lists_the_won_layouts_from_the_first_place_and_all_puts_every_entry_back()
     {
-        var game = Opened(p => { p.SetInt("primera", 1); p.SetInt("n300", 5); p.SetInt("n17", 9); });
+        var game = Opened(p => { p.Set("primera", 1); p.Set("n300", 5); p.Set("n17", 9); });
         var c = game.Controller;
         var place0 = c.n_levels[0].Owner.LocalPosition;
         var place1 = c.n_levels[1].Owner.LocalPosition;
@@ -88,7 +89,7 @@ public class LevelBrowserTests
     [Fact]
     public void Opening_shows_the_current_layout_framed_and_with_the_keys_on_it()
     {
-        var game = GameSceneHost.Start(p => { p.SetInt("primera", 1); p.SetInt("current_level", 200); }).Started();
+        var game = GameSceneHost.Start(p => { p.Set("primera", 1); p.Set("current_level", 200); }).Started();
         var c = game.Controller;
         game.Host.Press(Key.L);
         game.Host.Step();
@@ -116,7 +117,7 @@ public class LevelBrowserTests
 
         game.Host.Press(Key.Enter);
         Assert.Equal(5, c.current_level);
-        Assert.True(principal.blevels);
+        Assert.True(c.blevels);
     }
 
     [Fact]
@@ -169,7 +170,7 @@ public class LevelBrowserTests
     [Fact]
     public void An_entry_shows_its_tile_count_its_difficulty_and_not_won_until_it_is_won()
     {
-        var game = GameSceneHost.Start(p => { p.SetInt("primera", 1); p.SetInt("n2", 800); }).Started();
+        var game = GameSceneHost.Start(p => { p.Set("primera", 1); p.Set("n2", 800); }).Started();
         var c = game.Controller;
         string Text(int i, string part) => c.n_levels[i].Owner.FindChild(part)!.RequireComponent<Label>().Text;
 

@@ -121,7 +121,7 @@ public class LevelSelectTests
         Assert.Equal(LevelString.CountTiles(LevelCatalogue.Levels[6]), c.ntiles);
         Assert.Equal(clicks + 1, game.Played(c.click2));
         game.Host.Run(0.5f);
-        Assert.True(principal.blevels && c.menu[4].ActiveSelf);
+        Assert.True(c.blevels && c.menu[4].ActiveSelf);
         Assert.False(c.gane || c.menu[8].ActiveSelf);
     }
 
@@ -142,7 +142,7 @@ public class LevelSelectTests
         game.Host.Run(0.6f);
         Assert.True(c.gane);
 
-        int best = game.Preferences.GetInt("n314");
+        int best = game.Preferences.Get("n314");
         Assert.True(best > 0);
         Assert.Equal(principal.WonTint, c.LevelPicture(314).Color);
         Assert.Equal(before, c.LevelPicture(313).Color);
@@ -155,13 +155,13 @@ public class LevelSelectTests
     [Fact]
     public void A_stored_best_of_0_keeps_the_scenes_colour_and_a_tint_once_given_stays()
     {
-        var game = GameSceneHost.Start(p => { p.SetInt("n7", 0); p.SetInt("n8", 120); });
+        var game = GameSceneHost.Start(p => { p.Set("n7", 0); p.Set("n8", 120); });
         var c = game.Controller;
         var sceneColour = c.LevelPicture(0).Color;
 
         Assert.Equal(sceneColour, c.LevelPicture(7).Color);
         Assert.Equal(principal.WonTint, c.LevelPicture(8).Color);
-        game.Preferences.SetInt("n8", 0);
+        game.Preferences.Set("n8", 0);
         c.colorea_levels();
         Assert.Equal(principal.WonTint, c.LevelPicture(8).Color);
         Assert.NotEqual(principal.WonTint, sceneColour);

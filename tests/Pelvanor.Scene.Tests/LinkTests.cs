@@ -1,3 +1,4 @@
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Scene.Tests.Support;
 
@@ -27,7 +28,7 @@ public class LinkTests
         public void ajustesdeprivacidad() => Asked++;
     }
 
-    private static (GameSceneHost Game, RecordingOpener Opener) Start(OutsideLinks links, Action<Pelvanor.Engine.MemoryPreferences>? stored = null)
+    private static (GameSceneHost Game, RecordingOpener Opener) Start(OutsideLinks links, Action<MemoryPreferences>? stored = null)
     {
         var opener = new RecordingOpener();
         var settings = new GameSceneSettings { Links = links, InstallGdpr = gdpr => gdpr.AddComponent<PrivacyRecorder>() };
@@ -86,7 +87,7 @@ public class LinkTests
 
         Assert.Equal([Configured.StoreListingUrl], opener.Opened);
         Assert.Equal(5, c.brate);
-        Assert.Equal(5, game.Preferences.GetInt("rate"));
+        Assert.Equal(5, game.Preferences.Get("rate"));
         Assert.All(c.menu[1..9], panel => Assert.False(panel.ActiveSelf));
     }
 
@@ -119,7 +120,7 @@ public class LinkTests
         c.ratenow();
 
         Assert.Equal([Configured.StoreListingUrl], opener.Opened);
-        Assert.Equal(-1, game.Preferences.GetInt("rate"));
+        Assert.Equal(-1, game.Preferences.Get("rate"));
         Assert.Equal(-1, c.brate);
         game.Host.Run(0.5f);
         Assert.True(c.menu[8].ActiveSelf);
@@ -132,7 +133,7 @@ public class LinkTests
         game.Host.Run(0.5f);
 
         Assert.True(c.gane);
-        Assert.Equal(-1, game.Preferences.GetInt("rate"));
+        Assert.Equal(-1, game.Preferences.Get("rate"));
         Assert.Equal(promptGone, c.menu[6].LocalPosition);
     }
 }

@@ -59,16 +59,16 @@ public class PanelTests
         c.gobackground();
         game.Host.Run(0.5f);
         // No handler leaves two side panels open; put the options panel up beside the background one.
-        principal.opciones = false;
+        c.opciones = false;
         c.menu[1].SetActive(true);
         int clicks = game.Played(c.click2);
 
         c.golevels();
 
         Assert.Equal(clicks + 3, game.Played(c.click2));
-        Assert.True(principal.blevels);
-        Assert.False(principal.background);
-        Assert.True(principal.opciones);
+        Assert.True(c.blevels);
+        Assert.False(c.background);
+        Assert.True(c.opciones);
         game.Host.Run(0.25f);
         AssertSlidOut(c.menu[1]);
         AssertSlidOut(c.menu[2]);
@@ -91,7 +91,7 @@ public class PanelTests
         Assert.True(panel.LocalPosition.Y > OpenPose(panel).Y, "the panel starts above its open pose");
         game.Host.Step(0.05f);
         c.options();
-        Assert.True(principal.opciones);
+        Assert.True(c.opciones);
 
         // The close waits behind the slide in: the panel reaches its open pose first.
         game.Host.Run(0.15f);
@@ -118,8 +118,8 @@ public class PanelTests
 
         AssertSlidOut(c.menu[2]);
         AssertOpen(c.menu[3]);
-        Assert.False(principal.background);
-        Assert.True(principal.btiles);
+        Assert.False(c.background);
+        Assert.True(c.btiles);
     }
 
     [Fact]
@@ -155,9 +155,9 @@ public class PanelTests
         game.Host.Run(0.45f);
 
         Assert.Equal(clicks + 1, game.Played(c.click2));
-        Assert.False(principal.blevels);
+        Assert.False(c.blevels);
         Assert.False(c.menu[4].ActiveSelf);
-        Assert.True(principal.opciones);
+        Assert.True(c.opciones);
     }
 
     [Fact]
@@ -169,16 +169,16 @@ public class PanelTests
         game.Host.Run(0.5f);
 
         game.Host.Click(c.menu[3].FindChild("back")!.RequireComponent<Button>().ScreenRect.Center);
-        Assert.False(principal.opciones);
-        Assert.True(principal.metido);
-        Assert.False(principal.btiles);
+        Assert.False(c.opciones);
+        Assert.True(c.metido);
+        Assert.False(c.btiles);
         game.Host.Run(0.5f);
         AssertOpen(c.menu[1]);
         Assert.False(c.menu[3].ActiveSelf);
 
         game.Host.Click(c.menu[1].FindChild("close")!.RequireComponent<Button>().ScreenRect.Center);
-        Assert.True(principal.opciones);
-        Assert.False(principal.metido);
+        Assert.True(c.opciones);
+        Assert.False(c.metido);
         game.Host.Run(0.45f);
         Assert.False(c.menu[1].ActiveSelf);
     }
@@ -199,7 +199,7 @@ public class PanelTests
         game.Host.Click(c.menu[slot].FindChild("close")!.RequireComponent<Button>().ScreenRect.Center);
         game.Host.Run(0.45f);
 
-        Assert.False(principal.background || principal.blevels);
+        Assert.False(c.background || c.blevels);
         Assert.False(c.menu[slot].ActiveSelf);
     }
 
@@ -286,13 +286,13 @@ public class PanelTests
 
         c.gosonido();
         Assert.False(c.sonido);
-        Assert.Equal(0, game.Preferences.GetInt("sonido"));
+        Assert.Equal(0, game.Preferences.Get("sonido"));
         Assert.Same(c.text_ms[3], c.bsonido.Sprite);
         Assert.Equal(clicks, game.Played(c.click2));
 
         c.gosonido();
         Assert.True(c.sonido);
-        Assert.Equal(1, game.Preferences.GetInt("sonido"));
+        Assert.Equal(1, game.Preferences.Get("sonido"));
         Assert.Same(c.text_ms[2], c.bsonido.Sprite);
         Assert.Equal(clicks + 1, game.Played(c.click2));
         Assert.Equal(["aqui", "aqui"], game.Log.Lines.Where(l => l == "aqui"));
@@ -307,13 +307,13 @@ public class PanelTests
 
         c.gomusica();
         Assert.False(c.lamusica.IsPlaying);
-        Assert.Equal(0, game.Preferences.GetInt("musica"));
+        Assert.Equal(0, game.Preferences.Get("musica"));
         Assert.Same(c.text_ms[1], c.bmusica.Sprite);
 
         c.gosonido();
         c.gomusica();
         Assert.True(c.lamusica.IsPlaying);
-        Assert.Equal(1, game.Preferences.GetInt("musica"));
+        Assert.Equal(1, game.Preferences.Get("musica"));
         Assert.Same(c.text_ms[0], c.bmusica.Sprite);
         Assert.Equal(clicks + 1, game.Played(c.click2));
     }
@@ -327,10 +327,10 @@ public class PanelTests
 
         c.goanimated();
         Assert.False(c.animated);
-        Assert.Equal(0, game.Preferences.GetInt("animated"));
+        Assert.Equal(0, game.Preferences.Get("animated"));
         c.goanimated();
         Assert.True(c.animated);
-        Assert.Equal(1, game.Preferences.GetInt("animated"));
+        Assert.Equal(1, game.Preferences.Get("animated"));
         Assert.Equal(sounds, game.Audio.Played.Count);
     }
 

@@ -81,7 +81,7 @@ public class PauseTests
         game.Host.Step();
 
         Assert.False(c.IsPaused);
-        Assert.True(principal.opciones, "the key that ended the pause opened the options too");
+        Assert.True(c.opciones, "the key that ended the pause opened the options too");
         game.Host.Press(Key.P);
         Assert.True(c.IsPaused);
     }

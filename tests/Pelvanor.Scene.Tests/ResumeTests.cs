@@ -1,5 +1,4 @@
 using Pelvanor.Board;
-using Pelvanor.Engine;
 using Pelvanor.Levels;
 using Pelvanor.Scene.Tests.Support;
 

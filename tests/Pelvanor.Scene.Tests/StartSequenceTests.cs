@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Scene.Tests.Support;
 
@@ -13,9 +14,9 @@ public class StartSequenceTests
         var c = game.Controller;
 
         foreach (var key in new[] { "primera", "luz", "musica", "sonido" })
-            Assert.Equal(1, game.Preferences.GetInt(key));
+            Assert.Equal(1, game.Preferences.Get(key));
         foreach (var key in new[] { "rate", "current_level", "eltile", "elfondo" })
-            Assert.True(game.Preferences.HasKey(key), key);
+            Assert.True(game.Preferences.Contains(key), key);
         Assert.Equal(0, c.current_level);
         Assert.Equal(48, c.ntiles);
         Assert.True(c.luz && c.musica && c.sonido && c.animated);
@@ -35,7 +36,7 @@ public class StartSequenceTests
 
         game.Host.Step(0.05f);
         Assert.Equal(48, c.ntiles);
-        Assert.True(principal.opciones);
+        Assert.True(c.opciones);
         Assert.True(c.menu[9].ActiveSelf);
         Assert.False(c.lamusica.IsPlaying);
 
@@ -102,7 +103,7 @@ public class StartSequenceTests
         Assert.Same(c.text_fondo[0], c.mate_fondo.MainTexture);
         Assert.Equal(2, game.Log.Errors.Count(e => e.Contains("theme", StringComparison.Ordinal)));
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("cambiado el tile a", StringComparison.Ordinal));
-        Assert.Equal(eltile, game.Preferences.GetInt("eltile"));
+        Assert.Equal(eltile, game.Preferences.Get("eltile"));
     }
 
     [Fact]
@@ -125,8 +126,8 @@ public class StartSequenceTests
     internal static void Stored(MemoryPreferences p, params (string Key, int Value)[] values)
     {
         foreach (var (key, value) in new[] { ("primera", 1), ("luz", 1), ("musica", 1), ("sonido", 1) })
-            p.SetInt(key, value);
+            p.Set(key, value);
         foreach (var (key, value) in values)
-            p.SetInt(key, value);
+            p.Set(key, value);
     }
 }

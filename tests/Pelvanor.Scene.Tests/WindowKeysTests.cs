@@ -14,10 +14,10 @@ public class WindowKeysTests
         {
             case "options":
                 c.options();
-                return () => !principal.opciones;
+                return () => !c.opciones;
             case "levels":
                 c.golevels();
-                return () => principal.blevels;
+                return () => c.blevels;
             case "reshuffle prompt":
                 c.anima_sale("ui_restart", c.menu[7]);
                 return () => c.menu[7].ActiveInHierarchy && c.menu[7].RequireComponent<Widget>().ScreenRect.Y < game.Engine.ScreenSize.Y;

@@ -1,3 +1,4 @@
+using Pelvanor.Common;
 using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
@@ -6,7 +7,7 @@ public sealed class WinnabilityTests
 {
     private readonly ScriptedSolver _solver = new();
 
-    private GameSceneHost Start(Action<Pelvanor.Engine.MemoryPreferences>? stored = null) =>
+    private GameSceneHost Start(Action<MemoryPreferences>? stored = null) =>
         GameSceneHost.Start(stored, settings: new GameSceneSettings { Winnability = _solver.Setup }).Started();
 
     /// <summary>Takes the next pair of the deal order (always free) and runs until it has left the table.</summary>
@@ -160,7 +161,7 @@ public sealed class WinnabilityTests
         c.ToggleWinnabilityWarning();
         Assert.False(LostLineShown(c));
         Assert.False(c.WinnableMark.ActiveInHierarchy);
-        Assert.Equal(1, game.Preferences.GetInt("winnability_warning_off"));
+        Assert.Equal(1, game.Preferences.Get("winnability_warning_off"));
         int solves = _solver.Jobs.Count;
         c.goundo();
         Assert.Equal(solves, _solver.Jobs.Count);
@@ -175,7 +176,7 @@ public sealed class WinnabilityTests
     [Fact]
     public void A_stored_off_switch_keeps_the_line_hidden_from_the_start()
     {
-        var game = Start(p => { p.SetInt("primera", 1); p.SetInt("winnability_warning_off", 1); });
+        var game = Start(p => { p.Set("primera", 1); p.Set("winnability_warning_off", 1); });
         var c = game.Controller;
 
         Assert.Empty(_solver.Jobs);
@@ -187,7 +188,7 @@ public sealed class WinnabilityTests
     [InlineData(false)]
     public void With_winnable_hints_on_the_hint_raises_the_first_pair_of_the_winning_sequence(bool winnableHints)
     {
-        var game = Start(p => { p.SetInt("primera", 1); p.SetInt("winnable_hints", winnableHints ? 1 : 0); });
+        var game = Start(p => { p.Set("primera", 1); p.Set("winnable_hints", winnableHints ? 1 : 0); });
         var c = game.Controller;
         var usual = (c.hints[0]!, c.hints[1]!);
         var records = c.GameBoard.fichas;
@@ -248,7 +249,7 @@ public sealed class WinnabilityTests
     [Fact]
     public void With_winnable_hints_on_a_hint_asked_during_a_solve_waits_for_its_sequence()
     {
-        var game = Start(p => { p.SetInt("primera", 1); p.SetInt("winnable_hints", 1); });
+        var game = Start(p => { p.Set("primera", 1); p.Set("winnable_hints", 1); });
         var c = game.Controller;
         PlayPair(game);
         var free = game.Slots(free: true);

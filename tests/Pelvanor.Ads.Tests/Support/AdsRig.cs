@@ -2,6 +2,7 @@ using Pelvanor.Ads.Device;
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Setup;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Ads.Tests.Support;
@@ -18,7 +19,6 @@ internal sealed class AdsRig
 
     public AdsRig()
     {
-        AdsController.ResetClassWideState();
         Host = new HeadlessHost(new EngineOptions { Log = Log });
         Ads = new ScriptedAdsService(Host.Engine.Scheduler);
         Consent = new ScriptedConsentService(Host.Engine.Scheduler);

@@ -1,7 +1,7 @@
 using CsCheck;
-using Pelvanor.Board;
 using Pelvanor.Board.Solving;
 using Pelvanor.Board.Tests.Support;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board.Tests.Solving;
 

@@ -1,4 +1,3 @@
-using Pelvanor.Board;
 using Pelvanor.Board.Solving;
 
 namespace Pelvanor.Board.Tests.Support;

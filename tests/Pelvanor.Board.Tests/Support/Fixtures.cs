@@ -1,5 +1,3 @@
-using Pelvanor.Board;
-
 namespace Pelvanor.Board.Tests.Support;
 
 /// <summary>Layouts of the catalogue given cell by cell, and small hand-made boards.</summary>

@@ -1,4 +1,4 @@
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board.Tests.Support;
 

@@ -1,15 +1,12 @@
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board.Tests.Support;
-
-/// <summary>A host call, as the recorder lists it beside the events.</summary>
-public readonly record struct HostCall(string Name, string? Argument = null);
 
 /// <summary>A preference read or write, as the recorder lists it.</summary>
 public readonly record struct PreferenceCall(string Key, int? Written);
 
-/// <summary>Records every board event, host call and preference access in one ordered list.</summary>
-public sealed class Recorder : IBoardListener, IBoardHost, IPreferences
+/// <summary>Records every board event and preference access in one ordered list.</summary>
+public sealed class Recorder : IBoardListener, IPreferences
 {
     private readonly MemoryPreferences _store = new();
 
@@ -39,10 +36,10 @@ public sealed class Recorder : IBoardListener, IBoardHost, IPreferences
     public void OnBoardSettled(BoardSettled e) => Calls.Add(e);
     public void OnBoardRestored(BoardRestored e) => Calls.Add(e with { OffSlots = [.. e.OffSlots] });
 
-    public void SendToGdpr(string message) => Calls.Add(new HostCall(nameof(SendToGdpr), message));
-    public void actualiza_textos() => Calls.Add(new HostCall(nameof(actualiza_textos)));
-    public void RepaintHighlight() => Calls.Add(new HostCall(nameof(RepaintHighlight)));
-    public void gogane() => Calls.Add(new HostCall(nameof(gogane)));
+    public void OnAdBreakAsked(AdBreakAsked e) => Calls.Add(e);
+    public void OnCountsChanged(CountsChanged e) => Calls.Add(e);
+    public void OnHighlightAsked(HighlightAsked e) => Calls.Add(e);
+    public void OnBoardCleared(BoardCleared e) => Calls.Add(e);
 
     public int Get(string key)
     {
@@ -55,4 +52,6 @@ public sealed class Recorder : IBoardListener, IBoardHost, IPreferences
         Calls.Add(new PreferenceCall(key, value));
         _store.Set(key, value);
     }
+
+    public bool Contains(string key) => _store.Contains(key);
 }

@@ -1,4 +1,4 @@
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Board.Tests.Support;
 
@@ -8,16 +8,16 @@ public sealed class TestBoard
     public TestBoard(int seed = 1)
     {
         Random = new ScriptedRandom(seed);
-        Board = new GameBoard(Clock, Random, Recorder, Recorder, Recorder, Log);
+        Board = new GameBoard(Clock, Random, Recorder, Recorder, Log);
     }
 
     public ManualScheduler Clock { get; } = new();
     public ScriptedRandom Random { get; }
     public Recorder Recorder { get; } = new();
-    public ListLog Log { get; } = new();
+    public MemoryLog Log { get; } = new();
     public GameBoard Board { get; }
 
-    public IEnumerable<string> LogText => Log.Lines.Select(l => l.Text);
+    public IEnumerable<string> LogText => Log.Lines;
 
     public static TestBoard Built(string level, int currentLevel = 0, int seed = 1)
     {

@@ -1,5 +1,3 @@
-using Pelvanor.Board;
-
 namespace Pelvanor.Board.Tests.Support;
 
 /// <summary>

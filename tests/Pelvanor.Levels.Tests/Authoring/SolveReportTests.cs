@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Pelvanor.Board;
 using Pelvanor.Board.Solving;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Authoring;
 

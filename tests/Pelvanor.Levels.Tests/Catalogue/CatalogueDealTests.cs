@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Catalogue;
 

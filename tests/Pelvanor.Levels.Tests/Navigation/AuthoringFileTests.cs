@@ -13,7 +13,7 @@ public sealed class AuthoringFileTests
     {
         for (var k = 0; k < 3; k++)
         {
-            _stage.Files[$"f{k}"] = $"layout {k}\nby an author\n{niveles.nivel[10 + k]}\n";
+            _stage.Files[$"f{k}"] = $"layout {k}\nby an author\n{LevelCatalogue.Levels[10 + k]}\n";
         }
 
         Nav.files = ["f0", "f1", "f2"];
@@ -30,7 +30,7 @@ public sealed class AuthoringFileTests
         var end = Nav.siguiente_file();
 
         Assert.Equal(to, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[10 + to], _stage.Board.s);
+        Assert.Equal(LevelCatalogue.Levels[10 + to], _stage.Board.s);
         Assert.True(end.IsPending);
         _stage.Scheduler.Advance(0.016);
         Assert.False(end.IsPending);
@@ -45,7 +45,7 @@ public sealed class AuthoringFileTests
         _stage.Board.current_level = from;
         Nav.anterior_file();
         Assert.Equal(to, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[10 + to], _stage.Board.s);
+        Assert.Equal(LevelCatalogue.Levels[10 + to], _stage.Board.s);
     }
 
     [Fact]
@@ -54,19 +54,19 @@ public sealed class AuthoringFileTests
         _stage.Board.current_level = 0;
         Nav.peo1();
         Assert.Equal(1, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[11], _stage.Board.s);
+        Assert.Equal(LevelCatalogue.Levels[11], _stage.Board.s);
     }
 
     [Fact]
     public void AThirdLineEndedByACarriageReturnLoadsTheSameLayout()
     {
-        _stage.Files["f1"] = $"a\r\nb\r\n{niveles.nivel[11]}\r\n";
+        _stage.Files["f1"] = $"a\r\nb\r\n{LevelCatalogue.Levels[11]}\r\n";
         _stage.Board.current_level = 0;
 
         Nav.siguiente_file();
 
-        Assert.Equal(LevelString.CountTiles(niveles.nivel[11]), _stage.Board.ntiles);
-        Assert.Equal(niveles.nivel[11], _stage.Board.s[..3400]);
+        Assert.Equal(LevelString.CountTiles(LevelCatalogue.Levels[11]), _stage.Board.ntiles);
+        Assert.Equal(LevelCatalogue.Levels[11], _stage.Board.s[..3400]);
     }
 
     [Theory]
@@ -82,9 +82,9 @@ public sealed class AuthoringFileTests
         Nav.siguiente_file();
 
         Assert.Equal(1, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[5], _stage.Board.s);
+        Assert.Equal(LevelCatalogue.Levels[5], _stage.Board.s);
         Assert.Equal(1, _stage.Builds);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError);
+        Assert.NotEmpty(_stage.Log.Errors);
     }
 
     [Fact]
@@ -97,8 +97,8 @@ public sealed class AuthoringFileTests
         Nav.siguiente_file();
 
         Assert.Equal(1, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[5], _stage.Board.s);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError && l.Text.Contains("missing", StringComparison.Ordinal));
+        Assert.Equal(LevelCatalogue.Levels[5], _stage.Board.s);
+        Assert.Contains(_stage.Log.Errors, l => l.Contains("missing", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -109,8 +109,8 @@ public sealed class AuthoringFileTests
         Nav.anterior_file();
 
         Assert.Equal(299, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[300], _stage.Board.s);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError);
+        Assert.Equal(LevelCatalogue.Levels[300], _stage.Board.s);
+        Assert.NotEmpty(_stage.Log.Errors);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class AuthoringFileTests
 
         Assert.Equal(5, _stage.Board.current_level);
         Assert.Equal(1, _stage.Builds);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError);
+        Assert.NotEmpty(_stage.Log.Errors);
     }
 
     [Fact]
@@ -132,13 +132,13 @@ public sealed class AuthoringFileTests
         var path = Path.GetTempFileName();
         try
         {
-            File.WriteAllText(path, $"x\ny\n{niveles.nivel[12]}");
+            File.WriteAllText(path, $"x\ny\n{LevelCatalogue.Levels[12]}");
             var nav = new LevelNavigation(_stage.Board, _stage, _stage.Scheduler, _stage.Log) { files = [path] };
             _stage.Board.current_level = 1;
 
             nav.anterior_file();
 
-            Assert.Equal(niveles.nivel[12], _stage.Board.s);
+            Assert.Equal(LevelCatalogue.Levels[12], _stage.Board.s);
         }
         finally
         {

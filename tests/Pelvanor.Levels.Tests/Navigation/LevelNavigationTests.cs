@@ -21,8 +21,8 @@ public sealed class LevelNavigationTests
         Nav.carga_levels(asked);
 
         Assert.Equal(built, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[built], _stage.Board.s);
-        Assert.Equal(LevelString.CountTiles(niveles.nivel[built]), _stage.Board.ntiles);
+        Assert.Equal(LevelCatalogue.Levels[built], _stage.Board.s);
+        Assert.Equal(LevelString.CountTiles(LevelCatalogue.Levels[built]), _stage.Board.ntiles);
         Assert.Equal(1, _stage.Builds);
     }
 
@@ -38,7 +38,7 @@ public sealed class LevelNavigationTests
         _stage.Board.current_level = from;
         (next ? (Action)Nav.siguiente : Nav.anterior)();
         Assert.Equal(to, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[to], _stage.Board.s);
+        Assert.Equal(LevelCatalogue.Levels[to], _stage.Board.s);
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class LevelNavigationTests
         Nav.gorestart();
 
         Assert.Equal(level, _stage.Board.current_level);
-        Assert.Equal(niveles.nivel[level], _stage.Board.s);
+        Assert.Equal(LevelCatalogue.Levels[level], _stage.Board.s);
         Assert.Equal(0, _stage.Board.score);
         Assert.Equal(2, _stage.Builds);
         Assert.Equal("sale_restart", _stage.Calls[0]);
@@ -142,7 +142,7 @@ public sealed class LevelNavigationTests
     [InlineData(0, 48)]
     [InlineData(63, 103)]
     [InlineData(240, 144)]
-    public void CountingOnesSkipsTheFirstCharacter(int entry, int ones) => Assert.Equal(ones, Nav.cuenta1(niveles.nivel[entry]));
+    public void CountingOnesSkipsTheFirstCharacter(int entry, int ones) => Assert.Equal(ones, Nav.cuenta1(LevelCatalogue.Levels[entry]));
 
     [Theory]
     [InlineData("", 0)]
@@ -158,12 +158,12 @@ public sealed class LevelNavigationTests
         Nav.anadir();
         Nav.carga_levels(1);
         Nav.anadir();
-        _stage.Log.Lines.Clear();
+        _stage.Log.Clear();
 
         Nav.imprime();
 
         var message = Assert.Single(_stage.Log.Lines);
-        Assert.Equal($"\"{niveles.nivel[0]}\",\n\"{niveles.nivel[1]}\",\n", message.Text);
+        Assert.Equal($"\"{LevelCatalogue.Levels[0]}\",\n\"{LevelCatalogue.Levels[1]}\",\n", message);
     }
 
     [Fact]
@@ -177,14 +177,14 @@ public sealed class LevelNavigationTests
         Nav.anadir();
 
         Assert.Equal(before, Nav.niv_nuevos);
-        Assert.Contains(_stage.Log.Lines, l => l.IsError && l.Text.StartsWith("anadir", StringComparison.Ordinal));
+        Assert.Contains(_stage.Log.Errors, l => l.StartsWith("anadir", StringComparison.Ordinal));
     }
 
     [Fact]
     public void AddingKeepsOnlyTheFirst3400Characters()
     {
-        _stage.Board.s = niveles.nivel[2] + "\r";
+        _stage.Board.s = LevelCatalogue.Levels[2] + "\r";
         Nav.anadir();
-        Assert.Equal($"\"{niveles.nivel[2]}\",\n", Nav.niv_nuevos);
+        Assert.Equal($"\"{LevelCatalogue.Levels[2]}\",\n", Nav.niv_nuevos);
     }
 }

@@ -1,13 +1,13 @@
 using System.Runtime.Versioning;
 using System.Text.Json;
-using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Preferences;
 
 public sealed class FilePreferencesTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pelvanor-prefs-").FullName;
-    private readonly ListLog _log = new();
+    private readonly MemoryLog _log = new();
 
     private string PathOf => Path.Combine(_folder, "preferences.json");
 
@@ -25,7 +25,7 @@ public sealed class FilePreferencesTests : IDisposable
         var again = new FilePreferences(PathOf, _log);
         Assert.Equal(870, again.Get("n12"));
         Assert.Equal(-1, again.Get("rate"));
-        Assert.Empty(_log.Lines);
+        Assert.Empty(_log.Lines.Concat(_log.Errors));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(0, store.Get("luz"));
         Assert.Equal(damaged, File.ReadAllText(PathOf + ".damaged-1"));
         Assert.False(File.Exists(PathOf));
-        Assert.Contains(_log.Lines, l => l.IsError && l.Text.Contains("damaged-1", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, l => l.Contains("damaged-1", StringComparison.Ordinal));
 
         store.Set("luz", 1);
         Assert.Equal(1, new FilePreferences(PathOf, _log).Get("luz"));
@@ -86,7 +86,7 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Equal(reads, store.Get("n0"));
         Assert.Equal(reads, new FilePreferences(PathOf, _log).Get("n0"));
-        Assert.Empty(_log.Lines);
+        Assert.Empty(_log.Lines.Concat(_log.Errors));
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Equal(0, store.Get("musica"));
         Assert.False(store.Contains("musica"));
-        Assert.Single(_log.Lines, l => l.IsError && l.Text.Contains("\"musica\"", StringComparison.Ordinal));
+        Assert.Single(_log.Errors, l => l.Contains("\"musica\"", StringComparison.Ordinal));
         using var written = JsonDocument.Parse(File.ReadAllText(PathOf));
         using var original = JsonDocument.Parse(value);
         Assert.True(JsonElement.DeepEquals(original.RootElement, written.RootElement.GetProperty("musica")));
@@ -162,7 +162,7 @@ public sealed class FilePreferencesTests : IDisposable
         var again = new FilePreferences(PathOf, _log);
         Assert.Equal(640, again.Get("n5"));
         Assert.Equal(10, again.Get("n6"));
-        Assert.Empty(_log.Lines);
+        Assert.Empty(_log.Lines.Concat(_log.Errors));
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Equal(0, store.Get("n1"));
         Assert.Equal(large, File.ReadAllText(PathOf + ".damaged-1"));
-        Assert.Contains(_log.Lines, l => l.IsError && l.Text.Contains("larger than", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, l => l.Contains("larger than", StringComparison.Ordinal));
         Assert.True(new FileInfo(PathOf).Length < 100);
     }
 
@@ -234,8 +234,8 @@ public sealed class FilePreferencesTests : IDisposable
         store.Set("n4", 10);
 
         Assert.Equal(10, store.Get("n4"));
-        Assert.Single(_log.Lines, l => l.IsError && l.Text.Contains("cannot be read", StringComparison.Ordinal));
-        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("damaged", StringComparison.Ordinal));
+        Assert.Single(_log.Errors, l => l.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Errors, l => l.Contains("damaged", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(_folder, "*damaged*"));
         Assert.Equal(folder, Directory.Exists(PathOf));
         Assert.True(folder || File.ReadAllText(PathOf) == Content);
@@ -268,18 +268,7 @@ public sealed class FilePreferencesTests : IDisposable
         store.Set("sonido", 1);
 
         Assert.Equal(1, store.Get("sonido"));
-        Assert.Contains(_log.Lines, l => l.IsError && l.Text.Contains("could not write", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData("/home/ana/.xdg", "/home/ana", "/home/ana/.xdg/pelvanor/preferences.json")]
-    [InlineData(null, "/home/ana", "/home/ana/.config/pelvanor/preferences.json")]
-    [InlineData("", "/home/ana", "/home/ana/.config/pelvanor/preferences.json")]
-    [InlineData("relative/config", "/home/ana", "/home/ana/.config/pelvanor/preferences.json")]
-    public void OnLinuxTheStoreLivesInTheXdgConfigFolder(string? xdg, string home, string expected)
-    {
-        var path = FilePreferences.DefaultPath(name => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null }, linux: true);
-        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), path);
+        Assert.Contains(_log.Errors, l => l.Contains("could not write", StringComparison.Ordinal));
     }
 
     private sealed class SimulatedCrash : Exception;

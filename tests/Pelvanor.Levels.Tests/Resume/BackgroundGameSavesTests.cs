@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Resume;
 
@@ -42,7 +43,7 @@ public sealed class BackgroundGameSavesTests
     public void WhileOneSaveIsWrittenOnlyTheLatestOfThoseThatWaitIsWrittenNext()
     {
         var inner = new SlowSaves();
-        using var saves = new BackgroundGameSaves(inner, new ListLog());
+        using var saves = new BackgroundGameSaves(inner, new MemoryLog());
         inner.Gate.Reset();
         saves.Save(Game(1));
         saves.Save(Game(2));
@@ -61,7 +62,7 @@ public sealed class BackgroundGameSavesTests
     {
         var inner = new SlowSaves();
         inner.Gate.Reset();
-        var saves = new BackgroundGameSaves(inner, new ListLog());
+        var saves = new BackgroundGameSaves(inner, new MemoryLog());
         saves.Save(Game(5));
         saves.Delete();
         var release = Task.Run(async () => { await Task.Delay(30); inner.Gate.Set(); });
@@ -77,7 +78,7 @@ public sealed class BackgroundGameSavesTests
     public void AFailingWriteIsLoggedAndLaterSavesStillGoThrough()
     {
         var inner = new SlowSaves { Fails = g => g.Score == 1 };
-        var log = new ListLog();
+        var log = new MemoryLog();
         using var saves = new BackgroundGameSaves(inner, log);
 
         saves.Save(Game(1));
@@ -85,6 +86,6 @@ public sealed class BackgroundGameSavesTests
         saves.Save(Game(2));
 
         Assert.Equal(2, saves.Load()!.Score);
-        Assert.Contains(log.Lines, l => l.IsError && l.Text.Contains("broken", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, l => l.Contains("broken", StringComparison.Ordinal));
     }
 }

@@ -1,11 +1,12 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Resume;
 
 public sealed class GameSaveFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pelvanor-save-").FullName;
-    private readonly ListLog _log = new();
+    private readonly MemoryLog _log = new();
 
     private string PathOf => Path.Combine(_folder, "state", "pelvanor", "game.json");
 
@@ -52,7 +53,7 @@ public sealed class GameSaveFileTests : IDisposable
         Assert.Equal(played.fichas.Select(t => t.num), restored.fichas.Select(t => t.num));
         Assert.Equal((played.score, played.bono, played.nllevo, played.RedoCount), (restored.score, restored.bono, restored.nllevo, restored.RedoCount));
         Assert.Equal(played.tocarray, restored.tocarray);
-        Assert.Empty(_log.Lines);
+        Assert.Empty(_log.Lines.Concat(_log.Errors));
     }
 
     [Theory]
@@ -111,7 +112,7 @@ public sealed class GameSaveFileTests : IDisposable
 
         Assert.False(File.Exists(PathOf));
         Assert.Equal(text, File.ReadAllText(PathOf + ".damaged-1"));
-        Assert.Contains(_log.Lines, l => l.IsError && l.Text.Contains("kept as", StringComparison.Ordinal));
+        Assert.Contains(_log.Errors, l => l.Contains("kept as", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -127,17 +128,7 @@ public sealed class GameSaveFileTests : IDisposable
 
         Assert.Null(store.Load());
         Assert.True(File.Exists(PathOf + ".damaged-1") && File.Exists(PathOf + ".damaged-2"));
-        Assert.Equal(2, _log.Lines.Count(l => l.Text.Contains("belongs to another layout", StringComparison.Ordinal)));
-    }
-
-    [Theory]
-    [InlineData("/x/state", "/home/p", true, "/x/state/pelvanor/game.json")]
-    [InlineData("", "/home/p", true, "/home/p/.local/state/pelvanor/game.json")]
-    [InlineData("relative/state", "/home/p", true, "/home/p/.local/state/pelvanor/game.json")]
-    public void TheSaveLivesInTheUsersStateFolder(string xdg, string home, bool linux, string expected)
-    {
-        string? Environment(string name) => name switch { "XDG_STATE_HOME" => xdg, "HOME" => home, _ => null };
-        Assert.Equal(expected, GameSaveFile.DefaultPath(Environment, linux));
+        Assert.Equal(2, _log.Errors.Count(l => l.Contains("belongs to another layout", StringComparison.Ordinal)));
     }
 
     private sealed class SimulatedCrash : Exception;

@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Settings;
 
@@ -6,7 +7,7 @@ namespace Pelvanor.Levels.Tests.Settings;
 public sealed class SharedFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pelvanor-shared-").FullName;
-    private readonly ListLog _log = new();
+    private readonly MemoryLog _log = new();
 
     private string PathOf => Path.Combine(_folder, "preferences.json");
 

@@ -1,5 +1,6 @@
 using Pelvanor.Board;
 using Pelvanor.Board.Solving;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Solving;
 

@@ -1,4 +1,5 @@
 using Pelvanor.Board;
+using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Support;
 
@@ -7,7 +8,6 @@ internal sealed class Stage : INavigationScene, ISettingsScene
 {
     public Stage()
     {
-        new niveles().Start();
         Board = new GameBoard(Scheduler, new SeededRandom(7), Store, log: Log);
         Navigation = new LevelNavigation(Board, this, Scheduler, Log, path => Files.TryGetValue(path, out var text) ? text : throw new FileNotFoundException(path));
         Settings = new StoredSettings(Store, Board);
@@ -17,7 +17,7 @@ internal sealed class Stage : INavigationScene, ISettingsScene
 
     public RecordingPreferences Store { get; } = new();
 
-    public ListLog Log { get; } = new();
+    public MemoryLog Log { get; } = new();
 
     /// <summary>Layout builds so far: every build stores its level index.</summary>
     public int Builds => Store.Trail.Count(t => t.StartsWith("set current_level ", StringComparison.Ordinal));
@@ -79,6 +79,8 @@ internal sealed class RecordingPreferences : IPreferences
         Trail.Add($"set {key} {value}");
         Values[key] = value;
     }
+
+    public bool Contains(string key) => Values.ContainsKey(key);
 
     /// <summary>Listed as one entry: "set luz 1, musica 1".</summary>
     public void SetAll(IReadOnlyList<KeyValuePair<string, int>> values)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Board;
+using Pelvanor.Common;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Scene.Tests.Support;
@@ -7,7 +8,7 @@ namespace Pelvanor.Scene.Tests.Support;
 /// <summary>The real game scene, built from the repository's assets, run headless on a manual clock.</summary>
 public sealed class GameSceneHost
 {
-    private GameSceneHost(HeadlessHost host, Pelvanor.Engine.MemoryPreferences preferences, MemoryLog log, RecordingAudio audio)
+    private GameSceneHost(HeadlessHost host, MemoryPreferences preferences, MemoryLog log, RecordingAudio audio)
     {
         Host = host;
         Preferences = preferences;
@@ -16,7 +17,7 @@ public sealed class GameSceneHost
     }
 
     public HeadlessHost Host { get; }
-    public Pelvanor.Engine.MemoryPreferences Preferences { get; }
+    public MemoryPreferences Preferences { get; }
     public MemoryLog Log { get; }
     public RecordingAudio Audio { get; }
     public SceneEngine Engine => Host.Engine;
@@ -29,11 +30,10 @@ public sealed class GameSceneHost
     /// <paramref name="settings"/>, <paramref name="opener"/> and <paramref name="resources"/> (a wrapper
     /// around the repository's assets) replace the defaults.
     /// </summary>
-    public static GameSceneHost Start(Action<Pelvanor.Engine.MemoryPreferences>? stored = null, int seed = 7,
+    public static GameSceneHost Start(Action<MemoryPreferences>? stored = null, int seed = 7,
         GameSceneSettings? settings = null, IUrlOpener? opener = null, Func<IResources, IResources>? resources = null)
     {
-        principal.ResetClassWide();
-        var preferences = new Pelvanor.Engine.MemoryPreferences();
+        var preferences = new MemoryPreferences();
         stored?.Invoke(preferences);
         var log = new MemoryLog();
         var audio = new RecordingAudio();
@@ -43,7 +43,7 @@ public sealed class GameSceneHost
             Preferences = preferences,
             Audio = audio,
             Resources = resources is null ? new AssetResources(Repository.Assets, log) : resources(new AssetResources(Repository.Assets, log)),
-            Random = new SeededFloats(seed),
+            Random = new SeededRandom(seed),
             UrlOpener = opener,
         });
         var scene = new GameSceneHost(host, preferences, log, audio);
@@ -131,14 +131,6 @@ public sealed class GameSceneHost
         }
         throw new InvalidOperationException("the layout has no free pair beside another free face");
     }
-}
-
-/// <summary>Floats in [0, 1) from the rules' seeded generator, for the engine's random source.</summary>
-public sealed class SeededFloats(int seed) : IRandom
-{
-    private readonly SeededRandom _random = new(seed);
-
-    public float NextFloat() => (_random.NextUInt32() >> 8) * (1f / (1 << 24));
 }
 
 public static class Repository

@@ -4,7 +4,7 @@ namespace Pelvanor.Scene.Tests.Support;
 
 /// <summary>
 /// A solver double that answers on demand: every snapshot becomes a <see cref="Job"/> holding the
-/// position it was taken at, and its work runs only when the test calls <see cref="Job.Answer"/>.
+/// position it was taken at, and its work runs only when the test calls <see cref="Job.Answer(WinnabilityAnswer)"/>.
 /// </summary>
 public sealed class ScriptedSolver : IWinnabilitySolver, ISolveWorker
 {

@@ -1,4 +1,3 @@
-using Pelvanor.AssetGen.Support;
 using SkiaSharp;
 
 namespace Pelvanor.AssetGen.Tiles.Art;

@@ -1,0 +1,7 @@
+namespace Pelvanor.Levels.Tests.Catalogue;
+
+public sealed class CompiledCatalogueTests
+{
+    [Fact]
+    public void TheCompiledInCatalogueIsTheCommittedFile() => Assert.Equal(CatalogueFile.Lines, LevelCatalogue.Levels);
+}
