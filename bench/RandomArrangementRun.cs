@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Pelvanor.Board;
+using Pelvanor.Common;
 using Pelvanor.Board.Solving;
 using Pelvanor.Levels;
 

@@ -6,7 +6,9 @@ namespace Pelvanor.Board.Solving;
 /// only ever frees others). Moves are tried in the order of how much their tiles cover or flank.
 /// Sets proved lost are remembered by Zobrist key. A move is never tried when it leaves the last two
 /// tiles of a face unable ever to be free together, alone or because their removal waits in a cycle
-/// on other faces' last pairs; such a table can never be cleared.
+/// on other faces' last pairs; such a table can never be cleared. A table that a short search does
+/// not settle is also put to the relaxed games of <see cref="LostProofs"/>, which prove many lost
+/// tables at once that a search would take millions of nodes over.
 /// One instance owns its buffers and runs one search at a time; make one per thread.
 /// </summary>
 public sealed partial class MahjongSolver
@@ -43,6 +45,7 @@ public sealed partial class MahjongSolver
     private long _maxNodes;
     private long _runLimit;
     private int _run;
+    private bool _proving;
 
     private bool _aborted;
     private CancellationToken _cancel;
@@ -107,14 +110,15 @@ public sealed partial class MahjongSolver
         if (cancel.IsCancellationRequested)
             return new SolveResult(Verdict.Unknown, [], 0);
         var verdict = Verdict.Unknown;
-        bool proofsTried = false;
+        _proving = false;
         for (_run = 0; ; _run++)
         {
-            // The proofs cost a 144-tile table about what a few thousand nodes do, so they wait
-            // until the search has spent that much; most tables are decided sooner.
-            if (!proofsTried && _nodes >= _proofsAfterNodes && _findDeadlocks)
+            // The proofs cost a 144-tile table about what a few thousand nodes do, and the check of
+            // the last pairs at each node slows a node down about threefold; nearly every dealt
+            // start and position of play is decided in fewer nodes than they wait for.
+            if (!_proving && _nodes >= _proofsAfterNodes && _findDeadlocks)
             {
-                proofsTried = true;
+                _proving = true;
                 if (ProvedLost(all))
                 {
                     verdict = Verdict.Lost;
@@ -227,7 +231,7 @@ public sealed partial class MahjongSolver
             return Verdict.Lost;
         // Only a move that leaves its face a last pair can newly strand the last pairs (taking a
         // pair only ever frees others), and only while that pair is still on the table.
-        if (_findDeadlocks && movedFace >= 0 && _faceTiles[movedFace].And(remaining).Count == 2
+        if (_proving && movedFace >= 0 && _faceTiles[movedFace].And(remaining).Count == 2
             && _proofs.LastPairsStuck(remaining, free, LastPairsOf(remaining)))
         {
             _lost.Add(remaining, key);
