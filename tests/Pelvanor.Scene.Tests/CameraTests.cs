@@ -49,7 +49,7 @@ public class CameraTests
     [InlineData(0)]
     [InlineData(20)]
     [InlineData(-10)]
-    public void At_rest_the_camera_sits_on_the_anchor_axis_a3_minus_30_plus_zoom_in_front_of_the_anchor(int zoom)
+    public void At_rest_the_camera_sits_a3_minus_30_plus_zoom_along_the_anchor_axis_from_where_the_board_is_framed(int zoom)
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
@@ -57,7 +57,7 @@ public class CameraTests
         game.Host.Steps(400);
 
         var camera = c.Owner;
-        AssertNear(c.trapo.Position + (c.a3 - 30 + zoom) * c.trapo.Forward, camera.Position);
+        AssertNear(c.trapo.Position + (c.a3 - 30 + zoom) * c.trapo.Forward + c.Parts.Camera.FramingOffset, camera.Position);
         Assert.True(Quaternion.Dot(c.orig_cam, camera.Rotation) > 0.99999f);
         Assert.Equal(c.trapo.Rotation, c.orig_cam);
     }
@@ -84,7 +84,7 @@ public class CameraTests
         {
             var p = camera.Position;
             var q = camera.Rotation;
-            var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward;
+            var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward + c.Parts.Camera.FramingOffset;
             game.Host.Step();
             AssertNear(p + 0.07f * (target - p), camera.Position);
             Assert.True(Quaternion.Dot(Quaternion.Lerp(q, c.orig_cam, 0.07f), camera.Rotation) > 0.999999f);
@@ -109,7 +109,7 @@ public class CameraTests
         // 0.93^n of 25 degrees at the board's distance falls under half a pixel after about 120 frames.
         Assert.InRange(frames, 60, 160);
         Assert.Equal(c.orig_cam, camera.Rotation);
-        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward, camera.Position);
+        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward + c.Parts.Camera.FramingOffset, camera.Position);
     }
 
     [Fact]
