@@ -1,8 +1,7 @@
 using Pelvanor.Ads.HouseAds;
 using Pelvanor.Ads.Platform;
-using Pelvanor.Ads.Scripted;
-using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Tests.Support;
+using Pelvanor.Ads.Setup;
 using Pelvanor.Common;
 using Pelvanor.Engine;
 
