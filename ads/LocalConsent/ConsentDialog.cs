@@ -16,7 +16,7 @@ internal sealed class ConsentDialogHost(SceneEngine engine)
         "Pelvanor shows small ads for its own layouts and tile themes.",
         "They are made on this computer; nothing is sent anywhere.",
         "Accept allows personalised ads; Refuse keeps them non-personalised.",
-        "You can change your choice later in Options → Privacy.",
+        "You can change your choice later in Options → Privacy choices.",
     ];
 
     private World? _world;
