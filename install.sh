@@ -3,6 +3,9 @@
 # (ReadyToRun) build with a launcher, a menu entry, icons and AppStream metainfo. Every file and folder it
 # makes is listed in a manifest, and --uninstall removes exactly those.
 set -euo pipefail
+# Modes are set explicitly below; this also covers what is made on the way (the stage, parents of
+# the prefix), so an install under a permissive umask never leaves anything writable by others.
+umask 022
 
 readonly app_id=io.github.pelvanor.Pelvanor
 readonly here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
@@ -44,11 +47,21 @@ manifest=$prefix/$manifest_rel
 
 # A manifest line is "f PATH" or "d PATH", PATH relative to the prefix. Anything else (an absolute path,
 # a step out of the prefix) means the file was not written by us, and nothing is removed on its word.
+# Nor is anything reached through a symbolic link: every component must resolve to itself, or an
+# edited manifest could name "share/link/file" with share/link pointing anywhere on the machine.
 check_entry() {
   case $2 in
     ''|/*|..|../*|*/..|*/../*|./*|*/.|*/./*) die "refusing the manifest entry '$2' in $manifest" ;;
   esac
   case $1 in f|d) ;; *) die "unknown manifest entry kind '$1' in $manifest" ;; esac
+  [ "$2" = . ] || inside_prefix "$prefix/$2" || die "refusing the manifest entry '$2' in $manifest: it leads outside $prefix"
+}
+
+# True when PATH (under the prefix, which is already resolved) passes through no symbolic link.
+inside_prefix() {
+  local resolved
+  resolved=$(realpath -m -s -- "$1") || return 1
+  [ "$(realpath -m -- "$1")" = "$resolved" ] && [ ! -L "$1" ] && case $resolved in "${prefix%/}"/?*) true ;; *) false ;; esac
 }
 
 # Desktops keep caches of menu entries and icons. A cache that is there is brought up to date; none is
@@ -65,16 +78,15 @@ refresh_caches() {
 
 remove_installed() {
   local line kind path
-  local -a dirs=()
+  local -a files=() dirs=()
+  inside_prefix "$manifest" || die "refusing $manifest: it leads outside $prefix"
+  # Every entry is checked before anything is removed, so a refused manifest removes nothing.
   while IFS= read -r line; do
     kind=${line%% *} path=${line#* }
     check_entry "$kind" "$path"
-    if [ "$kind" = f ]; then
-      rm -f -- "$prefix/$path"
-    else
-      dirs+=("$path")
-    fi
+    if [ "$kind" = f ]; then files+=("$path"); else dirs+=("$path"); fi
   done < "$manifest"
+  for path in "${files[@]}"; do rm -f -- "$prefix/$path"; done
   rm -f -- "$manifest"
   # Deepest first: folders were recorded as they were made, parents before children.
   local i
@@ -133,7 +145,7 @@ make_dirs() {
   for part in "${parts[@]}"; do
     built=${built:+$built/}$part
     if [ ! -d "$prefix/$built" ]; then
-      mkdir -- "$prefix/$built"
+      mkdir -m 755 -- "$prefix/$built"
       record d "$built"
     fi
   done
@@ -148,11 +160,11 @@ put() {
 
 # "." stands for the prefix itself, when this install made it (its parents are left alone).
 if [ ! -d "$prefix" ]; then
-  mkdir -p -- "$prefix"
+  mkdir -p -m 755 -- "$prefix"
   record d .
 fi
 make_dirs "$lib_rel"
-cp -- "$pending" "$manifest"
+install -m 644 -- "$pending" "$manifest"
 pending=$manifest
 
 # The published program, then the assets the game loads, found beside it as lib/pelvanor/assets.

@@ -29,13 +29,26 @@ if (line.Help)
     return 0;
 }
 
+// One game per player's files: a second start hands over to the running one, which raises its
+// window, and ends with status 0 (README, "One game at a time"). It touches no file of the game's, not even the log.
+using var instance = SingleInstance.Claim(Places.InstanceFolder(), FilePreferences.DefaultPath());
+if (instance.OtherAnswer is { } answer)
+{
+    Console.WriteLine(answer);
+    return 0;
+}
+
 using var log = new ConsoleFileLog(line.LogFile ?? ConsoleFileLog.DefaultPath());
+if (instance.Problem is { } lockProblem) log.Error(lockProblem);
 var assets = Places.Assets(line.Assets);
 if (Places.MissingAssets(assets, SceneAssets.Required) is { } missing)
 {
     log.Error(missing);
     return 2;
 }
+// Reading the required files as the scene does takes some 50 ms: done beside the window's opening
+// and the game's making, and waited for before the window shows.
+var assetCheck = Task.Run(() => RequiredAssets.Damaged(assets, log));
 IReadOnlyList<ScriptCommand>? script = null;
 if (line.Automation is { } scriptPath)
 {
@@ -53,13 +66,53 @@ if (line.Automation is { } scriptPath)
 // The game is made on another thread while the window opens (see RaylibHost.Run).
 BackgroundGameSaves? saves = null;
 var game = Task.Run(MakeGame);
-var exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () => game.GetAwaiter().GetResult());
-var (engine, _) = game.GetAwaiter().GetResult();
-// The window is gone; what the game keeps at the end (the game in progress) is written now.
-engine.Application.NotifyQuitting();
-saves?.Dispose();
-WindowMemory.Keep(engine.Preferences, engine.Application.Window);
-return exit;
+var ended = 0;
+// A signal asks the loop to quit, as Escape does; the end below then runs as for a window close.
+using var signals = new StopSignals(() => game.ContinueWith(made =>
+{
+    if (made.IsCompletedSuccessfully) WakeTo(made.Result.Engine, made.Result.Engine.Application.Quit);
+}, TaskScheduler.Default));
+DisplayLoss.WhenLost(() =>
+{
+    log.Error("the display went away; the game in progress is kept");
+    End();
+});
+int exit;
+try
+{
+    exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () =>
+    {
+        if (assetCheck.GetAwaiter().GetResult() is { } damaged) throw new UnusableAssetsException(damaged);
+        return game.GetAwaiter().GetResult();
+    });
+}
+catch (UnusableAssetsException e)
+{
+    log.Error(e.Message);
+    return 2;
+}
+End();
+return signals.ExitCode ?? exit;
+
+// Asks the loop something from another thread. Posted work waits while the game is paused, so the
+// request is made at once (it is safe from any thread) and the empty post only wakes a resting loop to see it.
+static void WakeTo(SceneEngine engine, Action request)
+{
+    request();
+    engine.Scheduler.Post(static () => { });
+}
+
+// However the game ends (the window closed, Escape, a signal, the display gone), once the loop
+// no longer runs: the game in progress is kept, the saves written off the frame are flushed and
+// the window's size and place are kept for the next start.
+void End()
+{
+    if (Interlocked.Exchange(ref ended, 1) != 0 || !game.IsCompletedSuccessfully) return;
+    var engine = game.Result.Engine;
+    engine.Application.NotifyQuitting();
+    saves?.Dispose();
+    WindowMemory.Keep(engine.Preferences, engine.Application.Window);
+}
 
 (SceneEngine Engine, HostOptions Options) MakeGame()
 {
@@ -109,6 +162,14 @@ return exit;
         });
     }
     engine.Probes["setting packageId"] = () => settings.Game("packageId");
+    var handedOver = 0;
+    engine.Probes["hand-overs"] = () => Volatile.Read(ref handedOver).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    instance.WhenHandedOver(() =>
+    {
+        Interlocked.Increment(ref handedOver);
+        log.Line("another start of the game handed over to this one: the window comes to the front");
+        WakeTo(engine, engine.Application.RequestRaise);
+    });
     engine.LoadScene(0);
     return (engine, new HostOptions
     {

@@ -44,7 +44,7 @@ public sealed record CommandLine
                 {
                     "--help" or "-h" => line with { Help = true },
                     "--demo" => line with { Demo = true },
-                    "--automation" => line with { Automation = Value() },
+                    "--automation" => line with { Automation = Path(arg, Value()) },
                     "--frames" => line with { Frames = Positive(arg, Value()) },
                     "--seconds" => line with { Seconds = double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s) ? s : throw new FormatException("--seconds needs a positive number") },
                     "--msaa" => line with { Msaa = Enum.TryParse<MsaaMode>(Value(), ignoreCase: true, out var m) && Enum.IsDefined(m) ? m : throw new FormatException("--msaa is auto, on or off") },
@@ -53,8 +53,8 @@ public sealed record CommandLine
                     "--always-draw" => line with { AlwaysDraw = true },
                     "--plain-shader" => line with { PlainShader = true },
                     "--tiles" => line with { DemoTiles = (int)Math.Min(Positive(arg, Value()), 144) },
-                    "--assets" => line with { Assets = Value() },
-                    "--log-file" => line with { LogFile = Value() },
+                    "--assets" => line with { Assets = Path(arg, Value()) },
+                    "--log-file" => line with { LogFile = Path(arg, Value()) },
                     _ => throw new FormatException($"unknown option {arg}"),
                 };
             }
@@ -65,6 +65,9 @@ public sealed record CommandLine
         }
         return (line, null);
     }
+
+    /// <summary>An empty path names no file: it is refused here rather than failing (or aborting) where it is used.</summary>
+    private static string Path(string option, string value) => value.Length > 0 ? value : throw new FormatException($"{option} needs a path, not an empty text");
 
     private static long Positive(string option, string value) =>
         long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new FormatException($"{option} needs a whole number above 0");

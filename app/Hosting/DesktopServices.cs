@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Pelvanor.Common;
 using Pelvanor.Engine;
+using Pelvanor.Levels;
 
 namespace Pelvanor.App;
 
@@ -67,6 +68,18 @@ public static class Places
         if (!Directory.Exists(folder)) return $"the assets folder {folder} does not exist (--assets names the folder that holds models/, textures/, ui/ ...)";
         var missing = required.Where(file => !File.Exists(Path.Combine(folder, file))).ToList();
         return missing.Count == 0 ? null : $"the assets folder {folder} lacks {string.Join(" and ", missing)}";
+    }
+
+    /// <summary>
+    /// Where the single-instance lock lives: <c>$XDG_RUNTIME_DIR/pelvanor</c> (private to the user,
+    /// emptied at logout), else the state folder beside the saved game.
+    /// </summary>
+    public static string InstanceFolder()
+    {
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime) && Directory.Exists(runtime)
+            ? Path.Combine(runtime, "pelvanor")
+            : Path.GetDirectoryName(GameSaveFile.DefaultPath())!;
     }
 
     /// <summary>Screenshots land in the user's pictures folder when there is one, else the current folder.</summary>

@@ -26,9 +26,12 @@ public sealed class ApplicationControl
     /// <summary>Where a screenshot with a relative file name lands.</summary>
     public string ScreenshotFolder { get; }
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quit;
 
-    public void Quit() => QuitRequested = true;
+    public bool QuitRequested => _quit;
+
+    /// <summary>Safe from any thread (a signal's handler): the loop ends after the frame it is in, also while the game is paused.</summary>
+    public void Quit() => _quit = true;
 
     private readonly List<Action> _quitHandlers = [];
 
@@ -97,6 +100,17 @@ public sealed class ApplicationControl
         _fullscreenToggle = false;
         return asked;
     }
+
+    private int _raise;
+
+    /// <summary>
+    /// Safe from any thread: asks the backend to bring the window to the front (restored, focused),
+    /// after the next frame, also while the game is paused: another start of the game handed over to this one.
+    /// </summary>
+    public void RequestRaise() => Volatile.Write(ref _raise, 1);
+
+    /// <summary>For the backend: whether a raise was asked for since the last call.</summary>
+    public bool TakeRaiseRequest() => Interlocked.Exchange(ref _raise, 0) == 1;
 
     /// <summary>Where the window is now, as the backend last saw it; null before it opens (and headless).</summary>
     public WindowPlacement? Window { get; set; }

@@ -44,10 +44,10 @@ public sealed class HostOptions
 
     public TimeSpan FixedStep { get; init; } = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
-    /// <summary>Stop after this many frames (0: no limit).</summary>
+    /// <summary>Stop after this many engine steps, also while the window rests (0: no limit).</summary>
     public long MaxFrames { get; init; }
 
-    /// <summary>Stop after this many seconds of engine time (0: no limit).</summary>
+    /// <summary>Stop after this many seconds of wall time from the first frame, also while the game is paused (0: no limit).</summary>
     public double MaxSeconds { get; init; }
 
     /// <summary>Print frame-time and CPU figures at exit.</summary>

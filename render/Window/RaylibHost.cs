@@ -116,6 +116,8 @@ public static class RaylibHost
         var trimAtRest = false;
         // Found once the context exists: the GL driver loads its compiler with it.
         var compilerCode = ShaderCompilerCode.Find();
+        var limit = new RunLimit(options.MaxFrames, options.MaxSeconds);
+        var running = Stopwatch.StartNew();
 
         try
         {
@@ -163,7 +165,7 @@ public static class RaylibHost
                     exit = done.ExitCode;
                     break;
                 }
-                if ((options.MaxFrames > 0 && frames >= options.MaxFrames) || (options.MaxSeconds > 0 && engine.Time.Seconds >= options.MaxSeconds))
+                if (limit.Reached(frames, running.Elapsed))
                 {
                     if (options.Automation is not null)
                     {
@@ -229,7 +231,7 @@ public static class RaylibHost
                     textures.EvictUnused();
                     var untilSafety = exposesSeen ? safetyInterval : safetyInterval - lastDraw.Elapsed;
                     if (textures.NextEviction() is { } evict && evict < untilSafety) untilSafety = evict;
-                    rested = Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, untilSafety, frame);
+                    rested = limit.BoundRest(Rest(pacer.RestAfter(engine, pictureChanged: false), held, options.Audio, untilSafety, frame), running.Elapsed, frame);
                     if (trimAtRest && rested >= RestWorthATrim)
                     {
                         if (software) Gl.RecycleFrameSlot();
@@ -373,7 +375,7 @@ public static class RaylibHost
         // Hidden until it has its X class (see Run).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags | (options.Msaa == MsaaMode.On ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        GlContextGuard.Open(() => Raylib.InitWindow(options.Width, options.Height, options.Title), log);
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened");
@@ -385,7 +387,7 @@ public static class RaylibHost
             // The sample count is fixed when the window is made, and the renderer is only known after: reopen.
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            GlContextGuard.Open(() => Raylib.InitWindow(options.Width, options.Height, options.Title), log);
             if (!Raylib.IsWindowReady())
             {
                 log.Error("the window could not be reopened with anti-aliasing");

@@ -6,7 +6,8 @@ namespace Pelvanor.Render;
 /// <summary>
 /// The window's place on the desktop: put where it was last time (fitted to the screens there are
 /// now), switched to and from full screen (borderless, at the desktop's resolution) when the game
-/// asks, and reported back to the game every frame so it can be kept for the next start.
+/// asks, raised when another start hands over to this one, and reported back to the game every
+/// frame so it can be kept for the next start.
 /// </summary>
 internal static class WindowKeeper
 {
@@ -27,6 +28,12 @@ internal static class WindowKeeper
     {
         if (application.TakeFullscreenToggle())
             Raylib.ToggleBorderlessWindowed();
+        if (application.TakeRaiseRequest())
+        {
+            if (Raylib.IsWindowMinimized())
+                Raylib.RestoreWindow();
+            Raylib.SetWindowFocused();
+        }
         bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (full)
         {

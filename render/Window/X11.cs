@@ -74,6 +74,9 @@ internal static unsafe partial class X11
     [LibraryImport(Lib, EntryPoint = "XSetErrorHandler")]
     public static partial nint SetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
 
+    [LibraryImport(Lib, EntryPoint = "XSetIOErrorHandler")]
+    public static partial nint SetIOErrorHandler(delegate* unmanaged<nint, int> handler);
+
     [LibraryImport(Lib, EntryPoint = "XCloseDisplay")]
     public static partial void CloseDisplay(nint display);
 

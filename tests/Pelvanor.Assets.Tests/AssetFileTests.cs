@@ -64,12 +64,15 @@ public sealed class AssetFileTests
     }
 
     [Fact]
-    public void No_cjk_font_is_shipped()
+    public void The_only_cjk_fonts_shipped_are_the_small_interface_subsets_with_their_licence()
     {
         var fonts = Directory.EnumerateFiles(RepoFiles.Asset(""), "*.*", SearchOption.AllDirectories)
             .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-            .Select(Path.GetFileName);
-        Assert.Equal(["DejaVuSans-Bold.ttf", "DejaVuSans.ttf"], fonts.Order(StringComparer.Ordinal));
+            .ToList();
+        Assert.Equal(["DejaVuSans-Bold.ttf", "DejaVuSans.ttf", "NotoSansCJKjp-Subset.otf", "NotoSansCJKsc-Subset.otf"], fonts.Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // The subsets hold only the characters of the game's texts (the whole collection is 19 MB).
+        Assert.All(fonts.Where(f => f.EndsWith(".otf", StringComparison.Ordinal)), f => Assert.InRange(new FileInfo(f).Length, 1, 300_000));
+        Assert.Contains("SIL", File.ReadAllText(RepoFiles.Asset("fonts/LICENSE-NotoSansCJK.txt")), StringComparison.Ordinal);
     }
 
     [Fact]

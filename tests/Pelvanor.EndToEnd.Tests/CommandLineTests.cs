@@ -21,6 +21,16 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("cannot open display :9999", run.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_gl_older_than_the_game_needs_is_named_with_the_version_needed_and_exits_with_status_3()
+    {
+        using var run = AppRunner.RunWithInput(display, "exit 0\n", null, environment: new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "1.1" });
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("offers OpenGL 1.1", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("needs OpenGL 3.3", run.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames", "0", "--frames needs a whole number above 0")]
     [InlineData("--msaa", "sometimes", "--msaa is auto, on or off")]
@@ -32,6 +42,18 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
         Assert.Contains("usage:", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--assets")]
+    [InlineData("--log-file")]
+    [InlineData("--automation")]
+    public void An_empty_path_is_refused_with_the_usage_and_status_2(string option)
+    {
+        using var run = AppRunner.Run(display, "exit 0\n", arguments: [option, ""]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"{option} needs a path", run.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -65,6 +87,32 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.DoesNotContain("renderer:", run.Output, StringComparison.Ordinal);
     }
 
+    // Damaged as the audit found them: the scene would end on an exception (status 1) once the window was up.
+    [Theory]
+    [InlineData("models/tile.obj", "", "models/tile.obj")]
+    [InlineData("models/tile.obj", "garbage\nmore garbage\n", "models/tile.obj")]
+    [InlineData("models/tile.obj", "v 1 x 3\n", "models/tile.obj")]
+    [InlineData("textures/tiles/layout.json", "{}", "textures/tiles/layout.json")]
+    [InlineData("textures/tiles/layout.json", "not json", "textures/tiles/layout.json")]
+    [InlineData("textures/tiles/layout.json", "{ \"atlasWidth\": 1, \"atlasHeight\": 1, \"faces\": [] }", "textures/tiles/layout.json")]
+    public void A_damaged_required_asset_is_named_before_the_window_shows_with_status_2(string file, string content, string named)
+    {
+        using var run = AppRunner.Run(display, "exit 0\n", prepare: home =>
+        {
+            foreach (var required in new[] { "models/tile.obj", "textures/tiles/layout.json" })
+            {
+                var target = Path.Combine(home, "assets-here", required);
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(Path.Combine(AppRunner.RepoRoot, "assets", required), target);
+            }
+            File.WriteAllText(Path.Combine(home, "assets-here", file), content);
+        }, arguments: ["--assets", "assets-here"]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"assets folder {Path.Combine(run.Folder, "assets-here")} has a damaged {named}", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Gathering consent", run.Output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_script_that_does_not_parse_is_refused_before_the_window_opens()
     {
@@ -81,6 +129,25 @@ public sealed class CommandLineTests(VirtualDisplay display)
         using var run = AppRunner.Run(display, "wait 10\nexit 0\n", arguments: ["--frames", "5"]);
 
         Assert.Equal(4, run.ExitCode);
+    }
+
+    // Engine time stands still in a pause, and a still table takes no steps for a minute at a
+    // time: neither may keep a limited run from ending.
+    [Fact]
+    public void A_time_limit_ends_a_paused_game_by_the_wall_clock()
+    {
+        using var run = AppRunner.Run(display, "wait 3\nclick-object Accept\nwait 0.5\nkey P\nframes 2\ndump pause card\nwait 600\nexit 0\n", timeout: TimeSpan.FromSeconds(60), arguments: ["--seconds", "8"]);
+
+        Assert.True(run.ExitCode == 4, run.ToString());
+        Assert.Contains("active=True", run.Dump("pause card"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_step_limit_ends_a_run_whose_window_rests()
+    {
+        using var run = AppRunner.RunPlain(display, TimeSpan.FromSeconds(60), arguments: ["--frames", "600"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
     }
 
     [Fact]

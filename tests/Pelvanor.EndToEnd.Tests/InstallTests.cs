@@ -49,7 +49,8 @@ public sealed class InstallTests(VirtualDisplay display)
 
             var uninstall = Script("--uninstall", "--prefix", prefix);
             Assert.True(uninstall.Code == 0, uninstall.Output);
-            Assert.Equal(before, Snapshot(root).Where(p => !p.StartsWith("home", StringComparison.Ordinal)));
+            // The game's own home (its settings, log and lock) is left out.
+            Assert.Equal(before, Snapshot(root, leaveOut: "home"));
         }
         finally
         {
@@ -73,6 +74,67 @@ public sealed class InstallTests(VirtualDisplay display)
             Assert.NotEqual(0, install.Code);
             Assert.Contains("bin/pelvanor exists", install.Output, StringComparison.Ordinal);
             Assert.Equal(before, Snapshot(prefix));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    // An edited manifest may name a path through a link to anywhere; root's uninstall would then
+    // delete files far from the prefix. {outside} stands for the folder outside the prefix.
+    [Theory]
+    [InlineData("f link/victim")]
+    [InlineData("f share/link/victim")]
+    [InlineData("d share/link")]
+    [InlineData("f lib/pelvanor/../../../outside/victim")]
+    [InlineData("f {outside}/victim")]
+    public void Uninstall_refuses_a_manifest_that_leads_outside_the_prefix_and_removes_nothing(string entry)
+    {
+        var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
+        try
+        {
+            var prefix = Path.Combine(root, "prefix");
+            var outside = Path.Combine(root, "outside");
+            Write(Path.Combine(outside, "victim"), "someone's file");
+            var install = Script("--prefix", prefix, "--from", StandInPublish(root));
+            Assert.True(install.Code == 0, install.Output);
+            File.CreateSymbolicLink(Path.Combine(prefix, "link"), outside);
+            File.CreateSymbolicLink(Path.Combine(prefix, "share", "link"), outside);
+            File.AppendAllText(Path.Combine(prefix, "lib/pelvanor/install-manifest.txt"), entry.Replace("{outside}", outside, StringComparison.Ordinal) + "\n");
+            var before = Snapshot(root);
+
+            var uninstall = Script("--uninstall", "--prefix", prefix);
+
+            Assert.NotEqual(0, uninstall.Code);
+            Assert.Contains("refusing", uninstall.Output, StringComparison.Ordinal);
+            Assert.Equal(before, Snapshot(root));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_install_under_a_permissive_umask_leaves_nothing_that_others_may_write()
+    {
+        var root = Directory.CreateTempSubdirectory("pelvanor-install-").FullName;
+        try
+        {
+            var prefix = Path.Combine(root, "made", "prefix");
+            var published = StandInPublish(root);
+            File.WriteAllText(Path.Combine(published, "data.txt"), "plain");
+
+            var install = Run("bash", "-c", "umask 000; exec \"$0\" \"$@\"", Installer, "--prefix", prefix, "--from", published);
+
+            Assert.True(install.Code == 0, install.Output);
+            const UnixFileMode Folder = (UnixFileMode)0b111_101_101, Plain = (UnixFileMode)0b110_100_100;
+            var modes = Directory.EnumerateFileSystemEntries(Path.Combine(root, "made"), "*", SearchOption.AllDirectories).Append(Path.Combine(root, "made"))
+                .Select(p => (Path: Path.GetRelativePath(root, p), Mode: File.GetUnixFileMode(p), IsFolder: Directory.Exists(p))).ToList();
+            Assert.All(modes, m => Assert.True(m.IsFolder ? m.Mode == Folder : m.Mode is Plain or Folder, $"{m.Path} has mode {Convert.ToString((int)m.Mode, 8)}"));
+            Assert.Contains(modes, m => m.Path.EndsWith("install-manifest.txt", StringComparison.Ordinal) && m.Mode == Plain);
+            Assert.Contains(modes, m => m.Path.EndsWith("bin/pelvanor", StringComparison.Ordinal) && m.Mode == Folder);
         }
         finally
         {
@@ -122,7 +184,7 @@ public sealed class InstallTests(VirtualDisplay display)
         start.Environment["DISPLAY"] = display.Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["HOME"] = Path.Combine(home, "home");
-        foreach (var xdg in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME" }) start.Environment.Remove(xdg);
+        foreach (var xdg in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_RUNTIME_DIR" }) start.Environment.Remove(xdg);
         using var game = Process.Start(start)!;
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
@@ -162,9 +224,13 @@ public sealed class InstallTests(VirtualDisplay display)
         return Finish(Process.Start(start) ?? throw new InvalidOperationException(program + " did not start"), TimeSpan.FromSeconds(10));
     }
 
-    private static (int Code, string Output) Script(params string[] args)
+    private static string Installer => Path.Combine(AppRunner.RepoRoot, "install.sh");
+
+    private static (int Code, string Output) Script(params string[] args) => Run(Installer, args);
+
+    private static (int Code, string Output) Run(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppRunner.RepoRoot, "install.sh")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         // HOME stays: dotnet publish finds its package cache there.
         start.Environment.Remove("PREFIX");
@@ -202,10 +268,12 @@ public sealed class InstallTests(VirtualDisplay display)
         File.WriteAllText(path, text);
     }
 
-    /// <summary>Every folder and file below <paramref name="root"/>, files with a hash of their content.</summary>
-    private static string[] Snapshot(string root) =>
+    /// <summary>Every folder and file below <paramref name="root"/> (but the top folder <paramref name="leaveOut"/>), files with a hash of their content.</summary>
+    private static string[] Snapshot(string root, string? leaveOut = null) =>
         [.. Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
-            .Select(p => Path.GetRelativePath(root, p) + (File.Exists(p) ? " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(p))) : "/"))
+            .Select(p => (Path: p, Relative: Path.GetRelativePath(root, p)))
+            .Where(p => leaveOut is null || p.Relative.Split(Path.DirectorySeparatorChar)[0] != leaveOut)
+            .Select(p => p.Relative + (File.Exists(p.Path) ? " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(p.Path))) : "/"))
             .Order(StringComparer.Ordinal)];
 }
 

@@ -54,7 +54,11 @@ public static class AssetCommand
             if (groups.Contains("backgrounds")) BackgroundGenerator.WriteAll(output);
             if (groups.Contains("preview")) BackgroundContactSheet.Write(output);
             if (groups.Contains("audio")) AudioGenerator.WriteAll(output);
-            if (groups.Contains("fonts")) InterfaceFonts.Copy(output);
+            if (groups.Contains("fonts"))
+            {
+                InterfaceFonts.Copy(output);
+                CjkInterfaceFonts.Write(output, Path.Combine(RepositoryRoot() ?? ".", "text", "Strings"));
+            }
             // Last, so that a catalogue still being written does not hold up the other assets.
             if (groups.Contains("levels")) LevelPictureGenerator.WriteAll(output, levelsPath);
             if (groups.Contains("levels") && groups.Contains("preview")) LevelContactSheet.Write(output, levelsPath);

@@ -98,11 +98,39 @@ public static class AppRunner
         return new AppRun(process.ExitCode, output.ToString(), errors.Result, folder);
     }
 
+    /// <summary>Runs the app as a player starts it, with no script (its clock is the wall clock and the window rests when nothing changes).</summary>
+    public static AppRun RunPlain(VirtualDisplay display, TimeSpan timeout, string? folder = null, IReadOnlyDictionary<string, string?>? environment = null, params string[] arguments)
+    {
+        folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
+        using var process = Start(display, null, null, folder, arguments, environment);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"the app did not end in time\n{output.Result}\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return new AppRun(process.ExitCode, output.Result, errors.Result, folder);
+    }
+
     /// <summary>
     /// Runs the app as <see cref="Run"/> does, but ends it with SIGKILL (no chance to save anything)
     /// as soon as its output has a line that starts with <paramref name="marker"/>.
     /// </summary>
-    public static AppRun RunAndKill(VirtualDisplay display, string script, string marker, string? folder = null, TimeSpan? timeout = null)
+    public static AppRun RunAndKill(VirtualDisplay display, string script, string marker, string? folder = null, TimeSpan? timeout = null) =>
+        RunUntil(display, script, marker, process => process.Kill(), folder, timeout);
+
+    /// <summary>As <see cref="RunAndKill"/>, but sends the signal named (TERM, INT, HUP, ...) and lets the app end on its own.</summary>
+    public static AppRun RunAndSignal(VirtualDisplay display, string script, string marker, string signal, string? folder = null) =>
+        RunUntil(display, script, marker, process => Signal(process.Id, signal), folder, null);
+
+    /// <summary>
+    /// Runs the app as <see cref="Run"/> does until its output has a line that starts with
+    /// <paramref name="marker"/>, then calls <paramref name="end"/> and waits for the app to end.
+    /// </summary>
+    public static AppRun RunUntil(VirtualDisplay display, string script, string marker, Action<Process> end, string? folder = null, TimeSpan? timeout = null)
     {
         folder ??= Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
         using var process = Start(display, script, null, folder, []);
@@ -117,15 +145,32 @@ public static class AppRunner
                 break;
             }
         }
-        process.Kill();
+        end(process);
+        var rest = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill();
+            process.WaitForExit();
+            throw new TimeoutException($"the app did not end after it was told to\n{output}\n{errors.Result}");
+        }
         process.WaitForExit();
-        return new AppRun(process.ExitCode, output.ToString(), errors.Result, folder);
+        return new AppRun(process.ExitCode, output.ToString() + rest.Result, errors.Result, folder);
     }
 
-    private static Process Start(VirtualDisplay? display, string script, Action<string>? prepare, string folder, string[] arguments,
+    /// <summary>Sends a signal by name with kill(1).</summary>
+    public static void Signal(int pid, string signal)
+    {
+        var kill = new ProcessStartInfo("kill") { UseShellExecute = false };
+        kill.ArgumentList.Add("-" + signal);
+        kill.ArgumentList.Add(pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var k = Process.Start(kill) ?? throw new InvalidOperationException("kill did not start");
+        k.WaitForExit();
+    }
+
+    private static Process Start(VirtualDisplay? display, string? script, Action<string>? prepare, string folder, string[] arguments,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
-        File.WriteAllText(Path.Combine(folder, "script.txt"), script);
+        if (script is not null) File.WriteAllText(Path.Combine(folder, "script.txt"), script);
         prepare?.Invoke(folder);
         var start = new ProcessStartInfo("dotnet")
         {
@@ -134,7 +179,9 @@ public static class AppRunner
             RedirectStandardError = true,
             WorkingDirectory = folder,
         };
-        foreach (var a in new[] { AppDll(), "--automation", "script.txt", "--log-file", "pelvanor.log", "--assets", Path.Combine(RepoRoot, "assets") }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(AppDll());
+        if (script is not null) foreach (var a in new[] { "--automation", "script.txt" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--log-file", "pelvanor.log", "--assets", Path.Combine(RepoRoot, "assets") }) start.ArgumentList.Add(a);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display.Name;
@@ -144,6 +191,10 @@ public static class AppRunner
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
+        // Each run its own runtime folder too, where the single-instance lock lives: runs side by side are not one player's.
+        var runtime = Path.Combine(folder, "runtime");
+        if (OperatingSystem.IsLinux()) Directory.CreateDirectory(runtime, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        start.Environment["XDG_RUNTIME_DIR"] = runtime;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         return Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
     }

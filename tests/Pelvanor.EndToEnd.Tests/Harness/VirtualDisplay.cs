@@ -11,8 +11,12 @@ public sealed class VirtualDisplay : IDisposable
     private readonly Process? _xvfb;
 
     public VirtualDisplay()
+        : this(Environment.GetEnvironmentVariable("DISPLAY"))
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    private VirtualDisplay(string? existing)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Name = existing;
@@ -48,6 +52,9 @@ public sealed class VirtualDisplay : IDisposable
         using (var k = Process.Start(kill)) k?.WaitForExit(5000);
         return process.WaitForExit(5000);
     }
+
+    /// <summary>An Xvfb of its own, even when DISPLAY is set: for a test that ends the X server under the game (dispose it to do so).</summary>
+    public static VirtualDisplay Own() => new(existing: null);
 
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; } = null!;

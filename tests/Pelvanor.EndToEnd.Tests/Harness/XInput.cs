@@ -37,15 +37,19 @@ public static partial class XInput
 
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    private static void Xdotool(VirtualDisplay display, List<string> args)
+    /// <summary>What an xdotool command prints ("getwindowfocus", "search --pid N Pelvanor", ...).</summary>
+    public static string Query(VirtualDisplay display, params string[] args) => Xdotool(display, [.. args]);
+
+    private static string Xdotool(VirtualDisplay display, List<string> args)
     {
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start (apt-get install xdotool)");
         var errors = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
+        var output = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(60_000)) process.Kill();
         if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool failed ({process.ExitCode}): {errors.Result}");
+        return output;
     }
 }
