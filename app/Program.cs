@@ -159,9 +159,11 @@ void End()
             // Written off the frame: a save flushes the file to the disk, at every pair and new board.
             Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), log), log),
             Clock = TimeProvider.System,
+            Scripted = script is not null,
         });
     }
     engine.Probes["setting packageId"] = () => settings.Game("packageId");
+    engine.Probes["last screenshot"] = () => engine.Application.LastScreenshot ?? "none";
     var handedOver = 0;
     engine.Probes["hand-overs"] = () => Volatile.Read(ref handedOver).ToString(System.Globalization.CultureInfo.InvariantCulture);
     instance.WhenHandedOver(() =>

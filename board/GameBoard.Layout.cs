@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pelvanor.Board;
 
 public sealed partial class GameBoard
@@ -65,9 +63,9 @@ public sealed partial class GameBoard
         _pendingRemoval = null;
         bloquea = false;
 
-        hscore = _preferences.Get("n" + current_level.ToString(CultureInfo.InvariantCulture));
+        hscore = _preferences.Get(PreferenceKeys.BestScore(current_level));
         _listener.OnCountsChanged(default);
-        _preferences.Set("current_level", current_level);
+        _preferences.Set(PreferenceKeys.current_level, current_level);
 
         nllevo = 0;
         _redoPairs = 0;

@@ -82,10 +82,31 @@ public static class Places
             : Path.GetDirectoryName(GameSaveFile.DefaultPath())!;
     }
 
-    /// <summary>Screenshots land in the user's pictures folder when there is one, else the current folder.</summary>
-    public static string Screenshots()
+    /// <summary>
+    /// Screenshots land in the user's pictures folder: the one <c>xdg-user-dir PICTURES</c> names
+    /// (read from <c>user-dirs.dirs</c> as that tool reads it, with no process started), else
+    /// <c>~/Pictures</c>; it is made at the first screenshot when it is missing.
+    /// </summary>
+    public static string Screenshots() => PicturesFolder(Environment.GetEnvironmentVariable);
+
+    public static string PicturesFolder(Func<string, string?> environment)
     {
-        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        return !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures) ? pictures : Directory.GetCurrentDirectory();
+        var home = environment("HOME") is { Length: > 0 } h && Path.IsPathRooted(h) ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var config = environment("XDG_CONFIG_HOME") is { Length: > 0 } c && Path.IsPathRooted(c) ? c : Path.Combine(home, ".config");
+        var fallback = Path.Combine(home, "Pictures");
+        // A small file of the desktop's; anything else at the name is not read.
+        if (StoredFile.Read(Path.Combine(config, "user-dirs.dirs"), 64 * 1024) is not { State: StoredFileState.Read, Content: { } content }) return fallback;
+        foreach (var line in System.Text.Encoding.UTF8.GetString(content).Split('\n'))
+        {
+            const string Key = "XDG_PICTURES_DIR=";
+            var text = line.Trim();
+            if (!text.StartsWith(Key, StringComparison.Ordinal)) continue;
+            var value = text[Key.Length..].Trim('"');
+            var folder = value.StartsWith("$HOME/", StringComparison.Ordinal) ? Path.Combine(home, value["$HOME/".Length..])
+                : value.StartsWith('/') ? value : null;
+            // The desktop's way to switch a folder off is to name the home itself.
+            return folder is null || Path.TrimEndingDirectorySeparator(folder) == Path.TrimEndingDirectorySeparator(home) ? fallback : folder;
+        }
+        return fallback;
     }
 }

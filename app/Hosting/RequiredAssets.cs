@@ -32,7 +32,7 @@ public static class RequiredAssets
         }
         try
         {
-            if (assets.PrototypeMeshes().Length != principal.Prototypes) throw new FormatException($"it does not lay out {principal.Prototypes} faces");
+            if (assets.PrototypeMeshes().Length != TilePool.Prototypes) throw new FormatException($"it does not lay out {TilePool.Prototypes} faces");
             assets.BlockedTints();
         }
         catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IOException)

@@ -33,4 +33,12 @@ public interface IPreferences
         Set(key, value);
         return value;
     }
+
+    /// <summary>
+    /// Several values changed as one, as <see cref="Update"/> changes one: <paramref name="change"/>
+    /// reads the values as they are now (through the reader it is given) and returns those to store,
+    /// which land as <see cref="SetAll"/> lands them. Counters and bests built this way never lose
+    /// what another running instance wrote meanwhile.
+    /// </summary>
+    void UpdateAll(Func<Func<string, int>, IReadOnlyList<KeyValuePair<string, int>>> change) => SetAll(change(Get));
 }

@@ -13,6 +13,7 @@ public sealed class ApplicationControl
 {
     private readonly ILog _log;
     private readonly List<string> _screenshots = [];
+    private readonly List<bool> _freshNames = [];
 
     internal ApplicationControl(ILog log, IUrlOpener? opener, string screenshotFolder)
     {
@@ -65,14 +66,27 @@ public sealed class ApplicationControl
         UrlOpener.Open(address);
     }
 
-    /// <summary>Asks the backend to save the next drawn frame at the screen's own resolution as a PNG.</summary>
+    /// <summary>
+    /// Asks the backend to save the next drawn frame at the screen's own resolution as a PNG. A
+    /// relative name (the player's key) is only the start of the name: the picture goes into
+    /// <see cref="ScreenshotFolder"/> under a name of its own with the date and time, never over a
+    /// file or through a link that is there. A full path (a script's) is written as given.
+    /// </summary>
     public void SaveScreenshot(string fileName)
     {
-        var path = Path.IsPathRooted(fileName) ? fileName : Path.Combine(ScreenshotFolder, fileName);
-        _screenshots.Add(Path.GetFullPath(path));
+        var rooted = Path.IsPathRooted(fileName);
+        _screenshots.Add(Path.GetFullPath(rooted ? fileName : Path.Combine(ScreenshotFolder, fileName)));
+        _freshNames.Add(!rooted);
     }
 
+    /// <summary>The paths asked for and not yet saved (for a relative name, the folder and that name).</summary>
     public IReadOnlyList<string> PendingScreenshots => _screenshots;
+
+    /// <summary>Where the last screenshot was saved, for a short message to say so; null before the first.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>For the backend: a screenshot was saved at <paramref name="path"/>.</summary>
+    public void NoteScreenshotSaved(string path) => LastScreenshot = path;
 
     /// <summary>A window size asked for (by a script) and not yet carried out by the backend.</summary>
     public (int Width, int Height)? PendingWindowSize { get; private set; }
@@ -115,11 +129,15 @@ public sealed class ApplicationControl
     /// <summary>Where the window is now, as the backend last saw it; null before it opens (and headless).</summary>
     public WindowPlacement? Window { get; set; }
 
-    /// <summary>For the backend: the paths asked for since the last call.</summary>
-    public string[] TakeScreenshotRequests()
+    /// <summary>For the backend: the screenshots asked for since the last call.</summary>
+    public ScreenshotRequest[] TakeScreenshotRequests()
     {
-        var paths = _screenshots.ToArray();
+        var requests = _screenshots.Select((path, i) => new ScreenshotRequest(path, _freshNames[i])).ToArray();
         _screenshots.Clear();
-        return paths;
+        _freshNames.Clear();
+        return requests;
     }
 }
+
+/// <summary>A screenshot to save: at <paramref name="Path"/> itself, or (<paramref name="FreshName"/>) in its folder under a new name made of its name, the date and the time.</summary>
+public readonly record struct ScreenshotRequest(string Path, bool FreshName);

@@ -152,7 +152,7 @@ public sealed class GameSaveFile : IGameSaves
             throw new FormatException("it was written by another version of the game");
         }
 
-        return new BoardSnapshot
+        var saved = new BoardSnapshot
         {
             Level = root.GetProperty("level").GetInt32(),
             LevelHash = root.GetProperty("levelHash").GetString() ?? throw new FormatException("levelHash is null"),
@@ -166,10 +166,10 @@ public sealed class GameSaveFile : IGameSaves
             RedoCredits = Numbers(root, "redoCredits"),
             Pool = Numbers(root, "pool"),
             DealOrder = Numbers(root, "dealOrder"),
-            // Absent from saves written before the time was kept; a nonsensical value is no reason to lose the game.
-            PlayedSeconds = root.TryGetProperty("playedSeconds", out var played) && played.ValueKind == JsonValueKind.Number
-                && played.GetDouble() is var seconds && double.IsFinite(seconds) && seconds >= 0 ? seconds : 0,
+            // Absent from saves written before the time was kept.
+            PlayedSeconds = root.TryGetProperty("playedSeconds", out var played) ? played.GetDouble() : 0,
         };
+        return SavedGameChecks.Problem(saved) is { } problem ? throw new FormatException(problem) : saved;
     }
 
     private static void Numbers(Utf8JsonWriter json, string name, int[] values)

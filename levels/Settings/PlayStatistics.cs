@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelvanor.Board;
 using Pelvanor.Common;
 
 namespace Pelvanor.Levels;
@@ -32,13 +33,13 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
     public LayoutStatistics For(int level)
     {
         int last = store.Get(LastPlayed(level));
-        return new LayoutStatistics(store.Get(Started(level)), store.Get(Won(level)), store.Get(PreferenceKeys.BestScore(level)),
-            store.Get(Fastest(level)), last > 0 ? Epoch.AddMinutes(last) : null);
+        return new LayoutStatistics(Count(Started(level)), Count(Won(level)), Count(PreferenceKeys.BestScore(level)),
+            Count(Fastest(level)), last > 0 ? Epoch.AddMinutes(last) : null);
     }
 
-    public int TotalGamesWon => store.Get(GamesWon);
-    public int CurrentStreak => store.Get(Streak);
-    public int LongestStreak => store.Get(BestStreak);
+    public int TotalGamesWon => Count(GamesWon);
+    public int CurrentStreak => Count(Streak);
+    public int LongestStreak => Count(BestStreak);
 
     /// <summary>Layouts among the first <paramref name="levels"/> won at least once.</summary>
     public int LayoutsWon(int levels)
@@ -54,44 +55,55 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
     /// <summary>The scores of the last games won, oldest first, at most <see cref="RecentGames"/>.</summary>
     public IReadOnlyList<int> RecentScores()
     {
-        int count = store.Get(RecentCount);
+        int count = Count(RecentCount);
         int kept = Math.Min(count, RecentGames);
         var scores = new int[kept];
         for (int i = 0; i < kept; i++)
-            scores[i] = store.Get(Recent((count - kept + i) % RecentGames));
+            scores[i] = Count(Recent((count - kept + i) % RecentGames));
         return scores;
     }
 
     /// <summary>The first pair of a deal of <paramref name="level"/> was taken.</summary>
-    public void DealStarted(int level)
+    public void DealStarted(int level) => store.UpdateAll(now =>
     {
-        var values = new List<KeyValuePair<string, int>> { new(Started(level), store.Get(Started(level)) + 1) };
+        var values = new List<KeyValuePair<string, int>> { new(Started(level), OneMore(now(Started(level)))) };
         if (Now() is { } minutes) values.Add(new(LastPlayed(level), minutes));
-        store.SetAll(values);
-    }
+        return values;
+    });
 
     /// <summary>A started deal was left unfinished for another: the streak ends.</summary>
     public void DealAbandoned() => store.Set(Streak, 0);
 
-    /// <summary>A deal of <paramref name="level"/> was cleared with <paramref name="score"/> in <paramref name="seconds"/>.</summary>
-    public void DealWon(int level, int score, int seconds)
+    /// <summary>
+    /// A deal of <paramref name="level"/> was cleared with <paramref name="score"/> in <paramref name="seconds"/>.
+    /// Built on the values as the store holds them now, so another running copy's wins are added to, never replaced.
+    /// </summary>
+    public void DealWon(int level, int score, int seconds) => store.UpdateAll(now =>
     {
-        int fastest = store.Get(Fastest(level));
-        int streak = store.Get(Streak) + 1;
-        int count = store.Get(RecentCount);
+        int fastest = now(Fastest(level));
+        int time = Math.Max(1, seconds);
+        int streak = OneMore(now(Streak));
+        int count = Math.Max(0, now(RecentCount));
         var values = new List<KeyValuePair<string, int>>
         {
-            new(Won(level), store.Get(Won(level)) + 1),
-            new(Fastest(level), fastest <= 0 ? Math.Max(1, seconds) : Math.Min(fastest, Math.Max(1, seconds))),
-            new(GamesWon, store.Get(GamesWon) + 1),
+            new(Won(level), OneMore(now(Won(level)))),
+            new(Fastest(level), fastest <= 0 ? time : Math.Min(fastest, time)),
+            new(GamesWon, OneMore(now(GamesWon))),
             new(Streak, streak),
-            new(BestStreak, Math.Max(streak, store.Get(BestStreak))),
-            new(Recent(count % RecentGames), score),
-            new(RecentCount, count + 1),
+            new(BestStreak, Math.Max(streak, now(BestStreak))),
+            new(Recent(count % RecentGames), Math.Max(0, score)),
+            // Past the largest count the chart goes on round its slots: the count then stays above them.
+            new(RecentCount, count < int.MaxValue ? count + 1 : RecentGames + (int)((count + 1L) % RecentGames)),
         };
         if (Now() is { } minutes) values.Add(new(LastPlayed(level), minutes));
-        store.SetAll(values);
-    }
+        return values;
+    });
+
+    /// <summary>A count as stored, read as 0 when it is negative (a file edited by hand, or wrapped by an older build).</summary>
+    private int Count(string key) => Math.Max(0, store.Get(key));
+
+    /// <summary>One more, from 0 for a negative value, and no further than the largest 32-bit value (never wrapping to a negative).</summary>
+    private static int OneMore(int value) => value < 0 ? 1 : value == int.MaxValue ? value : value + 1;
 
     private int? Now() => clock is null ? null : (int)Math.Clamp((clock.GetUtcNow() - Epoch).TotalMinutes, 1, int.MaxValue);
 

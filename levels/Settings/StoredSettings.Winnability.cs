@@ -1,3 +1,5 @@
+using Pelvanor.Board;
+
 namespace Pelvanor.Levels;
 
 public sealed partial class StoredSettings

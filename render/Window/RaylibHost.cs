@@ -280,7 +280,10 @@ public static class RaylibHost
                 {
                     keeper.Present();
                 }
-                foreach (var path in engine.Application.TakeScreenshotRequests()) SaveScreenshot(path, engine.Log);
+                foreach (var request in engine.Application.TakeScreenshotRequests())
+                {
+                    if (Screenshots.Save(request, engine.Log) is { } saved) engine.Application.NoteScreenshotSaved(saved);
+                }
                 Raylib.EndDrawing();
                 drawWatch.Stop();
                 drawn++;
@@ -410,29 +413,5 @@ public static class RaylibHost
         if (w >= options.MinWidth && h >= options.MinHeight) return false;
         Raylib.SetWindowSize(Math.Max(w, options.MinWidth), Math.Max(h, options.MinHeight));
         return true;
-    }
-
-    /// <summary>
-    /// TakeScreenshot would drop the folder of the path, so the picture is read back and exported
-    /// here. The batch is flushed first, or the last UI draws would be missing from the file.
-    /// </summary>
-    private static void SaveScreenshot(string path, ILog log)
-    {
-        try
-        {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"screenshot {path}: {e.Message}");
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (ok) log.Line("screenshot " + path);
-        else log.Error("screenshot " + path + " could not be written");
     }
 }

@@ -48,7 +48,7 @@ public static class CameraBuilder
 
         c.trapo = trapo;
         c.base_pos = basePos;
-        c.zoomt = trapo;
+        c.SceneSettings = scene.Settings;
         c.lamusica = lamusica;
         c.click = assets.Sound("click");
         c.click2 = assets.Sound("click2");

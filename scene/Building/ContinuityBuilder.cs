@@ -19,7 +19,6 @@ public static class ContinuityBuilder
     {
         var world = scene.World;
         var c = scene.Controller;
-        c.Saves = scene.Settings.Saves;
 
         var root = world.Create("pause");
         var canvas = root.AddComponent<Canvas>();
@@ -28,10 +27,10 @@ public static class ContinuityBuilder
         var cover = world.Create("pause card", root).AddComponent<Button>();
         cover.Stretch();
         cover.Color = Cover;
-        cover.Click.AddPersistent(c.Resume);
+        cover.Click.AddPersistent(() => c.Parts.Pause.Resume());
         UiKit.Text(world, "pause title", cover.Owner, "Paused", 44, Anchors.Center, new Vector2(0, 30), new Vector2(600, 60), UiKit.TextColor);
         UiKit.Text(world, "pause hint", cover.Owner, "Click or press a key to go on", 18, Anchors.Center, new Vector2(0, -30), new Vector2(600, 30), UiKit.MutedText);
         root.SetActive(false);
-        c.pauseCard = root;
+        c.Pieces.PauseCard = root;
     }
 }

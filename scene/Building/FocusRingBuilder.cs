@@ -27,7 +27,7 @@ public static class FocusRingBuilder
         BarAt(world, ring, material, "right", long_, new Vector3(halfX, y, 0));
         BarAt(world, ring, material, "near", short_, new Vector3(0, y, -halfZ));
         BarAt(world, ring, material, "far", short_, new Vector3(0, y, halfZ));
-        scene.Controller.focusRing = ring.AddComponent<FocusRing>();
+        scene.Controller.Pieces.FocusRing = ring.AddComponent<FocusRing>();
     }
 
     private static void BarAt(World world, SceneObject ring, Material material, string name, Vector3 size, Vector3 at)

@@ -38,7 +38,7 @@ public static class HelpCardBuilder
         float height = 190 + rows.Length * RowHeight + 80;
         var panel = MenuKit.Frame(scene, "help card", root, new Vector2(Width, height), "How to play").Owner;
         panel.RequireComponent<Panel>().PinTo(Anchors.Center, Vector2.Zero, new Vector2(Width, height));
-        MenuKit.CloseCross(scene, panel, c.gohelp);
+        MenuKit.CloseCross(scene, panel, () => c.Parts.Help.Toggle());
         MenuKit.Lines(world, panel, -70, Width - 80, 17, UiKit.TextColor, Rules);
 
         float top = -70 - Rules.Length * 17 * 1.4f - 18;
@@ -49,10 +49,10 @@ public static class HelpCardBuilder
             UiKit.Text(world, "keys" + i, panel, keys, 15, Anchors.TopLeft, new Vector2(30, y), new Vector2(220, RowHeight), UiKit.Accent, TextAlign.Right);
             UiKit.Text(world, "does" + i, panel, does, 15, Anchors.TopLeft, new Vector2(270, y), new Vector2(Width - 300, RowHeight), UiKit.TextColor, TextAlign.Left);
         }
-        MenuKit.Button(scene, "Close help", panel, "close", "Close", Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, c.gohelp)
+        MenuKit.Button(scene, "Close help", panel, "close", "Close", Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, () => c.Parts.Help.Toggle())
             .Pivot = new Vector2(0.5f, 0);
         root.SetActive(false);
-        c.helpCard = root;
-        c.buttonRing = ButtonRing.Create(world, FocusRingBuilder.RingColor);
+        c.Pieces.HelpCard = root;
+        c.Pieces.ButtonRing = ButtonRing.Create(world, FocusRingBuilder.RingColor);
     }
 }

@@ -17,8 +17,8 @@ public static class HudExtrasBuilder
         var c = scene.Controller;
         var bar = scene.World.Find("hud")!.RequireComponent<Panel>();
         float x = bar.Size.X / 2 + Gap + BoxSize.X / 2;
-        c.movesLeftText = Box(scene, "moves", "MOVES LEFT", -x);
-        c.dealTimeText = Box(scene, "time", "TIME", x);
+        c.Pieces.MovesLeftText = Box(scene, "moves", "MOVES LEFT", -x);
+        c.Pieces.DealTimeText = Box(scene, "time", "TIME", x);
     }
 
     private static Label Box(GameSceneParts scene, string name, string caption, float x)

@@ -26,14 +26,14 @@ public static class LevelBrowserBuilder
         for (int i = 0; i < Filters.Length; i++)
         {
             var (name, caption, filter) = Filters[i];
-            buttons[i] = MenuKit.Button(scene, name, panel, null, caption, Anchors.TopLeft, new Vector2(32 + i * 98, -52), new Vector2(92, 32), MenuKit.QuietTint, () => c.FilterLevels(filter));
+            buttons[i] = MenuKit.Button(scene, name, panel, null, caption, Anchors.TopLeft, new Vector2(32 + i * 98, -52), new Vector2(92, 32), MenuKit.QuietTint, () => c.Parts.Browser.FilterLevels(filter));
         }
-        c.filterButtons = buttons;
-        MenuKit.Button(scene, "levels statistics", panel, "rate", "Statistics", Anchors.TopRight, new Vector2(-32, -52), new Vector2(150, 32), MenuKit.QuietTint, c.gostatistics);
+        MenuKit.Button(scene, "levels statistics", panel, "rate", "Statistics", Anchors.TopRight, new Vector2(-32, -52), new Vector2(150, 32), MenuKit.QuietTint, () => c.Parts.Statistics.Toggle());
 
         var window = c.escroll.Owner.Parent!;
-        c.emptyListText = UiKit.Text(world, "levels empty", window, "", 18, Anchors.Center, Vector2.Zero, new Vector2(500, 30), UiKit.MutedText);
-        c.emptyListText.Owner.SetActive(false);
+        var empty = UiKit.Text(world, "levels empty", window, "", 18, Anchors.Center, Vector2.Zero, new Vector2(500, 30), UiKit.MutedText);
+        empty.Owner.SetActive(false);
+        c.Pieces.Browser = new BrowserPieces(buttons, empty);
 
         var template = c.n_levels[0].Owner;
         UiKit.Text(world, TilesName, template, "", 12, Anchors.TopRight, new Vector2(-7, -3), new Vector2(60, 16), UiKit.MutedText, TextAlign.TopRight);

@@ -24,20 +24,20 @@ public static class OptionsPanelBuilder
         y = Switch(scene, panel, "sound", "sound-on", "Sound effects", Left, y, c.gosonido, () => c.sonido);
         y = Switch(scene, panel, "highlight", "highlight", "Highlight free tiles", Left, y, c.goenciende, () => c.luz);
         y = Switch(scene, panel, "animated", "play", "Board slide-in", Left, y, c.goanimated, () => c.animated);
-        y = Switch(scene, panel, "fullscreen", "fullscreen", "Full screen", Left, y, c.ToggleFullscreen, () => c.IsFullscreen);
-        Entry(scene, panel, "statistics", "rate", "Statistics", "→", Left, y, c.gostatistics);
+        y = Switch(scene, panel, "fullscreen", "fullscreen", "Full screen", Left, y, () => c.Parts.Window.ToggleFullscreen(), () => c.Parts.Window.IsFullscreen);
+        Entry(scene, panel, "statistics", "rate", "Statistics", "→", Left, y, () => c.Parts.Statistics.Toggle());
 
         y = Header(scene, panel, "Looks", right, Top);
         y = Entry(scene, panel, "backgrounds", "background", "Backgrounds", "→", right, y, c.gobackground);
         y = Entry(scene, panel, "tile themes", "themes", "Tile themes", "→", right, y, c.gotiles);
         y = Header(scene, panel, "Links", right, y - 8);
-        y = Entry(scene, panel, "rate", "rate", "Rate the game", "", right, y, c.OpenStoreListing);
+        y = Entry(scene, panel, "rate", "rate", "Rate the game", "", right, y, () => c.Parts.Links.OpenStoreListing());
         y = Entry(scene, panel, "store app", "next", "Open in the store app", "", right, y, c.goremove);
         y = Entry(scene, panel, "privacy", "privacy", "Privacy choices", "", right, y, c.privacy);
 
         y = Header(scene, panel, "Winnability", Left, y - 8);
-        y = Switch(scene, panel, "winnability", "undo", "Warn when the position can no longer be cleared", Left, y, c.ToggleWinnabilityWarning, () => c.Settings.WinnabilityWarning, right + Width - Left);
-        Switch(scene, panel, "winnable hints", "hint", "Hints keep the game winnable", Left, y, c.ToggleWinnableHints, () => c.Settings.WinnableHints, right + Width - Left);
+        y = Switch(scene, panel, "winnability", "undo", "Warn when the position can no longer be cleared", Left, y, () => c.Parts.Winnability.ToggleWarning(), () => c.Settings.WinnabilityWarning, right + Width - Left);
+        Switch(scene, panel, "winnable hints", "hint", "Hints keep the game winnable", Left, y, () => c.Parts.Winnability.ToggleWinnableHints(), () => c.Settings.WinnableHints, right + Width - Left);
     }
 
     private static float Header(GameSceneParts scene, SceneObject panel, string text, float x, float y)

@@ -28,8 +28,7 @@ public static class PanelsBuilder
         var world = scene.World;
         var c = scene.Controller;
         var root = world.Create("menus", scene.Canvas);
-        c.Links = scene.Settings.Links;
-        var menu = c.menu = new SceneObject[principal.PanelCount];
+        var menu = c.menu = new SceneObject[PanelTable.Count];
         menu[0] = world.Create("menu0", root);
 
         menu[5] = Prompt(scene, root, "menu5", "No deal could be found",

@@ -21,7 +21,6 @@ public static class StatisticsBuilder
     {
         var world = scene.World;
         var c = scene.Controller;
-        c.Clock = scene.Settings.Clock;
         var root = world.Create("statistics card");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
@@ -32,7 +31,7 @@ public static class StatisticsBuilder
         var size = new Vector2(760, 540);
         var panel = MenuKit.Frame(scene, "statistics panel", root, size, "Statistics").Owner;
         panel.RequireComponent<Panel>().PinTo(Anchors.Center, Vector2.Zero, size);
-        MenuKit.CloseCross(scene, panel, c.gostatistics);
+        MenuKit.CloseCross(scene, panel, () => c.Parts.Statistics.Toggle());
 
         Label[] totals = [Line(world, panel, "stats.totals0", 18, -70, UiKit.TextColor), Line(world, panel, "stats.totals1", 18, -96, UiKit.TextColor)];
         Label[] layout = [Line(world, panel, "stats.layout0", 16, -128, UiKit.MutedText), Line(world, panel, "stats.layout1", 16, -150, UiKit.MutedText)];
@@ -52,17 +51,17 @@ public static class StatisticsBuilder
         var chartEmpty = UiKit.Text(world, "stats.chart.empty", chart.Owner, "No games won yet", 15, Anchors.Center, Vector2.Zero, new Vector2(ChartSize.X, 20), UiKit.MutedText);
 
         var deal = UiKit.Text(world, "stats.deal", panel, "", 17, Anchors.Top, new Vector2(-120, -352), new Vector2(420, 24), UiKit.TextColor);
-        MenuKit.Button(scene, "statistics replay", panel, "restart", "Replay this deal", Anchors.Top, new Vector2(200, -346), new Vector2(230, 40), MenuKit.ActionTint, c.ReplayDealFromStatistics);
+        MenuKit.Button(scene, "statistics replay", panel, "restart", "Replay this deal", Anchors.Top, new Vector2(200, -346), new Vector2(230, 40), MenuKit.ActionTint, () => c.Parts.Statistics.ReplayFromPanel());
         var typed = UiKit.Text(world, "stats.typed", panel, "", 16, Anchors.Top, new Vector2(0, -400), new Vector2(size.X - 80, 24), UiKit.Accent);
-        MenuKit.Button(scene, "Close statistics", panel, "close", "Close", Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, c.gostatistics)
+        MenuKit.Button(scene, "Close statistics", panel, "close", "Close", Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, () => c.Parts.Statistics.Toggle())
             .Pivot = new Vector2(0.5f, 0);
         root.SetActive(false);
-        c.statistics = new StatisticsPanel(root, totals, layout, bars, chartEmpty, deal, typed);
+        c.Pieces.Statistics = new StatisticsPanel(root, totals, layout, bars, chartEmpty, deal, typed);
 
         // The win panel: which deal was cleared, and a way to play it again.
         var win = c.menu[8];
-        c.winDealText = UiKit.Text(world, "win.deal", win, "", 17, Anchors.Top, new Vector2(-120, -132), new Vector2(300, 24), UiKit.MutedText);
-        MenuKit.Button(scene, "Replay this deal", win, "restart", "Replay this deal", Anchors.Top, new Vector2(150, -124), new Vector2(230, 40), MenuKit.QuietTint, c.ReplayDeal);
+        c.Pieces.WinDealText = UiKit.Text(world, "win.deal", win, "", 17, Anchors.Top, new Vector2(-120, -132), new Vector2(300, 24), UiKit.MutedText);
+        MenuKit.Button(scene, "Replay this deal", win, "restart", "Replay this deal", Anchors.Top, new Vector2(150, -124), new Vector2(230, 40), MenuKit.QuietTint, () => c.PlayDeal(c.Deals.DealNumber));
     }
 
     private static Label Line(World world, SceneObject panel, string name, float fontSize, float y, Color color) =>

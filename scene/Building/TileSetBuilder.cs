@@ -22,7 +22,7 @@ public static class TileSetBuilder
         c.mate1 = Look("mate1", TileLooks.Plain, c.text_tiles);
         c.mate2 = Look("mate2", TileLooks.Dimmed, c.text_tiles);
         c.mate3 = Look("mate3", TileLooks.Selected, c.text_tiles);
-        c.BlockedTints = scene.Assets.BlockedTints();
+        c.Pieces.BlockedTints = scene.Assets.BlockedTints();
 
         var meshes = scene.Assets.PrototypeMeshes();
         c.tile = new SceneObject[meshes.Length];

@@ -6,7 +6,7 @@ namespace Pelvanor.Scene;
 /// <summary>
 /// The two toolbars: play on the left (undo, redo, hint, shuffle, restart, previous, next), view and
 /// settings on the right (levels, options, pause, highlighting, zoom in, zoom out, music, sound), each an
-/// icon with a short caption, bound to the controller's handlers.
+/// icon with a short caption, bound to its handler: the rows of the controller's <see cref="ToolbarActions"/>.
 /// </summary>
 public static class ToolbarBuilder
 {
@@ -16,42 +16,23 @@ public static class ToolbarBuilder
     {
         var c = scene.Controller;
         var a = scene.Assets;
-        Column(scene, "tools.play", Anchors.Left,
-        [
-            ("undo", "Undo", c.goundo),
-            ("redo", "Redo", c.Redo),
-            ("hint", "Hint", c.gohint2),
-            ("shuffle", "Shuffle", c.goshuffle),
-            ("restart", "Restart", c.gorestart),
-            ("previous", "Previous", c.anterior),
-            ("next", "Next", c.siguiente),
-        ]);
-        var buttons = Column(scene, "tools.view", Anchors.Right,
-        [
-            ("levels", "Levels", c.golevels),
-            ("options", "Options", c.options),
-            ("pause", "Pause", c.Pause),
-            ("highlight", "Highlight", c.goenciende),
-            ("zoom-in", "Zoom in", c.zoom_mas),
-            ("zoom-out", "Zoom out", c.zoom_menos),
-            ("music-on", "Music", c.gomusica),
-            ("sound-on", "Sound", c.gosonido),
-        ]);
+        Column(scene, "tools.play", Anchors.Left, c.Toolbar.Play);
+        var buttons = Column(scene, "tools.view", Anchors.Right, c.Toolbar.View);
         c.text_ms = [a.Icon("music-on"), a.Icon("music-off"), a.Icon("sound-on"), a.Icon("sound-off")];
         c.bmusica = buttons[^2];
         c.bsonido = buttons[^1];
     }
 
-    private static Button[] Column(GameSceneParts scene, string name, Vector2 side, (string Icon, string Caption, Action Handler)[] tools)
+    private static Button[] Column(GameSceneParts scene, string name, Vector2 side, IReadOnlyList<ToolAction> tools)
     {
         var world = scene.World;
-        float height = tools.Length * Cell + 12;
+        float height = tools.Count * Cell + 12;
         float x = side.X == 0 ? 10 : -10;
         var panel = UiKit.Panel(world, name, scene.Canvas, side, new Vector2(x, 0), new Vector2(Width, height), scene.Assets.PanelSprite());
-        var buttons = new Button[tools.Length];
-        for (int i = 0; i < tools.Length; i++)
+        var buttons = new Button[tools.Count];
+        for (int i = 0; i < tools.Count; i++)
         {
-            var (icon, caption, handler) = tools[i];
+            var (icon, caption, _, handler) = tools[i];
             float top = -8 - i * Cell;
             buttons[i] = UiKit.IconButton(world, icon, panel.Owner, scene.Assets.Icon(icon), Anchors.Top, new Vector2(0, top), Icon, handler);
             UiKit.Text(world, icon + ".caption", panel.Owner, caption, 12, Anchors.Top, new Vector2(0, top - Icon - 1), new Vector2(Width, 14), UiKit.MutedText);

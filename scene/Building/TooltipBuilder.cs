@@ -6,20 +6,11 @@ namespace Pelvanor.Scene;
 /// <summary>
 /// The toolbar's tooltip: one small dark label on its own canvas above the game's panels, and which
 /// key each toolbar button stands for. The controller shows it beside a button the pointer has
-/// rested on for <see cref="principal.TooltipDelay"/>.
+/// rested on for <see cref="TooltipView.Delay"/>.
 /// </summary>
 public static class TooltipBuilder
 {
     public const int SortOrder = 4000;
-
-    /// <summary>Toolbar button (object name) to the key action it shares; buttons without a key show their caption alone.</summary>
-    public static readonly (string Button, KeyAction? Action)[] Tools =
-    [
-        ("undo", KeyAction.Undo), ("redo", KeyAction.Redo), ("hint", KeyAction.Hint), ("shuffle", KeyAction.Reshuffle), ("restart", KeyAction.Restart),
-        ("previous", KeyAction.PreviousLayout), ("next", KeyAction.NextLayout),
-        ("levels", KeyAction.LevelBrowser), ("options", KeyAction.Options), ("pause", KeyAction.Pause), ("highlight", null),
-        ("zoom-in", KeyAction.ZoomIn), ("zoom-out", KeyAction.ZoomOut), ("music-on", KeyAction.Music), ("sound-on", null),
-    ];
 
     public static void Build(GameSceneParts scene)
     {
@@ -34,14 +25,13 @@ public static class TooltipBuilder
         root.SetActive(false);
 
         var tips = new List<(Button, string)>();
-        foreach (var (name, action) in Tools)
+        foreach (var tool in c.Toolbar.All)
         {
-            if (world.Find(name)?.GetComponent<Button>() is not { } button) continue;
-            var caption = button.Owner.Parent?.FindChild(name + ".caption")?.GetComponent<Label>()?.Text ?? name;
-            var keys = action is { } a ? c.Keys.KeysOf(a) : "";
-            tips.Add((button, keys.Length > 0 ? $"{caption} ({keys})" : caption));
+            if (world.Find(tool.Icon)?.GetComponent<Button>() is not { } button) continue;
+            var keys = tool.Key is { } a ? c.Keys.KeysOf(a) : "";
+            tips.Add((button, keys.Length > 0 ? $"{tool.Caption} ({keys})" : tool.Caption));
         }
-        c.tooltip = new Tooltip(root, box, text, tips);
+        c.Pieces.Tooltip = new Tooltip(root, box, text, tips);
     }
 }
 

@@ -6,23 +6,23 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// The game scene's controller, on the camera object "Main Camera". It owns the board
-/// (<see cref="Pelvanor.Board.GameBoard"/>), the pool of 144 tile objects, every scene reference the game shows or
-/// moves, and the handlers of all buttons. One partial class over several files, one per concern
-/// (see scene/README.md). This file: the fields and the lifecycle (creation, wake, start sequence).
+/// (<see cref="Pelvanor.Board.GameBoard"/>), the pool of 144 tile objects, every scene reference the game
+/// shows or moves, and the handlers of all buttons. Its fields and operations keep the game's names and
+/// are its face: the state and the work behind them belong to the parts it owns (<see cref="Parts"/>),
+/// each in the folder of its concern, made when the scene wakes.
+/// This file: the field table. principal.Lifecycle.cs: the parts, the wake and start hooks, the
+/// frame. principal.Handlers.cs: the operations. principal.BoardEvents.cs: what the scene does per board event.
 /// </summary>
 /// <remarks>
 /// Fields marked "scene" are supplied by the scene builder before the scene wakes; the controller
-/// only reads them and has no fallback for a missing one (hence <c>null!</c>). The board's own
-/// state (<c>s</c>, <c>f</c>, <c>w</c>, <c>ntiles</c>, <c>bono</c>, ...) lives in <see cref="GameBoard"/> and is reached
-/// through the forwarding members of the same names, so there is one copy of it; the stored switches
-/// (<c>musica</c>, <c>sonido</c>, <c>animated</c>, <c>brate</c>) live in <see cref="Settings"/> the same way.
+/// only reads them. The board's own state (<c>s</c>, <c>f</c>, <c>w</c>, <c>ntiles</c>, <c>bono</c>, ...)
+/// lives in <see cref="GameBoard"/>, the stored switches in <see cref="Settings"/>, the camera's, the
+/// panels' and the other parts' state in those parts; the members of the same names here forward to
+/// them, so there is one copy of each.
 /// </remarks>
 public partial class principal : Component
 {
     public const int PoolSize = GameBoard.PoolSize;
-    public const int Prototypes = 42;
-    public const int LevelCount = 564;
-    public const int PanelCount = 10;
 
     // ---- fields, in the game's declaration order -------------------------------------------------
 
@@ -42,7 +42,7 @@ public partial class principal : Component
     public Button[] n_levels = null!;
 
     /// <summary>Level panel open.</summary>
-    public bool blevels;
+    public bool blevels { get => Parts.Panels.blevels; set => Parts.Panels.blevels = value; }
 
     /// <summary>Scene: tile-theme face atlases; index 8 is the texture of the tiles' second material.</summary>
     public Texture[] text_tiles = null!;
@@ -74,20 +74,20 @@ public partial class principal : Component
     /// <summary>Scene: first-tap click, button click, pair-removed sound, win sound.</summary>
     public AudioClip click = null!, click2 = null!, tlin = null!, win = null!;
 
-    /// <summary>Scene: the camera anchor; its forward axis points toward the GameBoard.</summary>
+    /// <summary>Scene: the camera anchor; its forward axis points toward the board.</summary>
     public SceneObject trapo = null!;
 
     /// <summary>Options panel closed (true = closed).</summary>
-    public bool opciones;
+    public bool opciones { get => Parts.Panels.opciones; set => Parts.Panels.opciones = value; }
 
     /// <summary>Win panel open.</summary>
-    public bool gane { get; set; }
+    public bool gane { get => Parts.Prompts.gane; set => Parts.Prompts.gane = value; }
 
     /// <summary>Board ease running.</summary>
-    public bool entra;
+    public bool entra { get => Parts.Ease.entra; set => Parts.Ease.entra = value; }
 
     /// <summary>Set by <c>gomete</c>; the win sequence calls <c>gosaca</c> first when it is set.</summary>
-    public bool metido;
+    public bool metido { get => Parts.Win.metido; set => Parts.Win.metido = value; }
 
     /// <summary>Scene: effect hidden by <c>goplay2</c>.</summary>
     public SceneObject fxhome = null!;
@@ -101,8 +101,11 @@ public partial class principal : Component
     /// <summary>Scene: selection marker and removal effects; both explosions carry a particle emitter.</summary>
     public SceneObject estrellitas = null!, explosion1 = null!, explosion2 = null!, fx1 = null!, fx2 = null!;
 
-    /// <summary>Camera look point and drag-rotation pivot.</summary>
-    public Vector3 centro, centro2;
+    /// <summary>Camera look point.</summary>
+    public Vector3 centro { get => Parts.Camera.centro; set => Parts.Camera.centro = value; }
+
+    /// <summary>Drag-rotation pivot.</summary>
+    public Vector3 centro2 { get => Parts.Camera.centro2; set => Parts.Camera.centro2 = value; }
 
     /// <summary>Scene: the background material.</summary>
     public Material mate_fondo = null!;
@@ -135,11 +138,8 @@ public partial class principal : Component
     /// <summary>Slots of the free tiles.</summary>
     public List<int> tocarray => GameBoard.tocarray;
 
-    /// <summary>
-    /// One free matching pair as tile objects: the objects of the board's hint pair, refreshed at every
-    /// free-tile computation; like the board's pair it is replaced only when a pair is found.
-    /// </summary>
-    public readonly SceneObject?[] hints = new SceneObject?[2];
+    /// <summary>One free matching pair as tile objects (<see cref="HintRunner.hints"/>).</summary>
+    public SceneObject?[] hints => Parts.Hint.hints;
 
     /// <summary>Scene: the authoring aids' text files.</summary>
     public string[] files { get => Navigation.files; set => Navigation.files = value; }
@@ -149,14 +149,14 @@ public partial class principal : Component
     /// <summary>The authoring accumulator.</summary>
     public string niv_nuevos { get => Navigation.niv_nuevos; set => Navigation.niv_nuevos = value; }
 
-    /// <summary>A selection step or the hint is running; taps are ignored.</summary>
+    /// <summary>A selection step or the hint is running; taps are ignored. Only the board writes it.</summary>
     public bool bloquea => GameBoard.bloquea;
 
     /// <summary>Drag rotation allowed; set by a press on the table, cleared by a press on a tile and by any release.</summary>
-    public bool puedo_rotar;
+    public bool puedo_rotar { get => Parts.Camera.puedo_rotar; set => Parts.Camera.puedo_rotar = value; }
 
     /// <summary>The camera's rest rotation.</summary>
-    public Quaternion orig_cam;
+    public Quaternion orig_cam { get => Parts.Camera.orig_cam; set => Parts.Camera.orig_cam = value; }
 
     public int num_clicks { get => GameBoard.num_clicks; set => GameBoard.num_clicks = value; }
 
@@ -169,7 +169,7 @@ public partial class principal : Component
     public int[] undoh => GameBoard.undoh;
 
     /// <summary>The camera zoom axis; set to <see cref="trapo"/> at the start of every frame step.</summary>
-    public SceneObject zoomt = null!;
+    public SceneObject zoomt { get => Parts.Camera.zoomt; set => Parts.Camera.zoomt = value; }
 
     public float maxz { get => GameBoard.maxz; set => GameBoard.maxz = value; }
 
@@ -187,10 +187,13 @@ public partial class principal : Component
     public SceneObject base_pos = null!;
 
     /// <summary>Shared "a panel is closing" flag.</summary>
-    public bool entrando = true;
+    public bool entrando { get => Parts.Panels.entrando; set => Parts.Panels.entrando = value; }
 
-    /// <summary>Background panel open, tile-theme panel open.</summary>
-    public bool background, btiles;
+    /// <summary>Background panel open.</summary>
+    public bool background { get => Parts.Panels.background; set => Parts.Panels.background = value; }
+
+    /// <summary>Tile-theme panel open.</summary>
+    public bool btiles { get => Parts.Panels.btiles; set => Parts.Panels.btiles = value; }
 
     /// <summary>The bonus timer has not been started for this layout.</summary>
     public bool fin { get => GameBoard.fin; set => GameBoard.fin = value; }
@@ -199,13 +202,13 @@ public partial class principal : Component
     public Scrollbar escroll = null!;
 
     /// <summary>Zoom step: one of −20, −10, 0, 10, 20.</summary>
-    public int zoom = 0;
+    public int zoom { get => Parts.Camera.zoom; set => Parts.Camera.zoom = value; }
 
     /// <summary>The rating counter.</summary>
     public int brate { get => Settings.brate; set => Settings.brate = value; }
 
     /// <summary>Camera distance term.</summary>
-    public float a3;
+    public float a3 { get => Parts.Camera.a3; set => Parts.Camera.a3 = value; }
 
     public int bono { get => GameBoard.bono; set => GameBoard.bono = value; }
 

@@ -23,20 +23,18 @@ public static class WinnabilityBuilder
     {
         var world = scene.World;
         var c = scene.Controller;
-        c.WinnabilitySetup = scene.Settings.Winnability;
 
         var line = UiKit.Panel(world, "lost line", scene.Canvas, Anchors.Top, new Vector2(0, -8 - HudBuilder.BarHeight - 10), LineSize);
         UiKit.Text(world, "text", line.Owner, LostText, 18, Anchors.Left, new Vector2(20, 0), new Vector2(380, LineSize.Y), UiKit.TextColor, TextAlign.Left);
-        c.UndoToWinnableButton = MenuKit.Button(scene, UndoCaption, line.Owner, "undo", UndoCaption,
-            Anchors.Right, new Vector2(-8, 0), new Vector2(350, 42), MenuKit.ActionTint, c.UndoToWinnable);
-        c.LostLine = line.Owner;
+        var undo = MenuKit.Button(scene, UndoCaption, line.Owner, "undo", UndoCaption,
+            Anchors.Right, new Vector2(-8, 0), new Vector2(350, 42), MenuKit.ActionTint, () => c.Parts.Winnability.UndoToWinnable());
         line.Owner.SetActive(false);
 
         // Just under the score bar's right end, where the lost line (never up at the same time) begins.
         float barRight = HudBuilder.Width / 2;
         var mark = UiKit.Text(world, "winnable mark", scene.Canvas, MarkText, 13, Anchors.Top,
             new Vector2(barRight - 110, -8 - HudBuilder.BarHeight - 3), new Vector2(220, 18), MarkColor, TextAlign.Right);
-        c.WinnableMark = mark.Owner;
         mark.Owner.SetActive(false);
+        c.Pieces.Winnability = new WinnabilityPieces(line.Owner, undo, mark.Owner);
     }
 }

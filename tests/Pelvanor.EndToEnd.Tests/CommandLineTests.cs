@@ -113,6 +113,31 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.DoesNotContain("Gathering consent", run.Output, StringComparison.Ordinal);
     }
 
+    // The pictures folder the desktop names, else ~/Pictures; made when missing; a new file at each press.
+    [Theory]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"", "Bilder")]
+    [InlineData(null, "Pictures")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/\"", "Pictures")]
+    public void The_screenshot_key_saves_a_new_picture_each_time_in_the_pictures_folder(string? userDirs, string folder)
+    {
+        using var run = AppRunner.Run(display, "wait 3\nclick-object Accept\nwait 0.5\nkey A\nframes 3\ndump last screenshot\nkey A\nframes 3\ndump last screenshot\nexit 0\n", prepare: home =>
+        {
+            if (userDirs is null) return;
+            Directory.CreateDirectory(Path.Combine(home, "config"));
+            File.WriteAllText(Path.Combine(home, "config", "user-dirs.dirs"), "# written by xdg-user-dirs-update\n" + userDirs + "\n");
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var shots = run.Dumps("last screenshot");
+        Assert.Equal(2, shots.Distinct().Count());
+        Assert.All(shots, shot =>
+        {
+            Assert.Equal(Path.Combine(run.Folder, folder), Path.GetDirectoryName(shot));
+            Assert.Matches(@"^Screenshot \d{4}-\d\d-\d\d \d\d-\d\d-\d\d( \(2\))?\.png$", Path.GetFileName(shot));
+            Assert.True(PngImage.Load(shot).Width > 0);
+        });
+    }
+
     [Fact]
     public void A_script_that_does_not_parse_is_refused_before_the_window_opens()
     {

@@ -19,20 +19,20 @@ public sealed class BoardSolverTests
         var game = Start(p => { p.Set("primera", 1); p.Set("winnable_hints", 1); });
         var c = game.Controller;
         game.Host.Step();
-        Assert.Equal(WinnabilityVerdict.Winnable, c.Winnability!.Shown);
-        Assert.Equal(c.ntiles / 2, c.Winnability.WinningSequence!.Count);
+        Assert.Equal(WinnabilityVerdict.Winnable, c.Parts.Winnability.Watch!.Shown);
+        Assert.Equal(c.ntiles / 2, c.Parts.Winnability.Watch!.WinningSequence!.Count);
 
         for (int moves = 0; c.ntiles > 0; moves++)
         {
             Assert.True(moves < GameBoard.PoolSize / 2, "the hints did not clear the table");
             c.gohint2();
             var (a, b) = (Array.IndexOf(c.fichas, c.hints[0]), Array.IndexOf(c.fichas, c.hints[1]));
-            Assert.Equal(c.Winnability.WinningSequence![0], new TilePair(a, b));
+            Assert.Equal(c.Parts.Winnability.Watch!.WinningSequence![0], new TilePair(a, b));
             game.Host.Run(1.1f);
             c.selecciona(a);
             c.selecciona(b);
             game.Host.Run(0.35f);
-            Assert.False(c.LostLine.ActiveInHierarchy);
+            Assert.False(c.Parts.Winnability.Pieces.LostLine.ActiveInHierarchy);
         }
     }
 
@@ -44,17 +44,17 @@ public sealed class BoardSolverTests
         var c = game.Controller;
         game.Build(LevelString.FromCells([under, over, Cell.Index(0, 0, 6), Cell.Index(0, 0, 10)]));
         game.Host.Step();
-        Assert.True(c.WinnableMark.ActiveInHierarchy);
+        Assert.True(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
         // The faces a deal cannot give: the stacked pair shares one face, the two apart the other.
         int[] faces = [1, 1, 2, 2];
         for (int tile = 1; tile <= 4; tile++)
             c.GameBoard.fichas[tile - 1].num = faces[Array.IndexOf(new[] { under, over, Cell.Index(0, 0, 6), Cell.Index(0, 0, 10) }, c.GameBoard.w[tile])];
-        c.Winnability!.FacesChanged(dealt: false);
+        c.Parts.Winnability.Watch!.FacesChanged(dealt: false);
         c.tocables();
         game.Host.Step();
 
-        Assert.Equal(WinnabilityVerdict.Lost, c.Winnability.Shown);
-        Assert.True(c.LostLine.ActiveInHierarchy);
-        Assert.False(c.WinnableMark.ActiveInHierarchy);
+        Assert.Equal(WinnabilityVerdict.Lost, c.Parts.Winnability.Watch!.Shown);
+        Assert.True(c.Parts.Winnability.Pieces.LostLine.ActiveInHierarchy);
+        Assert.False(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
     }
 }

@@ -266,7 +266,7 @@ public class CameraTests
             var before = c.juego.Position;
             game.Host.Step();
             frames++;
-            eased = Vector3.Lerp(eased, rest, principal.Ease);
+            eased = Vector3.Lerp(eased, rest, CameraRig.Ease);
             var pixel = CameraRules.PixelAt(Vector3.Distance(camera.Position, c.centro2), camera.RequireComponent<Camera>().FieldOfView, game.Engine.ScreenSize.Y);
             if (c.juego.Position != before) moves++;
             if (Vector3.Distance(eased, rest) < pixel / 2) break;
@@ -285,7 +285,7 @@ public class CameraTests
     [Fact]
     public void A_tile_clicked_while_the_board_slides_in_is_selected_and_its_marker_and_the_guides_slide_with_it()
     {
-        var game = GameSceneHost.Start().Started();
+        var game = GameSceneHost.Start(settings: new GameSceneSettings { Scripted = true }).Started();
         var c = game.Controller;
         c.carga_levels(3);
         game.Host.Run(0.2f);
@@ -295,7 +295,7 @@ public class CameraTests
         game.ClickTile(slot);
         Assert.Same(c.GameBoard.fichas[slot], c.f_click[0]);
 
-        var guide = game.World.Find(principal.GuideA)!;
+        var guide = game.World.Find(Guides.GuideA)!;
         var offset = guide.Position - c.juego.Position;
         game.Host.Run(2f);
         AssertNear(offset, guide.Position - c.juego.Position);

@@ -37,26 +37,26 @@ public class DealAndStatisticsTests
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
         game.Host.Run(3f);
-        Assert.Equal(0, c.DealClock.Seconds);
+        Assert.Equal(0, c.Parts.Hud.DealClock.Seconds);
         game.ClickTile(game.FreePairAndOther().A);
-        double at = c.DealClock.Seconds;
+        double at = c.Parts.Hud.DealClock.Seconds;
         game.Host.Run(2f);
-        Assert.InRange(c.DealClock.Seconds - at, 1.9, 2.1);
-        Assert.Equal(DealClock.Format(c.DealClock.Seconds), c.dealTimeText.Text);
+        Assert.InRange(c.Parts.Hud.DealClock.Seconds - at, 1.9, 2.1);
+        Assert.Equal(DealClock.Format(c.Parts.Hud.DealClock.Seconds), c.Pieces.DealTimeText.Text);
 
-        c.Pause();
-        double paused = c.DealClock.Seconds;
+        c.Parts.Pause.Pause();
+        double paused = c.Parts.Hud.DealClock.Seconds;
         game.Host.Run(3f);
-        Assert.Equal(paused, c.DealClock.Seconds);
-        c.Resume();
+        Assert.Equal(paused, c.Parts.Hud.DealClock.Seconds);
+        c.Parts.Pause.Resume();
         game.Host.Run(1f);
-        Assert.InRange(c.DealClock.Seconds - paused, 0.9, 1.1);
+        Assert.InRange(c.Parts.Hud.DealClock.Seconds - paused, 0.9, 1.1);
 
         c.siguiente();
         game.Host.Step();
-        Assert.True(c.DealClock.Seconds < 0.1, $"{c.DealClock.Seconds} s on a new deal");
-        Assert.Equal(c.MovesLeftNow.ToString(System.Globalization.CultureInfo.InvariantCulture), c.movesLeftText.Text);
-        Assert.True(c.MovesLeftNow > 0);
+        Assert.True(c.Parts.Hud.DealClock.Seconds < 0.1, $"{c.Parts.Hud.DealClock.Seconds} s on a new deal");
+        Assert.Equal(c.Parts.Hud.MovesLeftNow.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Pieces.MovesLeftText.Text);
+        Assert.True(c.Parts.Hud.MovesLeftNow > 0);
     }
 
     [Fact]
@@ -64,18 +64,18 @@ public class DealAndStatisticsTests
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
-        int number = c.DealNumber;
+        int number = c.Deals.DealNumber;
         var faces = Faces(game);
-        Assert.InRange(number, 1, principal.MaxDealNumber);
+        Assert.InRange(number, 1, DealNumbers.MaxDealNumber);
 
         c.gorestart();
         game.Host.Step();
-        Assert.NotEqual(number, c.DealNumber);
+        Assert.NotEqual(number, c.Deals.DealNumber);
         Assert.NotEqual(faces, Faces(game));
 
         c.PlayDeal(number);
         game.Host.Step();
-        Assert.Equal(number, c.DealNumber);
+        Assert.Equal(number, c.Deals.DealNumber);
         Assert.Equal(faces, Faces(game));
     }
 
@@ -84,21 +84,21 @@ public class DealAndStatisticsTests
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
-        int number = c.DealNumber;
+        int number = c.Deals.DealNumber;
         var faces = Faces(game);
         c.gorestart();
         game.Host.Step();
 
-        c.gostatistics();
+        c.Parts.Statistics.Toggle();
         game.Host.Press(Key.D9);
         game.Host.Press(Key.Backspace);
         foreach (char d in number.ToString(System.Globalization.CultureInfo.InvariantCulture))
             game.Host.Press(Key.D0 + (d - '0'));
-        Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), c.TypedDeal);
+        Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Parts.Statistics.TypedDeal);
         game.Host.Press(Key.Enter);
         game.Host.Step();
 
-        Assert.False(c.statistics.Root.ActiveSelf);
+        Assert.False(c.Parts.Statistics.Panel.Root.ActiveSelf);
         Assert.Equal(faces, Faces(game));
     }
 
@@ -110,24 +110,24 @@ public class DealAndStatisticsTests
         var c = game.Controller;
         game.Build(GameSceneHost.FourTiles);
         game.Host.Step();
-        int number = c.DealNumber;
+        int number = c.Deals.DealNumber;
         game.Host.Run(3f);
 
         game.PlayToTheWin();
         game.Host.Run(1f);
 
-        var layout = c.Statistics.For(c.current_level);
+        var layout = c.Parts.Statistics.Record.For(c.current_level);
         Assert.Equal((1, 1), (layout.Started, layout.Won));
         // The play itself: the 3 s before the first tap do not count, as they do not for the bonus.
         Assert.InRange(layout.FastestSeconds, 1, 2);
         Assert.Equal(clock.Now, layout.LastPlayed);
-        Assert.Equal((1, 1, 1), (c.Statistics.TotalGamesWon, c.Statistics.CurrentStreak, c.Statistics.LongestStreak));
-        Assert.Equal([c.score], c.Statistics.RecentScores());
-        Assert.Equal(principal.DealText(number), c.winDealText.Text);
+        Assert.Equal((1, 1, 1), (c.Parts.Statistics.Record.TotalGamesWon, c.Parts.Statistics.Record.CurrentStreak, c.Parts.Statistics.Record.LongestStreak));
+        Assert.Equal([c.score], c.Parts.Statistics.Record.RecentScores());
+        Assert.Equal(DealNumbers.DealText(number), c.Parts.Statistics.WinDealText.Text);
 
         game.World.Find("Replay this deal")!.RequireComponent<Button>().Click.Invoke();
         game.Host.Step();
-        Assert.Equal(number, c.DealNumber);
+        Assert.Equal(number, c.Deals.DealNumber);
         Assert.False(c.gane);
     }
 
@@ -139,17 +139,17 @@ public class DealAndStatisticsTests
 
         c.siguiente();
         game.Host.Step();
-        Assert.Equal(4, c.Statistics.CurrentStreak);
+        Assert.Equal(4, c.Parts.Statistics.Record.CurrentStreak);
 
         var (a, b, _) = game.FreePairAndOther();
         game.ClickTile(a);
         game.ClickTile(b);
         game.Host.Run(0.6f);
-        Assert.Equal(1, c.Statistics.For(c.current_level).Started);
+        Assert.Equal(1, c.Parts.Statistics.Record.For(c.current_level).Started);
         c.siguiente();
         game.Host.Step();
 
-        Assert.Equal(0, c.Statistics.CurrentStreak);
+        Assert.Equal(0, c.Parts.Statistics.Record.CurrentStreak);
     }
 
     [Fact]
@@ -158,16 +158,16 @@ public class DealAndStatisticsTests
         var game = GameSceneHost.Start(stored: p => { p.Set("primera", 1); p.Set("stats_recent_count", 2); p.Set("stats_recent_0", 1000); p.Set("stats_recent_1", 500); p.Set("n3", 900); p.Set("stats_games_won", 2); }).Started();
         var c = game.Controller;
 
-        c.gostatistics();
+        c.Parts.Statistics.Toggle();
 
-        Assert.Equal("Layouts won: 1 of 564    Games won: 2", c.statistics.Totals[0].Text);
-        Assert.Equal([true, true, false], c.statistics.Bars.Take(3).Select(b => b.Owner.ActiveSelf));
-        Assert.Equal(StatisticsBuilder.ChartSize.Y, c.statistics.Bars[0].Size.Y);
-        Assert.Equal(StatisticsBuilder.ChartSize.Y / 2, c.statistics.Bars[1].Size.Y);
-        Assert.False(c.statistics.ChartEmpty.Owner.ActiveSelf);
+        Assert.Equal("Layouts won: 1 of 564    Games won: 2", c.Parts.Statistics.Panel.Totals[0].Text);
+        Assert.Equal([true, true, false], c.Parts.Statistics.Panel.Bars.Take(3).Select(b => b.Owner.ActiveSelf));
+        Assert.Equal(StatisticsBuilder.ChartSize.Y, c.Parts.Statistics.Panel.Bars[0].Size.Y);
+        Assert.Equal(StatisticsBuilder.ChartSize.Y / 2, c.Parts.Statistics.Panel.Bars[1].Size.Y);
+        Assert.False(c.Parts.Statistics.Panel.ChartEmpty.Owner.ActiveSelf);
 
         game.Host.Press(Key.Escape);
-        Assert.False(c.statistics.Root.ActiveSelf);
+        Assert.False(c.Parts.Statistics.Panel.Root.ActiveSelf);
         Assert.False(game.Engine.Application.QuitRequested);
     }
 }
@@ -184,14 +184,14 @@ public class ResumedDealTests
         first.ClickTile(pair.A);
         first.ClickTile(pair.B);
         first.Host.Run(1f);
-        int number = c.DealNumber;
-        int kept = first.Preferences.Get(principal.DealNumberKey);
+        int number = c.Deals.DealNumber;
+        int kept = first.Preferences.Get(DealNumbers.DealNumberKey);
 
-        var second = GameSceneHost.Start(p => { StartSequenceTests.Stored(p, ("current_level", 0)); p.Set(principal.DealNumberKey, kept); }, 8, new GameSceneSettings { Saves = saves }).Started();
+        var second = GameSceneHost.Start(p => { StartSequenceTests.Stored(p, ("current_level", 0)); p.Set(DealNumbers.DealNumberKey, kept); }, 8, new GameSceneSettings { Saves = saves }).Started();
 
         Assert.Equal(number, kept);
         Assert.Equal(c.ntiles, second.Controller.ntiles);
-        Assert.Equal(number, second.Controller.DealNumber);
+        Assert.Equal(number, second.Controller.Deals.DealNumber);
     }
 
     [Fact]
@@ -210,10 +210,10 @@ public class ResumedDealTests
 
         var second = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 8, new GameSceneSettings { Saves = saves }).Started();
         second.Host.Run(2f);
-        Assert.Equal(played, second.Controller.DealClock.Seconds);
+        Assert.Equal(played, second.Controller.Parts.Hud.DealClock.Seconds);
 
         second.ClickTile(second.FreePairAndOther().A);
         second.Host.Run(1f);
-        Assert.InRange(second.Controller.DealClock.Seconds - played, 0.9, 1.1);
+        Assert.InRange(second.Controller.Parts.Hud.DealClock.Seconds - played, 0.9, 1.1);
     }
 }

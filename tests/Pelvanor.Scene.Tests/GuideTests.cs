@@ -2,17 +2,17 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class GuideTests
+public sealed class GuideTests
 {
     [Theory]
     [InlineData(0)]
     [InlineData(240)]
     public void Clicking_the_two_guides_again_and_again_clears_a_catalogue_layout(int level)
     {
-        var game = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", level))).Started();
+        var game = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", level)), settings: new GameSceneSettings { Scripted = true }).Started();
         var c = game.Controller;
-        var a = game.World.Find(principal.GuideA)!;
-        var b = game.World.Find(principal.GuideB)!;
+        var a = game.World.Find(Guides.GuideA)!;
+        var b = game.World.Find(Guides.GuideB)!;
         int pairs = c.ntiles / 2;
 
         for (int i = 0; i < pairs; i++)
@@ -27,6 +27,16 @@ public class GuideTests
 
         Assert.True(c.gane);
         Assert.Equal("none", game.Engine.Probes["guide"]());
+    }
+
+    [Fact]
+    public void Without_a_script_there_are_no_guides_and_no_guide_probes()
+    {
+        var game = GameSceneHost.Start().Started();
+
+        Assert.Null(game.World.Find(Guides.GuideA));
+        Assert.False(game.Engine.Probes.ContainsKey("guide"));
+        Assert.Null(game.Controller.Parts.Guides);
     }
 
     [Fact]

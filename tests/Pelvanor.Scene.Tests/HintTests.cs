@@ -110,7 +110,7 @@ public class HintTests
 
         Assert.Equal(clicks + 1, game.Played(c.click2));
         AssertAtRest(rest);
-        Assert.False(c.IsHintRunning);
+        Assert.False(c.Parts.Hint.IsRunning);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class HintTests
         game.Host.Run(1.5f);
 
         Assert.False(c.bloquea);
-        Assert.False(c.IsHintRunning);
+        Assert.False(c.Parts.Hint.IsRunning);
         AssertBoardAtRest(c);
     }
 

@@ -39,7 +39,7 @@ public class KeyboardTests
 
     [Theory]
     [InlineData(Key.PageDown, KeyModifiers.None, "level", 1)]
-    [InlineData(Key.PageUp, KeyModifiers.None, "level", principal.LevelCount - 1)]
+    [InlineData(Key.PageUp, KeyModifiers.None, "level", Pelvanor.Levels.LevelCatalogue.Size - 1)]
     [InlineData(Key.Plus, KeyModifiers.None, "zoom", 10)]
     [InlineData(Key.Plus, KeyModifiers.Shift, "zoom", 10)]
     [InlineData(Key.Minus, KeyModifiers.None, "zoom", -10)]
@@ -104,12 +104,12 @@ public class KeyboardFocusTests
         foreach (var (key, axis, sign) in new[] { (Key.Right, 0, 1), (Key.Down, 1, 1), (Key.Left, 0, -1), (Key.Up, 1, -1), (Key.Right, 0, 1), (Key.Up, 1, -1) })
         {
             game.Host.Press(Key.Tab);
-            int from = c.FocusedSlot!.Value;
+            int from = c.Parts.Focus.FocusedSlot!.Value;
             var before = game.ScreenPointOf(from);
 
             game.Host.Press(key);
 
-            int to = c.FocusedSlot!.Value;
+            int to = c.Parts.Focus.FocusedSlot!.Value;
             if (to == from)
                 continue; // nothing that way from this tile: the focus stays
             moves++;
@@ -117,8 +117,8 @@ public class KeyboardFocusTests
             float moved = axis == 0 ? after.X - before.X : after.Y - before.Y;
             Assert.True(sign * moved > 0, $"{key} went from {before} to {after}");
             Assert.Contains(to, c.tocarray);
-            Assert.Same(c.fichas[to], c.focusRing.Target);
-            Assert.Equal(c.fichas[to].Position, c.focusRing.Owner.Position);
+            Assert.Same(c.fichas[to], c.Parts.Focus.Ring.Target);
+            Assert.Equal(c.fichas[to].Position, c.Parts.Focus.Ring.Owner.Position);
         }
         Assert.True(moves >= 3, $"only {moves} arrows moved the focus");
     }
@@ -133,7 +133,7 @@ public class KeyboardFocusTests
 
         foreach (int slot in new[] { a, b })
         {
-            for (int tabs = 0; c.FocusedSlot != slot; tabs++)
+            for (int tabs = 0; c.Parts.Focus.FocusedSlot != slot; tabs++)
             {
                 Assert.True(tabs <= c.tocarray.Count, $"Tab never reached slot {slot}");
                 game.Host.Press(Key.Tab);
@@ -143,9 +143,9 @@ public class KeyboardFocusTests
         game.Host.Run(0.6f);
 
         Assert.Equal(full - 2, c.ntiles);
-        Assert.Null(c.FocusedSlot);
-        Assert.Null(c.focusRing.Target);
-        Assert.All(c.focusRing.Owner.Children, bar => Assert.False(bar.ActiveSelf));
+        Assert.Null(c.Parts.Focus.FocusedSlot);
+        Assert.Null(c.Parts.Focus.Ring.Target);
+        Assert.All(c.Parts.Focus.Ring.Owner.Children, bar => Assert.False(bar.ActiveSelf));
     }
 
     [Fact]
@@ -153,11 +153,11 @@ public class KeyboardFocusTests
     {
         var game = GameSceneHost.Start().Started();
         game.Host.Press(Key.Tab);
-        Assert.NotNull(game.Controller.FocusedSlot);
+        Assert.NotNull(game.Controller.Parts.Focus.FocusedSlot);
 
         game.Host.Press(Key.PageDown);
 
-        Assert.Null(game.Controller.FocusedSlot);
+        Assert.Null(game.Controller.Parts.Focus.FocusedSlot);
     }
 }
 
@@ -170,19 +170,19 @@ public class PanelKeyTests
         var c = game.Controller;
         game.Host.Press(Key.O);
         game.Host.Run(0.3f);
-        var buttons = c.KeyButtons()!;
+        var buttons = c.Parts.Buttons.KeyButtons()!;
         Assert.Contains(buttons, b => b.Owner.Name == "music");
 
         var seen = new List<string>();
         for (int i = 0; i < buttons.Count; i++)
         {
             game.Host.Press(Key.Tab);
-            seen.Add(c.FocusedButton!.Owner.Name);
+            seen.Add(c.Parts.Buttons.FocusedButton!.Owner.Name);
         }
         Assert.Equal(buttons.Select(b => b.Owner.Name).Order(), seen.Order());
         Assert.All(buttons, b => Assert.True(IsUnder(b.Owner, c.menu[1]), b.Owner.Name));
 
-        while (c.FocusedButton!.Owner.Name != "music")
+        while (c.Parts.Buttons.FocusedButton!.Owner.Name != "music")
             game.Host.Press(Key.Tab);
         bool before = c.musica;
         game.Host.Press(Key.Enter);
@@ -203,14 +203,14 @@ public class PanelKeyTests
         var c = game.Controller;
 
         game.Host.Press(Key.F1);
-        Assert.True(c.helpCard.ActiveSelf);
+        Assert.True(c.Parts.Help.Root.ActiveSelf);
         game.Host.Press(Key.PageDown);
         Assert.Equal(0, c.current_level);
         game.Host.Press(Key.Tab);
-        Assert.NotNull(c.FocusedButton);
+        Assert.NotNull(c.Parts.Buttons.FocusedButton);
 
         game.Host.Press(Key.Slash, KeyModifiers.Shift);
-        Assert.False(c.helpCard.ActiveSelf);
+        Assert.False(c.Parts.Help.Root.ActiveSelf);
         game.Host.Press(Key.PageDown);
         Assert.Equal(1, c.current_level);
     }
@@ -219,7 +219,7 @@ public class PanelKeyTests
     public void The_help_card_lists_every_bound_key_and_the_readme_lists_the_same()
     {
         var game = GameSceneHost.Start().Started();
-        var shown = game.World.Objects().Where(o => o.Name.StartsWith("keys", StringComparison.Ordinal) && IsUnder(o, game.Controller.helpCard))
+        var shown = game.World.Objects().Where(o => o.Name.StartsWith("keys", StringComparison.Ordinal) && IsUnder(o, game.Controller.Parts.Help.Root))
             .Select(o => o.RequireComponent<Label>().Text).ToList();
         var readme = File.ReadAllText(Path.Combine(Repository.Assets, "..", "README.md"));
 
@@ -242,14 +242,14 @@ public class PanelKeyTests
         var at = game.World.Find(button)!.RequireComponent<Button>().ScreenRect.Center;
 
         game.Engine.Input.Enqueue(InputEvent.Move(at));
-        game.Host.Run(principal.TooltipDelay - 0.1f);
-        Assert.False(c.tooltip.Root.ActiveSelf);
+        game.Host.Run(TooltipView.Delay - 0.1f);
+        Assert.False(c.Parts.Tooltips.Tooltip.Root.ActiveSelf);
         game.Host.Run(0.2f);
-        Assert.True(c.tooltip.Root.ActiveSelf);
-        Assert.Equal(text, c.tooltip.Text.Text);
+        Assert.True(c.Parts.Tooltips.Tooltip.Root.ActiveSelf);
+        Assert.Equal(text, c.Parts.Tooltips.Tooltip.Text.Text);
 
         game.Engine.Input.Enqueue(InputEvent.Move(new System.Numerics.Vector2(640, 400)));
         game.Host.Step();
-        Assert.False(c.tooltip.Root.ActiveSelf);
+        Assert.False(c.Parts.Tooltips.Tooltip.Root.ActiveSelf);
     }
 }

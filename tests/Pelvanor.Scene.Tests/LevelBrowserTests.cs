@@ -73,13 +73,13 @@ public class LevelBrowserTests
         var place0 = c.n_levels[0].Owner.LocalPosition;
         var place1 = c.n_levels[1].Owner.LocalPosition;
 
-        c.FilterLevels(LevelFilter.Won);
+        c.Parts.Browser.FilterLevels(LevelFilter.Won);
         game.Host.Step();
         Assert.Equal([17, 300], Shown(c));
         Assert.Equal(place0, c.n_levels[17].Owner.LocalPosition);
         Assert.Equal(place1, c.n_levels[300].Owner.LocalPosition);
 
-        c.FilterLevels(LevelFilter.All);
+        c.Parts.Browser.FilterLevels(LevelFilter.All);
         game.Host.Step();
         Assert.Equal(Enumerable.Range(0, 24), Shown(c));
         Assert.Equal(place1, c.n_levels[1].Owner.LocalPosition);
@@ -94,9 +94,9 @@ public class LevelBrowserTests
         game.Host.Press(Key.L);
         game.Host.Step();
 
-        Assert.Equal(200, c.FocusedEntry);
+        Assert.Equal(200, c.Parts.Browser.FocusedEntry);
         Assert.True(c.n_levels[200].Owner.ActiveSelf);
-        Assert.Equal(principal.CurrentEntryTint, c.n_levels[200].Color);
+        Assert.Equal(LevelBrowserView.CurrentEntryTint, c.n_levels[200].Color);
         Assert.Equal(MenuKit.CardTint, c.n_levels[199].Color);
     }
 
@@ -105,12 +105,12 @@ public class LevelBrowserTests
     {
         var game = Opened();
         var c = game.Controller;
-        Assert.Equal(0, c.FocusedEntry);
+        Assert.Equal(0, c.Parts.Browser.FocusedEntry);
 
         foreach (var (key, expected) in new[] { (Key.Right, 1), (Key.Down, 6), (Key.PageDown, 22), (Key.End, 563), (Key.Up, 559), (Key.Home, 0), (Key.Down, 5) })
         {
             game.Host.Press(key);
-            Assert.Equal(expected, c.FocusedEntry);
+            Assert.Equal(expected, c.Parts.Browser.FocusedEntry);
             Assert.True(c.n_levels[expected].Owner.ActiveSelf, $"entry {expected} hidden after {key}");
         }
         Assert.Equal(0, c.current_level); // Page Down paged the browser, it did not load the next layout
@@ -125,18 +125,18 @@ public class LevelBrowserTests
     {
         var game = Opened();
         var c = game.Controller;
-        c.FilterLevels(LevelFilter.Won);
+        c.Parts.Browser.FilterLevels(LevelFilter.Won);
 
         foreach (var key in new[] { Key.D3, Key.D1, Key.D4 })
             game.Host.Press(key);
 
-        Assert.Equal(313, c.FocusedEntry);
-        Assert.Equal(LevelFilter.All, c.Filter);
+        Assert.Equal(313, c.Parts.Browser.FocusedEntry);
+        Assert.Equal(LevelFilter.All, c.Parts.Browser.Filter);
         Assert.True(c.n_levels[313].Owner.ActiveSelf);
 
-        game.Host.Run(principal.TypingSeconds + 0.1f);
+        game.Host.Run(LevelBrowserView.TypingSeconds + 0.1f);
         game.Host.Press(Key.D7);
-        Assert.Equal(6, c.FocusedEntry);
+        Assert.Equal(6, c.Parts.Browser.FocusedEntry);
     }
 
     [Fact]

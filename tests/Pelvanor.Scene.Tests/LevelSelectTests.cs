@@ -36,12 +36,12 @@ public class LevelSelectTests
         {
             var entry = c.n_levels[i];
             Assert.Same(parent, entry.Owner.Parent);
-            Assert.Equal("s" + i, c.LevelPicture(i).Sprite!.Texture.Name);
+            Assert.Equal("s" + i, c.Parts.Browser.Picture(i).Sprite!.Texture.Name);
             Assert.Equal(1, entry.Click.ListenerCount);
         }
         // Entry 0 loads layout 0 as the others load theirs.
         Assert.Equal(1, c.n_levels[0].Click.ListenerCount);
-        Assert.Equal("s0", c.LevelPicture(0).Sprite!.Texture.Name);
+        Assert.Equal("s0", c.Parts.Browser.Picture(0).Sprite!.Texture.Name);
     }
 
     [Theory]
@@ -130,7 +130,7 @@ public class LevelSelectTests
     {
         var game = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 314))).Started();
         var c = game.Controller;
-        var before = c.LevelPicture(313).Color;
+        var before = c.Parts.Browser.Picture(313).Color;
 
         // Taps sent straight to the controller: on a big layout a tile's middle may be covered on screen.
         for (int pair = 0; pair < 72 && c.ntiles > 0 && c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf) is { } next; pair++)
@@ -144,9 +144,9 @@ public class LevelSelectTests
 
         int best = game.Preferences.Get("n314");
         Assert.True(best > 0);
-        Assert.Equal(principal.WonTint, c.LevelPicture(314).Color);
-        Assert.Equal(before, c.LevelPicture(313).Color);
-        Assert.Equal(before, c.LevelPicture(315).Color);
+        Assert.Equal(LevelBrowserView.WonTint, c.Parts.Browser.Picture(314).Color);
+        Assert.Equal(before, c.Parts.Browser.Picture(313).Color);
+        Assert.Equal(before, c.Parts.Browser.Picture(315).Color);
         Assert.Equal("Best " + best, c.n_levels[314].Owner.FindChild("best")!.RequireComponent<Label>().Text);
         Assert.True(c.n_levels[314].Owner.FindChild("best.back")!.RequireComponent<Decal>().Enabled);
         Assert.Equal("not won", c.n_levels[313].Owner.FindChild("best")!.RequireComponent<Label>().Text);
@@ -157,14 +157,14 @@ public class LevelSelectTests
     {
         var game = GameSceneHost.Start(p => { p.Set("n7", 0); p.Set("n8", 120); });
         var c = game.Controller;
-        var sceneColour = c.LevelPicture(0).Color;
+        var sceneColour = c.Parts.Browser.Picture(0).Color;
 
-        Assert.Equal(sceneColour, c.LevelPicture(7).Color);
-        Assert.Equal(principal.WonTint, c.LevelPicture(8).Color);
+        Assert.Equal(sceneColour, c.Parts.Browser.Picture(7).Color);
+        Assert.Equal(LevelBrowserView.WonTint, c.Parts.Browser.Picture(8).Color);
         game.Preferences.Set("n8", 0);
         c.colorea_levels();
-        Assert.Equal(principal.WonTint, c.LevelPicture(8).Color);
-        Assert.NotEqual(principal.WonTint, sceneColour);
+        Assert.Equal(LevelBrowserView.WonTint, c.Parts.Browser.Picture(8).Color);
+        Assert.NotEqual(LevelBrowserView.WonTint, sceneColour);
     }
 
     [Fact]
@@ -173,9 +173,9 @@ public class LevelSelectTests
         var game = GameSceneHost.Start(resources: r => new WithoutPictures(r, "s9")).Started();
         var c = game.Controller;
 
-        Assert.Null(c.LevelPicture(9).Sprite);
-        Assert.False(c.LevelPicture(9).Enabled);
-        Assert.Equal("s10", c.LevelPicture(10).Sprite!.Texture.Name);
+        Assert.Null(c.Parts.Browser.Picture(9).Sprite);
+        Assert.False(c.Parts.Browser.Picture(9).Enabled);
+        Assert.Equal("s10", c.Parts.Browser.Picture(10).Sprite!.Texture.Name);
         c.golevels();
         game.Host.Run(0.5f);
         game.Host.Click(c.n_levels[9].ScreenRect.Center);

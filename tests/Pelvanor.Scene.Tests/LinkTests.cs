@@ -82,7 +82,7 @@ public class LinkTests
         var (game, opener) = Start(Configured, p => StartSequenceTests.Stored(p, ("rate", 5)));
         var c = game.Controller;
 
-        c.OpenStoreListing();
+        c.Parts.Links.OpenStoreListing();
         game.Host.Run(0.5f);
 
         Assert.Equal([Configured.StoreListingUrl], opener.Opened);
@@ -99,7 +99,7 @@ public class LinkTests
 
         c.privacy();
         c.goremove();
-        c.OpenStoreListing();
+        c.Parts.Links.OpenStoreListing();
 
         Assert.Empty(opener.Opened);
         Assert.Equal(3, game.Log.Errors.Count(e => e.StartsWith("not opening the ", StringComparison.Ordinal)));

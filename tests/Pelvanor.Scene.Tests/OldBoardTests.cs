@@ -144,7 +144,7 @@ public class OldBoardTests
         Assert.Equal(c.mate3, LookOf(c, held));
 
         if (action == "redo")
-            c.Redo();
+            c.GameBoard.Redo();
         else
             c.goundo();
 

@@ -37,17 +37,17 @@ public class PauseTests
         int bono = c.bono;
 
         PauseBy(game, way);
-        double clock = c.DealClock.Seconds;
+        double clock = c.Parts.Hud.DealClock.Seconds;
         game.Host.Run(30f);
 
-        Assert.True(c.IsPaused);
-        Assert.True(c.pauseCard.ActiveInHierarchy);
+        Assert.True(c.Parts.Pause.IsPaused);
+        Assert.True(c.Parts.Pause.Card.ActiveInHierarchy);
         Assert.True(c.fichas[a].ActiveSelf && c.fichas[b].ActiveSelf);
         Assert.Equal((bono, 0), (c.bono, c.score));
-        Assert.Equal(clock, c.DealClock.Seconds);
+        Assert.Equal(clock, c.Parts.Hud.DealClock.Seconds);
 
         game.Host.Click(new System.Numerics.Vector2(640, 400));
-        Assert.False(c.IsPaused || c.pauseCard.ActiveInHierarchy);
+        Assert.False(c.Parts.Pause.IsPaused || c.Parts.Pause.Card.ActiveInHierarchy);
         game.Host.Run(1f);
         Assert.False(c.fichas[a].ActiveSelf || c.fichas[b].ActiveSelf);
         Assert.Equal(bono, c.score);
@@ -80,9 +80,9 @@ public class PauseTests
         game.Host.Press(Key.O);
         game.Host.Step();
 
-        Assert.False(c.IsPaused);
+        Assert.False(c.Parts.Pause.IsPaused);
         Assert.True(c.opciones, "the key that ended the pause opened the options too");
         game.Host.Press(Key.P);
-        Assert.True(c.IsPaused);
+        Assert.True(c.Parts.Pause.IsPaused);
     }
 }

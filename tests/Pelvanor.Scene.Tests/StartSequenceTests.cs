@@ -32,7 +32,7 @@ public class StartSequenceTests
         var c = game.Controller;
         // The start hook ran: the pool exists, the layout is not built yet.
         Assert.Equal(0, c.ntiles);
-        Assert.All(c.fichas, f => Assert.Equal(principal.ParkingPosition, f.Position));
+        Assert.All(c.fichas, f => Assert.Equal(TilePool.ParkingPosition, f.Position));
 
         game.Host.Step(0.05f);
         Assert.Equal(48, c.ntiles);

@@ -22,7 +22,7 @@ public sealed class WinnabilityTests
         return new TilePair(a, b);
     }
 
-    private static bool LostLineShown(principal c) => c.LostLine.ActiveInHierarchy;
+    private static bool LostLineShown(principal c) => c.Parts.Winnability.Pieces.LostLine.ActiveInHierarchy;
 
     [Fact]
     public void A_solve_starts_after_the_deal_each_removal_each_undo_and_a_reshuffle_but_not_at_a_settle_or_a_highlight_toggle()
@@ -62,7 +62,7 @@ public sealed class WinnabilityTests
 
         Assert.True(first.SawCancelled);
         Assert.False(LostLineShown(c));
-        Assert.True(c.Winnability!.IsSolving);
+        Assert.True(c.Parts.Winnability.Watch!.IsSolving);
 
         second.Answer(WinnabilityVerdict.Lost);
         Assert.False(second.SawCancelled);
@@ -77,17 +77,17 @@ public sealed class WinnabilityTests
         var game = Start();
         var c = game.Controller;
         // The dealt position is winnable by its making: the mark is up before any answer.
-        Assert.True(c.WinnableMark.ActiveInHierarchy);
+        Assert.True(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
 
         PlayPair(game);
-        Assert.True(c.WinnableMark.ActiveInHierarchy);
+        Assert.True(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
         _solver.Last.Answer(WinnabilityVerdict.Lost);
         game.Host.Step();
 
         Assert.True(LostLineShown(c));
-        Assert.True(c.UndoToWinnableButton.Owner.ActiveInHierarchy);
-        Assert.Equal(WinnabilityBuilder.LostText, c.LostLine.FindChild("text")!.GetComponent<Pelvanor.Engine.Label>()!.Text);
-        Assert.False(c.WinnableMark.ActiveInHierarchy);
+        Assert.True(c.Parts.Winnability.Pieces.UndoButton.Owner.ActiveInHierarchy);
+        Assert.Equal(WinnabilityBuilder.LostText, c.Parts.Winnability.Pieces.LostLine.FindChild("text")!.GetComponent<Pelvanor.Engine.Label>()!.Text);
+        Assert.False(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
 
         int solves = _solver.Jobs.Count;
         PlayPair(game);
@@ -113,7 +113,7 @@ public sealed class WinnabilityTests
         int tiles = c.ntiles;
         int solves = _solver.Jobs.Count;
 
-        c.UndoToWinnableButton.Click.Invoke();
+        c.Parts.Winnability.Pieces.UndoButton.Click.Invoke();
 
         Assert.Equal(2, c.nllevo);
         Assert.Equal(tiles + 4, c.ntiles);
@@ -121,7 +121,7 @@ public sealed class WinnabilityTests
         Assert.All(new[] { two.First, two.Second, three.First, three.Second }, slot => Assert.True(c.fichas[slot].ActiveSelf));
         // The target was proved winnable with its sequence known: shown at once, no new solve.
         Assert.False(LostLineShown(c));
-        Assert.True(c.WinnableMark.ActiveInHierarchy);
+        Assert.True(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
         Assert.Equal(solves, _solver.Jobs.Count);
     }
 
@@ -146,7 +146,7 @@ public sealed class WinnabilityTests
 
         // Depth 4 again, but reached by other moves: it is solved, not taken as known.
         Assert.Equal(4, _solver.Last.Depth);
-        Assert.True(c.Winnability!.IsSolving);
+        Assert.True(c.Parts.Winnability.Watch!.IsSolving);
     }
 
     [Fact]
@@ -158,15 +158,15 @@ public sealed class WinnabilityTests
         _solver.Last.Answer(WinnabilityVerdict.Lost);
         game.Host.Step();
 
-        c.ToggleWinnabilityWarning();
+        c.Parts.Winnability.ToggleWarning();
         Assert.False(LostLineShown(c));
-        Assert.False(c.WinnableMark.ActiveInHierarchy);
+        Assert.False(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
         Assert.Equal(1, game.Preferences.Get("winnability_warning_off"));
         int solves = _solver.Jobs.Count;
         c.goundo();
         Assert.Equal(solves, _solver.Jobs.Count);
 
-        c.ToggleWinnabilityWarning();
+        c.Parts.Winnability.ToggleWarning();
         Assert.Equal(solves + 1, _solver.Jobs.Count);
         _solver.Last.Answer(WinnabilityVerdict.Lost);
         game.Host.Step();
@@ -180,7 +180,7 @@ public sealed class WinnabilityTests
         var c = game.Controller;
 
         Assert.Empty(_solver.Jobs);
-        Assert.False(c.WinnableMark.ActiveInHierarchy);
+        Assert.False(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
     }
 
     [Theory]
@@ -222,8 +222,8 @@ public sealed class WinnabilityTests
         PlayPair(game);
 
         Assert.Equal(solves, _solver.Jobs.Count);
-        Assert.Equal([rest], c.Winnability!.WinningSequence);
-        Assert.True(c.WinnableMark.ActiveInHierarchy);
+        Assert.Equal([rest], c.Parts.Winnability.Watch!.WinningSequence);
+        Assert.True(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
     }
 
     [Fact]
@@ -239,11 +239,11 @@ public sealed class WinnabilityTests
         Assert.Null(c.GameBoard.Restore(saved));
 
         Assert.Equal(2, _solver.Last.Depth);
-        Assert.False(c.WinnableMark.ActiveInHierarchy);
+        Assert.False(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
         _solver.Last.Answer(WinnabilityVerdict.Lost);
         game.Host.Step();
         Assert.True(LostLineShown(c));
-        Assert.False(c.UndoToWinnableButton.Owner.ActiveInHierarchy);
+        Assert.False(c.Parts.Winnability.Pieces.UndoButton.Owner.ActiveInHierarchy);
     }
 
     [Fact]
@@ -278,7 +278,7 @@ public sealed class WinnabilityTests
         // Four free tiles, four faces: no pair is left.
         for (int slot = 0; slot < 4; slot++)
             c.GameBoard.fichas[slot].num = slot + 1;
-        c.Winnability!.FacesChanged(dealt: false);
+        c.Parts.Winnability.Watch!.FacesChanged(dealt: false);
         c.tocables();
         _solver.Last.Answer(WinnabilityVerdict.Lost);
         game.Host.Run(0.5f);
@@ -290,7 +290,7 @@ public sealed class WinnabilityTests
         c.goshuffle();
         game.Host.Run(0.5f);
         Assert.False(LostLineShown(c));
-        Assert.True(c.WinnableMark.ActiveInHierarchy);
+        Assert.True(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
     }
 }
 

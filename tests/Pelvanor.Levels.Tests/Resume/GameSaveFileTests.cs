@@ -58,21 +58,75 @@ public sealed class GameSaveFileTests : IDisposable
 
     [Theory]
     [InlineData(null, 0.0)]
-    [InlineData("-4", 0.0)]
-    [InlineData("\"12\"", 0.0)]
     [InlineData("12.5", 12.5)]
-    public void ASaveWithoutAUsablePlayedTimeIsStillResumedFromNoTime(string? played, double expected)
+    [InlineData("0", 0.0)]
+    [InlineData("10000000", 10_000_000.0)]
+    public void ASaveWithoutAPlayedTimeIsResumedFromNoTimeAndOneWithItsOwnTime(string? played, double expected)
     {
-        var (board, _) = Played(12, pairs: 1);
+        var loaded = GameSaveFile.Parse(WithPlayedTime(Played(12, pairs: 1).Board, played));
+
+        Assert.Equal(expected, loaded.PlayedSeconds);
+    }
+
+    // Times no deal could have taken: the clock would show sixteen digits.
+    [Theory]
+    [InlineData("-4")]
+    [InlineData("\"12\"")]
+    [InlineData("1e308")]
+    [InlineData("10000001")]
+    public void ASaveWithAnAbsurdPlayedTimeIsRefusedAsDamaged(string played)
+    {
+        AssertKeptAsideAsDamaged(WithPlayedTime(Played(12, pairs: 1).Board, played));
+    }
+
+    private static string WithPlayedTime(GameBoard board, string? played)
+    {
         var text = GameSaveFile.Format(board.Capture());
         var start = text.IndexOf(",\"playedSeconds\":", StringComparison.Ordinal);
         var end = text.IndexOf(',', start + 1);
-        text = text.Remove(start, end - start).Insert(start, played is null ? "" : $",\"playedSeconds\":{played}");
+        return text.Remove(start, end - start).Insert(start, played is null ? "" : $",\"playedSeconds\":{played}");
+    }
 
-        var loaded = GameSaveFile.Parse(text);
+    // Resumed, such a board would be lost from its first move.
+    [Theory]
+    [InlineData("every tile its own face")]
+    [InlineData("one broken pair")]
+    [InlineData("a face on three pairs")]
+    public void ASaveWhoseTilesOnTheTableDoNotPairUpIsRefusedAsDamaged(string damage)
+    {
+        var (board, _) = Played(12, pairs: 2);
+        var saved = board.Capture();
+        var onTable = Enumerable.Range(0, saved.Faces.Length).Where(slot => !saved.Off.Contains(slot)).ToArray();
+        var faces = saved.Faces.ToArray();
+        switch (damage)
+        {
+            case "every tile its own face":
+                for (int i = 0; i < onTable.Length; i++) faces[onTable[i]] = 1 + i % FacePool.Faces;
+                break;
+            case "one broken pair":
+                var first = onTable[0];
+                faces[first] = faces[first] % FacePool.Faces + 1;
+                break;
+            default:
+                // Six tiles of face 1: a deal gives it to two pairs at most.
+                for (int i = 0; i < 6; i++) faces[onTable[i]] = 1;
+                for (int i = 6; i < 12; i++) faces[onTable[i]] = 2 + (i - 6) / 2;
+                break;
+        }
+        Assert.NotNull(GameSaveFile.Parse(GameSaveFile.Format(saved)));
 
-        Assert.Equal(expected, loaded.PlayedSeconds);
-        Assert.Equal(board.score, loaded.Score);
+        AssertKeptAsideAsDamaged(GameSaveFile.Format(saved with { Faces = faces }));
+    }
+
+    private void AssertKeptAsideAsDamaged(string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PathOf)!);
+        File.WriteAllText(PathOf, text);
+
+        Assert.Null(new GameSaveFile(PathOf, _log).Load());
+
+        Assert.Equal(text, File.ReadAllText(PathOf + ".damaged-1"));
+        Assert.Contains(_log.Errors, l => l.Contains("it is damaged", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -72,4 +72,53 @@ public class PlayStatisticsTests
 
         Assert.Equal(2, stats.LayoutsWon(564));
     }
+
+    // Values a hand-edited file or an older build's wrapped counter left: the panel still opens.
+    [Theory]
+    [InlineData(-5, 0, 0)]
+    [InlineData(int.MinValue, 0, 0)]
+    [InlineData(3, 3, 3)]
+    [InlineData(int.MaxValue, 20, int.MaxValue)]
+    public void Counts_below_zero_read_as_zero_and_the_chart_never_holds_more_than_twenty(int stored, int chart, int counted)
+    {
+        var store = new MemoryPreferences();
+        foreach (var key in new[] { PlayStatistics.RecentCount, PlayStatistics.GamesWon, PlayStatistics.Streak, PlayStatistics.BestStreak, PlayStatistics.Started(4), PlayStatistics.Won(4), PlayStatistics.Fastest(4), "n4" })
+            store.Set(key, stored);
+        var stats = new PlayStatistics(store);
+
+        Assert.Equal(chart, stats.RecentScores().Count);
+        Assert.Equal(Enumerable.Repeat(counted, 7), new[] { stats.TotalGamesWon, stats.CurrentStreak, stats.LongestStreak, stats.For(4).Started, stats.For(4).Won, stats.For(4).FastestSeconds, stats.For(4).BestScore });
+    }
+
+    // A 32-bit counter that wrapped would read negative from then on.
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-7, 1)]
+    [InlineData(41, 42)]
+    public void Counters_stop_at_the_largest_value_instead_of_wrapping(int stored, int after)
+    {
+        var store = new MemoryPreferences();
+        foreach (var key in new[] { PlayStatistics.GamesWon, PlayStatistics.Streak, PlayStatistics.Started(1), PlayStatistics.Won(1) })
+            store.Set(key, stored);
+        var stats = new PlayStatistics(store);
+
+        stats.DealStarted(1);
+        stats.DealWon(1, 500, 60);
+
+        Assert.Equal(Enumerable.Repeat(after, 4), new[] { store.Get(PlayStatistics.GamesWon), store.Get(PlayStatistics.Streak), store.Get(PlayStatistics.Started(1)), store.Get(PlayStatistics.Won(1)) });
+    }
+
+    [Fact]
+    public void The_chart_goes_on_round_its_slots_past_the_largest_count()
+    {
+        var store = new MemoryPreferences();
+        store.Set(PlayStatistics.RecentCount, int.MaxValue - 1);
+        var stats = new PlayStatistics(store);
+
+        for (int i = 1; i <= 3; i++)
+            stats.DealWon(0, i, 60);
+
+        Assert.Equal(new[] { 1, 2, 3 }, stats.RecentScores().TakeLast(3));
+        Assert.True(store.Get(PlayStatistics.RecentCount) > 0);
+    }
 }

@@ -1,3 +1,4 @@
+using Pelvanor.Board;
 using Pelvanor.Levels.Tests.Support;
 
 namespace Pelvanor.Levels.Tests.Settings;

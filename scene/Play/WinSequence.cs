@@ -1,0 +1,70 @@
+using System.Globalization;
+using Pelvanor.Common;
+using Pelvanor.Engine;
+using Pelvanor.Levels;
+
+namespace Pelvanor.Scene;
+
+/// <summary>
+/// The win sequence <c>gogane</c> (the best score, the win panel, the rating prompt at every 14th
+/// counted win) and the play handlers around it: <c>goplay2</c>, <c>gomete</c>, <c>gosaca</c> and
+/// the flag <c>metido</c> they share with it.
+/// </summary>
+public sealed class WinSequence(
+    StatisticsView statistics,
+    StoredSettings settings,
+    Hud hud,
+    LevelBrowserView browser,
+    PanelTable panels,
+    Prompts prompts,
+    SoundPlayer sound,
+    WinSounds sounds,
+    SceneObject fxhome,
+    ILog log)
+{
+    /// <summary>Set by <c>gomete</c>; the win sequence calls <c>gosaca</c> first when it is set.</summary>
+    public bool metido { get; set; }
+
+    public IEnumerable<Wait> Steps(int score)
+    {
+        statistics.CountWin();
+        string prefix = "Score: ";
+        if (settings.KeepBestScore())
+        {
+            hud.actualiza_textos();
+            prefix = "New High Score: ";
+        }
+        hud.ShowWinText(prefix + score.ToString(CultureInfo.InvariantCulture));
+        log.Line("aqui");
+        browser.colorea_levels();
+        prompts.OpenWin();
+        sound.Play(sounds.Win);
+
+        if (!settings.CountWinForRating())
+            yield break;
+        if (metido)
+        {
+            gosaca();
+            yield return Wait.ForSeconds(0.2f);
+        }
+        prompts.ReplaceWinByRating();
+    }
+
+    public void goplay2()
+    {
+        metido = false;
+        fxhome.SetActive(false);
+    }
+
+    public void gomete() => metido = true;
+
+    public void gosaca()
+    {
+        sound.Play(sounds.Click2);
+        panels.opciones = false;
+        metido = false;
+    }
+}
+
+/// <summary>The win sound, and the button click that <c>gosaca</c> plays.</summary>
+public sealed record WinSounds(AudioClip Win, AudioClip Click2);

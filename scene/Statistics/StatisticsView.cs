@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+using Pelvanor.Board;
+using Pelvanor.Engine;
+using Pelvanor.Levels;
+
+namespace Pelvanor.Scene;
+
+/// <summary>The statistics: what each deal adds to them, and their panel with the chart and a typed deal number.</summary>
+public sealed class StatisticsView(
+    StatisticsPanel panel,
+    Label winDealText,
+    PlayStatistics record,
+    GameBoard board,
+    DealClock clock,
+    DealNumbers deals,
+    SoundPlayer sound,
+    AudioClip click2,
+    Action<int> playDeal)
+{
+    private bool _dealInPlay, _dealWon;
+    private int _dealTiles;
+    private string _typedDeal = "";
+
+    /// <summary>What the game keeps of every deal played.</summary>
+    public PlayStatistics Record => record;
+
+    public StatisticsPanel Panel => panel;
+
+    public Label WinDealText => winDealText;
+
+    /// <summary>The deal number typed in the statistics panel so far.</summary>
+    public string TypedDeal => _typedDeal;
+
+    public bool IsOpen => panel.Root.ActiveSelf;
+
+    /// <summary>A new deal: a started deal left unfinished ends the streak.</summary>
+    public void CountNewDeal()
+    {
+        if (_dealInPlay && !_dealWon) record.DealAbandoned();
+        _dealInPlay = _dealWon = false;
+        _dealTiles = board.ntiles;
+    }
+
+    /// <summary>A saved game came back: its pairs off the table were taken before this run.</summary>
+    public void DealResumed() => _dealTiles = board.ntiles;
+
+    /// <summary>Each frame: the first pair taken makes the deal a started one.</summary>
+    public void CountDealStart()
+    {
+        if (_dealInPlay || board.ntiles >= _dealTiles) return;
+        _dealInPlay = true;
+        record.DealStarted(board.current_level);
+    }
+
+    /// <summary>The board was cleared: the time stops, the win is counted once, the win panel names the deal.</summary>
+    public void CountWin()
+    {
+        clock.Stop();
+        CountDealStart();
+        if (!_dealWon)
+        {
+            _dealWon = true;
+            record.DealWon(board.current_level, board.score, (int)Math.Round(clock.Seconds));
+        }
+        winDealText.Text = DealNumbers.DealText(deals.DealNumber);
+    }
+
+    /// <summary>The options' and the level browser's "Statistics": opens or closes the panel.</summary>
+    public void Toggle()
+    {
+        sound.Play(click2);
+        if (panel.Root.ActiveSelf)
+        {
+            panel.Root.SetActive(false);
+            return;
+        }
+        _typedDeal = "";
+        Refresh();
+        panel.Root.SetActive(true);
+    }
+
+    /// <summary>The panel's "Replay this deal": the typed deal when a number was typed, else the deal on the table.</summary>
+    public void ReplayFromPanel()
+    {
+        int? typed = int.TryParse(_typedDeal, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
+        panel.Root.SetActive(false);
+        playDeal(typed ?? deals.DealNumber);
+    }
+
+    /// <summary>A digit or Backspace typed while the panel is up edits the deal number; Enter plays it.</summary>
+    public bool TypeDealKey(KeyPress press)
+    {
+        if (!panel.Root.ActiveSelf || press.Modifiers != KeyModifiers.None) return false;
+        if (press.Key is >= Key.D0 and <= Key.D9 && _typedDeal.Length < DealNumbers.MaxDealNumber.ToString(CultureInfo.InvariantCulture).Length)
+            _typedDeal += (char)('0' + (press.Key - Key.D0));
+        else if (press.Key == Key.Backspace && _typedDeal.Length > 0)
+            _typedDeal = _typedDeal[..^1];
+        else if (press.Key == Key.Enter && _typedDeal.Length > 0)
+            ReplayFromPanel();
+        else
+            return false;
+        ShowTypedDeal();
+        return true;
+    }
+
+    public void Refresh()
+    {
+        var s = record;
+        int levels = LevelCatalogue.Size;
+        panel.Totals[0].Text = $"Layouts won: {s.LayoutsWon(levels)} of {levels}    Games won: {s.TotalGamesWon}";
+        panel.Totals[1].Text = $"Current streak: {s.CurrentStreak}    Best streak: {s.LongestStreak}";
+        int level = board.current_level;
+        var here = s.For(level);
+        string fastest = here.FastestSeconds > 0 ? DealClock.Format(here.FastestSeconds) : "–";
+        string last = here.LastPlayed is { } t ? t.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " UTC" : "never";
+        string best = here.BestScore > 0 ? here.BestScore.ToString(CultureInfo.InvariantCulture) : "not won";
+        panel.Layout[0].Text = $"Layout {level + 1}: {here.Started} started, {here.Won} won, best {best}";
+        panel.Layout[1].Text = $"Fastest clear {fastest}, last played {last}";
+        panel.Deal.Text = "On the table: " + DealNumbers.DealText(deals.DealNumber);
+        ShowTypedDeal();
+
+        var scores = s.RecentScores();
+        float top = Math.Max(1, scores.DefaultIfEmpty(0).Max());
+        for (int i = 0; i < panel.Bars.Length; i++)
+        {
+            var bar = panel.Bars[i];
+            float h = i < scores.Count ? Math.Max(2, StatisticsBuilder.ChartSize.Y * scores[i] / top) : 0;
+            bar.Size = new Vector2(bar.Size.X, h);
+            bar.Owner.SetActive(i < scores.Count);
+        }
+        panel.ChartEmpty.Owner.SetActive(scores.Count == 0);
+    }
+
+    private void ShowTypedDeal() => panel.Typed.Text = _typedDeal.Length > 0
+        ? "Deal " + _typedDeal + " — Enter plays it on this layout"
+        : "Type a deal number to play that deal on this layout";
+}
