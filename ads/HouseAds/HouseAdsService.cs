@@ -7,9 +7,9 @@ namespace Pelvanor.Ads.HouseAds;
 /// <summary>
 /// The ads service the game uses on the desktop: it serves the game's own advertisements, drawn in
 /// the window with engine widgets, and never touches the network. Fill, failures, latency and the
-/// interstitials' frequency cap come from <see cref="HouseAdsSettings"/>. Completions and events arrive through the engine's
-/// scheduler: load and initialisation completions after the configured latency, ad events on the
-/// next frame.
+/// interstitials' frequency cap come from <see cref="HouseAdsSettings"/>. Completions and events
+/// arrive through the engine's scheduler: load and initialisation completions after the
+/// configured latency, ad events on the next frame.
 /// </summary>
 public sealed class HouseAdsService : IAdsService
 {
