@@ -1,6 +1,7 @@
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Ads.HouseAds;
 
@@ -22,7 +23,8 @@ public sealed class HouseAdsService : IAdsService
     private readonly InterstitialCap _cap;
     private int _nextCreative;
 
-    public HouseAdsService(SceneEngine engine, HouseAdsSettings settings)
+    /// <param name="texts">The ads' texts; English when not given.</param>
+    public HouseAdsService(SceneEngine engine, HouseAdsSettings settings, TextCatalogue? texts = null)
     {
         _engine = engine;
         Settings = settings;
@@ -30,7 +32,7 @@ public sealed class HouseAdsService : IAdsService
         _interstitialFill = new FillPlan(settings.FillRate);
         // The service is made once per run, as the game starts: its start is the game's.
         _cap = new InterstitialCap(settings.InterstitialCap, engine.Time.Now);
-        Surface = new HouseAdsSurface(engine);
+        Surface = new HouseAdsSurface(engine, new LiveTexts(texts ?? TextCatalogue.Open(LanguageTable.English)));
     }
 
     public HouseAdsSettings Settings { get; }

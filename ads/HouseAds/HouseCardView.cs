@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Ui;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Ads.HouseAds;
 
@@ -51,13 +52,15 @@ internal sealed class HouseCardView
         card.Color = CardColor;
         card.CornerRadius = 18;
         var c = card.Owner;
-        Overlay.Text(c, "AdBadge", "Advertisement", 18, new Vector2(-290, -22), 160, Overlay.Muted);
+        var badge = Overlay.Text(c, "AdBadge", "", 18, new Vector2(-290, -22), 160, Overlay.Muted);
+        surface.Texts.Show(text => badge.Text = text, TextId.Ad.Label);
         // Made before Close, so it is drawn beneath it: a frame in the focus colour around the button.
         var closeAt = new Vector2(-18, -14);
         _closeFocus = Overlay.Widget<Image>(c, "CloseFocus", Anchors.TopRight, closeAt + new Vector2(FocusMargin, FocusMargin), CloseSize + new Vector2(2 * FocusMargin));
         _closeFocus.Color = Overlay.Focus;
         _closeFocus.CornerRadius = 10 + FocusMargin;
-        _close = Overlay.Button(c, "Close", "× Close", Anchors.TopRight, closeAt, CloseSize, CloseByPlayer);
+        _close = Overlay.Button(c, "Close", "", Anchors.TopRight, closeAt, CloseSize, CloseByPlayer);
+        surface.Texts.Show(text => Overlay.Caption(_close).Text = text, TextId.Ad.Close);
         _picture = Overlay.Widget<Image>(c, "Picture", Anchors.Top, new Vector2(0, -80), new Vector2(240, 180));
         _headline = Overlay.Text(c, "CardHeadline", "", 38, Vector2.Zero, 700, Overlay.Ink);
         _body = Overlay.Text(c, "CardBody", "", 24, Vector2.Zero, 700, Overlay.Muted);

@@ -389,7 +389,7 @@ public static class TextId
         public const string Line2 = "consent.line2";
         /// <summary>Accept allows personalised ads; Refuse keeps them non-personalised.</summary>
         public const string Line3 = "consent.line3";
-        /// <summary>You can change your choice later in Options → Privacy.</summary>
+        /// <summary>You can change your choice later in Options → Privacy choices.</summary>
         public const string Line4 = "consent.line4";
         /// <summary>Accept</summary>
         public const string Accept = "consent.accept";
