@@ -66,12 +66,14 @@ internal sealed class BannerStrip
     private SceneObject? _root;
     private Label? _headline;
     private Label? _action;
+    private HouseCreative? _creative;
 
     public BannerStrip(HouseAdsSurface surface, Platform.AdPosition position, Action onClick)
     {
         _surface = surface;
         _position = position;
         _onClick = onClick;
+        surface.Texts.Changed += Write;
     }
 
     public bool IsVisible => _root is { ActiveSelf: true } root && root.World == _surface.Engine.CurrentWorld;
@@ -79,9 +81,17 @@ internal sealed class BannerStrip
     public void Show(HouseCreative creative)
     {
         Build();
-        _headline!.Text = creative.Headline;
-        _action!.Text = creative.Action;
+        _creative = creative;
+        Write();
         _root!.SetActive(true);
+    }
+
+    /// <summary>The creative's texts in the language in use.</summary>
+    private void Write()
+    {
+        if (_creative is null || _headline is null || _action is null) return;
+        _headline.Text = _creative.Text(_surface.Texts.Catalogue, _creative.Headline);
+        _action.Text = _creative.Text(_surface.Texts.Catalogue, _creative.Action);
     }
 
     public void Hide() => _root?.SetActive(false);
@@ -106,7 +116,7 @@ internal sealed class BannerStrip
         strip.Size = new Vector2(0, AdsLayout.BannerHeight);
         strip.Color = new Color(0.1f, 0.22f, 0.2f, 0.96f);
         strip.Click.AddListener(_onClick);
-        var badge = Overlay.Widget<Label>(strip.Owner, "AdBadge", Anchors.Left, new Vector2(16, 0), new Vector2(48, 30));
+        var badge = Overlay.Widget<Label>(strip.Owner, "AdBadge", Anchors.Left, new Vector2(16, 0), new Vector2(90, 30));
         _surface.Texts.Show(text => badge.Text = text, TextId.Ad.Badge);
         badge.FontSize = 18;
         badge.Color = Overlay.Muted;

@@ -42,10 +42,12 @@ internal sealed class HouseCardView
     private readonly Label _action;
     private Action? _onClosed;
     private Action? _onClicked;
+    private HouseCreative? _creative;
 
     public HouseCardView(World world, HouseAdsSurface surface)
     {
         _surface = surface;
+        surface.Texts.Changed += Write;
         _root = Overlay.Canvas(world, "HouseCard", AdsLayout.CardSortOrder);
         Overlay.Backdrop(_root);
         var card = _cardPanel = Overlay.Widget<Panel>(_root, "Card", Anchors.Center, Vector2.Zero, new Vector2(760, 470));
@@ -88,14 +90,23 @@ internal sealed class HouseCardView
         Place(_headline, top);
         Place(_body, top - 60);
         Place(_action, top - 120);
-        _headline.Text = creative.Headline;
-        _body.Text = creative.Body;
-        _action.Text = creative.Action;
+        _creative = creative;
+        Write();
         _cardPanel.Color = CardColor;
         OpenedInFrame = _surface.Engine.Time.Frame;
         _root.SetActive(true);
         Current = new HouseCard(this);
         return Current;
+    }
+
+    /// <summary>The creative's texts in the language in use.</summary>
+    private void Write()
+    {
+        if (_creative is not { } creative) return;
+        var texts = _surface.Texts.Catalogue;
+        _headline.Text = creative.Text(texts, creative.Headline);
+        _body.Text = creative.Text(texts, creative.Body);
+        _action.Text = creative.Text(texts, creative.Action);
     }
 
     public void Hide()

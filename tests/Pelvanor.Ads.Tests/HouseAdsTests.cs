@@ -4,6 +4,7 @@ using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Tests.Support;
 using Pelvanor.Common;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Ads.Tests;
 
@@ -23,7 +24,7 @@ public sealed class HouseAdsTests
         Assert.Equal(screen.X, strip.Width, 1);
         Assert.Equal(screen.Y, strip.Y + strip.Height, 1);
         Assert.Equal(AdsLayout.BannerHeight * screen.Y / 800, strip.Height, 1);
-        Assert.Equal(game.Banner.Creative!.Headline, Widgets.Find<Label>(game.Host, "BannerHeadline").Text);
+        Assert.Equal(game.Banner.Creative!.Text(TextCatalogue.Open("en"), game.Banner.Creative.Headline), Widgets.Find<Label>(game.Host, "BannerHeadline").Text);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Banner view loaded an ad with response : House ad '", StringComparison.Ordinal) && l.EndsWith("for ad unit banner-unit", StringComparison.Ordinal));
         Assert.Equal(1, game.Log.Lines.Count(l => l == "Banner view recorded an impression."));
     }
@@ -57,7 +58,7 @@ public sealed class HouseAdsTests
 
         Assert.True(first.IsOnScreen);
         Assert.False(first.CanShowAd());
-        Assert.Equal(first.Creative.Headline, Widgets.Find<Label>(game.Host, "CardHeadline").Text);
+        Assert.Equal(first.Creative.Text(TextCatalogue.Open("en"), first.Creative.Headline), Widgets.Find<Label>(game.Host, "CardHeadline").Text);
         Assert.Contains("Interstitial ad full screen content opened.", game.Log.Lines);
         Assert.Contains("Interstitial ad recorded an impression.", game.Log.Lines);
         Assert.Contains("Interstitial ad paid 1500 EUR.", game.Log.Lines);
@@ -236,17 +237,23 @@ public sealed class HouseAdsTests
         Assert.True(Widgets.IsShown(host, "AdInspector"));
     }
 
-    [Fact]
-    public void Every_layout_ad_names_the_layout_whose_picture_it_shows_and_how_to_find_it()
+    public static TheoryData<string> Languages() => [.. LanguageTable.Shipped()];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_layout_ad_names_the_layout_whose_picture_it_shows(string language)
     {
+        var texts = TextCatalogue.Open(language);
         var layoutAds = HouseCreatives.All.Where(c => c.Picture is not null).ToList();
 
         Assert.NotEmpty(layoutAds);
         foreach (var ad in layoutAds)
         {
-            var number = int.Parse(ad.Picture!.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture) + 1;
-            Assert.Contains($"layout {number}", ad.Headline, StringComparison.OrdinalIgnoreCase);
-            Assert.EndsWith($"type {number} to find it", ad.Action, StringComparison.Ordinal);
+            var index = Assert.NotNull(ad.Layout);
+            Assert.Equal("s" + index, ad.Picture);
+            var headline = ad.Text(texts, ad.Headline);
+            Assert.Contains((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), headline, StringComparison.Ordinal);
+            Assert.DoesNotContain("{", headline, StringComparison.Ordinal);
         }
     }
 
