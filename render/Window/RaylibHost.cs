@@ -198,12 +198,12 @@ public static class RaylibHost
                 IReadOnlyList<UiDraw> uiNow = world is null ? [] : UiLayout.DrawList(world, engine.ScreenSize);
                 DirtyRegion? only = null;
                 if (changed && paced && !safety && !resized && !shots && lastUi is not null
-                    && world == lastWorldDrawn && scene.Changes.Area is { } sceneArea && (w, h) == lastSize)
+                    && world == lastWorldDrawn && scene.Changes.Areas is { } sceneAreas && (w, h) == lastSize)
                 {
                     dirty.Clear();
                     if (UiDiff.AddChanges(lastUi, uiNow, ui.Bounds, dirty))
                     {
-                        dirty.Add(sceneArea);
+                        foreach (var area in sceneAreas) dirty.Add(area);
                         only = dirty;
                     }
                     // The same picture again (a move over the bare table): nothing to draw.
