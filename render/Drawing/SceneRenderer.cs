@@ -91,7 +91,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <param name="only">When set, only this window rectangle is drawn again (its scissor is on):
     /// what projects wholly outside it is not sent at all, since the rasteriser would still transform
     /// and bin every triangle of it.</param>
-    public void Draw(World world, Vector2 screen, long frame, Rect? only = null)
+    /// <param name="warm">Also draw the world's <see cref="World.LaterDraws"/> and a particle, each
+    /// in the state it will be drawn in, for a GL that builds a program per kind of draw the first
+    /// time it meets one (under a scissor that shows nothing, so that the first press that shows
+    /// them does not wait for it).</param>
+    public void Draw(World world, Vector2 screen, long frame, Rect? only = null, bool warm = false)
     {
         var camera = world.MainCamera;
         if (camera is null) return;
@@ -120,16 +124,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // under it away before its texture is read (a tenth of a frame on software GL).
         DrawParts(camera, screen, only, frame, blended: false, batched: true);
         DrawParts(camera, screen, only, frame, blended: false, batched: false);
+        var ahead = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye.Position + eye.Forward * 10));
+        if (warm) DrawLater(world, frame, ahead, blended: false);
         Rlgl.EnableColorBlend();
         // Sprites last, over everything opaque, and without writing depth: their clear texels
         // must not hide the tiles drawn after them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawParts(camera, screen, only, frame, blended: true);
+        if (warm) DrawLater(world, frame, ahead, blended: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        DrawParticles(cam);
+        DrawParticles(cam, warm ? eye.Position + eye.Forward * 10 : null);
         Raylib.EndMode3D();
+    }
+
+    private void DrawLater(World world, long frame, Matrix4x4 transform, bool blended)
+    {
+        foreach (var later in world.LaterDraws)
+        {
+            var parts = _meshes.Get(later.Mesh, frame);
+            for (var s = 0; s < later.Mesh.SubmeshCount && s < later.Materials.Count; s++)
+            {
+                if (later.Materials[s].Blended != blended) continue;
+                Apply(later.Materials[s]);
+                Raylib.DrawMesh(parts[s], _material, transform);
+                DrawCalls++;
+            }
+        }
     }
 
     /// <summary>
@@ -185,12 +207,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetSurface(m.Highlight.Rgb(), m.GetTextureOffset(EngineMaterial.MainTex), m.GetTextureScale(EngineMaterial.MainTex), m.Shader == ShaderKind.Lit);
     }
 
-    private void DrawParticles(Camera3D cam)
+    /// <param name="warm">Where to draw one particle more, in the state particles are drawn in.</param>
+    private void DrawParticles(Camera3D cam, Vector3? warm = null)
     {
-        if (_emitters.Count == 0) return;
+        if (_emitters.Count == 0 && warm is null) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
+        if (warm is { } at) Raylib.DrawBillboard(cam, _spark, at, 1, RColor.White);
         foreach (var emitter in _emitters)
         {
             foreach (ref readonly var p in emitter.Particles)

@@ -264,14 +264,16 @@ public static class RaylibHost
                     DrawWorld(world, engine, scene, ui, uiNow, drawn);
                     keeperStale = true;
                     trimAtRest = true;
-                    if (partialRedraws && world is not null && world != warmedWorld)
+                    if (software && world is not null && world != warmedWorld)
                     {
                         // The first drawing under a scissor costs the software rasteriser some 10 ms
-                        // of set-up once; paid here, on a frame drawn whole anyway, and not by the
-                        // first tap. The same picture again in a corner: nothing shows.
+                        // of set-up once, and each new kind of draw (the selected look, the star, a
+                        // spark) 20–30 ms of shader compiling; paid here, on a frame drawn whole
+                        // anyway (for a new game, under its start cover), and not by the first tap.
+                        // The whole scene again in a corner: nothing shows.
                         var corner = new Rect(0, 0, 2, 2);
                         UiRenderer.Scissor(corner);
-                        DrawWorld(world, engine, scene, ui, uiNow, drawn, corner, cull: false);
+                        DrawWorld(world, engine, scene, ui, uiNow, drawn, corner, cull: false, warm: true);
                         Raylib.EndScissorMode();
                         warmedWorld = world;
                     }
@@ -361,13 +363,14 @@ public static class RaylibHost
 
     /// <param name="only">Draw again only inside this rectangle (its scissor is on).</param>
     /// <param name="cull">Leave out the 3D draws that land wholly outside <paramref name="only"/>.</param>
-    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UiDraw> draws, long frame, Rect? only = null, bool cull = true)
+    /// <param name="warm">Draw everything, also what a cover hides and what the scene shows only later (<see cref="SceneRenderer.Draw"/>).</param>
+    private static void DrawWorld(World? world, SceneEngine engine, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UiDraw> draws, long frame, Rect? only = null, bool cull = true, bool warm = false)
     {
         Raylib.ClearBackground((world?.Lighting.Background ?? Pelvanor.Engine.Color.Black).ToRaylib());
         if (world is null) return;
         // Under the start cover the board is built and the camera set: nothing of it shows yet.
-        var first = ui.FirstShown(draws, engine.ScreenSize);
-        if (first < 0) scene.Draw(world, engine.ScreenSize, frame, cull ? only : null);
+        var first = warm ? -1 : ui.FirstShown(draws, engine.ScreenSize);
+        if (first < 0) scene.Draw(world, engine.ScreenSize, frame, cull ? only : null, warm);
         else scene.CoveredDraws++;
         ui.Draw(draws, only, Math.Max(first, 0));
     }

@@ -45,10 +45,14 @@ public static class EffectsBuilder
     {
         var holder = world.Create(name, board);
         var quad = world.Create(name + ".quad", holder);
-        quad.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(size);
-        quad.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, ShaderKind.Unlit) { MainTexture = texture, Color = tint, Blended = true };
+        var mesh = Primitives.Plane(size);
+        var material = new Material(name, ShaderKind.Unlit) { MainTexture = texture, Color = tint, Blended = true };
+        quad.AddComponent<MeshFilter>().SharedMesh = mesh;
+        quad.AddComponent<MeshRenderer>().SharedMaterial = material;
         quad.LocalPosition = offset;
         holder.SetActive(false);
+        // Hidden until the first tap or pair: the window prepares its kind of draw ahead.
+        world.ShowLater(mesh, [material]);
         return holder;
     }
 
