@@ -171,17 +171,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var material = materials[s];
                 if (material.Blended != blended) continue;
-                var chunks = _batches.ChunksOf(material);
-                if (batched is { } wanted && wanted != chunks is not null) continue;
-                if (chunks is not null)
+                var merged = _batches.IsBatched(material);
+                if (batched is { } wanted && wanted != merged) continue;
+                // Only a few rectangles drawn again: the parts that reach them, one by one. A merged
+                // draw would send every tile of the table again for each rectangle (about a
+                // millisecond of vertex work each on software GL), and merge the looks again first.
+                if (merged && only is null)
                 {
+                    var chunks = _batches.ChunksOf(material)!;
                     // A batch is drawn where its first member stands in the list, so the order of
                     // everything else stays as it was.
                     if (!_drawnBatches.Add(material)) continue;
                     Apply(material);
                     foreach (var chunk in chunks)
                     {
-                        if (Misses(only, SceneChanges.ScreenRectOf(camera, screen, chunk.ParentWorld, chunk.Min, chunk.Max))) continue;
                         // raylib's matrices are the transpose of System.Numerics' row-vector ones.
                         Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Transpose(chunk.ParentWorld));
                         DrawCalls++;
