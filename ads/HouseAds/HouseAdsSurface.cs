@@ -56,17 +56,6 @@ internal sealed class HouseAdsSurface(SceneEngine engine, LiveTexts texts)
     public Sprite? Picture(string? name) => name is not null && engine.Resources.Picture(name) is { } texture ? new Sprite(texture) : null;
 }
 
-/// <summary>One opening of the full-window card; closing it by code raises nothing.</summary>
-internal sealed class HouseCard(HouseCardView view)
-{
-    public bool IsOpen => view.Current == this;
-
-    public void Close()
-    {
-        if (IsOpen) view.Hide();
-    }
-}
-
 /// <summary>The strip of one banner along the top or bottom edge of the window.</summary>
 internal sealed class BannerStrip
 {
@@ -77,12 +66,14 @@ internal sealed class BannerStrip
     private SceneObject? _root;
     private Label? _headline;
     private Label? _action;
+    private HouseCreative? _creative;
 
     public BannerStrip(HouseAdsSurface surface, Platform.AdPosition position, Action onClick)
     {
         _surface = surface;
         _position = position;
         _onClick = onClick;
+        surface.Texts.Changed += Write;
     }
 
     public bool IsVisible => _root is { ActiveSelf: true } root && root.World == _surface.Engine.CurrentWorld;
@@ -90,9 +81,17 @@ internal sealed class BannerStrip
     public void Show(HouseCreative creative)
     {
         Build();
-        _headline!.Text = creative.Headline;
-        _action!.Text = creative.Action;
+        _creative = creative;
+        Write();
         _root!.SetActive(true);
+    }
+
+    /// <summary>The creative's texts in the language in use.</summary>
+    private void Write()
+    {
+        if (_creative is null || _headline is null || _action is null) return;
+        _headline.Text = _creative.Text(_surface.Texts.Catalogue, _creative.Headline);
+        _action.Text = _creative.Text(_surface.Texts.Catalogue, _creative.Action);
     }
 
     public void Hide() => _root?.SetActive(false);
@@ -117,7 +116,7 @@ internal sealed class BannerStrip
         strip.Size = new Vector2(0, AdsLayout.BannerHeight);
         strip.Color = new Color(0.1f, 0.22f, 0.2f, 0.96f);
         strip.Click.AddListener(_onClick);
-        var badge = Overlay.Widget<Label>(strip.Owner, "AdBadge", Anchors.Left, new Vector2(16, 0), new Vector2(48, 30));
+        var badge = Overlay.Widget<Label>(strip.Owner, "AdBadge", Anchors.Left, new Vector2(16, 0), new Vector2(90, 30));
         _surface.Texts.Show(text => badge.Text = text, TextId.Ad.Badge);
         badge.FontSize = 18;
         badge.Color = Overlay.Muted;
@@ -129,85 +128,6 @@ internal sealed class BannerStrip
         _action.Color = Overlay.Accent;
         _action.Align = TextAlign.Right;
         _root.SetActive(false);
-    }
-}
-
-/// <summary>The full-window card of a creative: a dimmed backdrop, the card and its close button.</summary>
-internal sealed class HouseCardView
-{
-    private readonly HouseAdsSurface _surface;
-    private readonly SceneObject _root;
-    private readonly Button _cardPanel;
-    private readonly Image _picture;
-    private readonly Label _headline;
-    private readonly Label _body;
-    private readonly Label _action;
-    private Action? _onClosed;
-    private Action? _onClicked;
-
-    public HouseCardView(World world, HouseAdsSurface surface)
-    {
-        _surface = surface;
-        _root = Overlay.Canvas(world, "HouseCard", AdsLayout.CardSortOrder);
-        Overlay.Backdrop(_root);
-        var card = _cardPanel = Overlay.Widget<Button>(_root, "Card", Anchors.Center, Vector2.Zero, new Vector2(760, 470));
-        card.Color = new Color(0.1f, 0.13f, 0.17f, 0.98f);
-        card.PressedTint = new Color(0.9f, 0.9f, 0.9f);
-        card.CornerRadius = 18;
-        card.Click.AddListener(() => _onClicked?.Invoke());
-        var c = card.Owner;
-        Overlay.Text(c, "AdBadge", "Advertisement", 18, new Vector2(-290, -22), 160, Overlay.Muted);
-        Overlay.Button(c, "Close", "× Close", Anchors.TopRight, new Vector2(-18, -14), new Vector2(150, 48), OnCloseClicked);
-        _picture = Overlay.Widget<Image>(c, "Picture", Anchors.Top, new Vector2(0, -80), new Vector2(240, 180));
-        _headline = Overlay.Text(c, "CardHeadline", "", 38, Vector2.Zero, 700, Overlay.Ink);
-        _body = Overlay.Text(c, "CardBody", "", 24, Vector2.Zero, 700, Overlay.Muted);
-        _action = Overlay.Text(c, "CardAction", "", 26, Vector2.Zero, 700, Overlay.Accent);
-        _root.SetActive(false);
-    }
-
-    public HouseCard? Current { get; private set; }
-
-    public HouseCard Open(HouseCreative creative, Action onClosed, Action? onClicked)
-    {
-        // Only one card is on screen; a new one silently takes the place of the old.
-        _onClosed = onClosed;
-        _onClicked = onClicked;
-        var picture = _surface.Picture(creative.Picture);
-        _picture.Sprite = picture;
-        _picture.Enabled = picture is not null;
-        // Without a picture the texts move up into its place and the card is shorter, so it has no hole.
-        _cardPanel.Size = new Vector2(760, picture is null ? 330 : 470);
-        var top = picture is null ? -110f : -280f;
-        Place(_headline, top);
-        Place(_body, top - 60);
-        Place(_action, top - 120);
-        _headline.Text = creative.Headline;
-        _body.Text = creative.Body;
-        _action.Text = creative.Action;
-        _root.SetActive(true);
-        Current = new HouseCard(this);
-        return Current;
-    }
-
-    private static void Place(Label label, float y)
-    {
-        var p = label.Owner.LocalPosition;
-        label.Owner.LocalPosition = p with { Y = y };
-    }
-
-    public void Hide()
-    {
-        Current = null;
-        _onClosed = null;
-        _onClicked = null;
-        _root.SetActive(false);
-    }
-
-    private void OnCloseClicked()
-    {
-        var onClosed = _onClosed;
-        Hide();
-        onClosed?.Invoke();
     }
 }
 

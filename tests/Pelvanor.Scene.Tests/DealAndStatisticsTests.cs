@@ -3,7 +3,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class DealAndStatisticsTests
+public sealed class DealAndStatisticsTests
 {
     private sealed class ManualWallClock(DateTimeOffset now) : TimeProvider
     {
@@ -123,7 +123,7 @@ public class DealAndStatisticsTests
         Assert.Equal(clock.Now, layout.LastPlayed);
         Assert.Equal((1, 1, 1), (c.Parts.Statistics.Record.TotalGamesWon, c.Parts.Statistics.Record.CurrentStreak, c.Parts.Statistics.Record.LongestStreak));
         Assert.Equal([c.score], c.Parts.Statistics.Record.RecentScores());
-        Assert.Equal(DealNumbers.DealText(number), c.Parts.Statistics.WinDealText.Text);
+        Assert.Equal("Deal " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Parts.Statistics.WinDealText.Text);
 
         game.World.Find("Replay this deal")!.RequireComponent<Button>().Click.Invoke();
         game.Host.Step();
@@ -172,12 +172,12 @@ public class DealAndStatisticsTests
     }
 }
 
-public class ResumedDealTests
+public sealed class ResumedDealTests
 {
     [Fact]
     public void A_game_resumed_at_start_keeps_its_deal_number()
     {
-        var saves = new Pelvanor.Levels.MemoryGameSaves();
+        var saves = new MemoryGameSaves();
         var first = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 7, new GameSceneSettings { Saves = saves }).Started();
         var c = first.Controller;
         var pair = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
@@ -197,7 +197,7 @@ public class ResumedDealTests
     [Fact]
     public void A_game_resumed_at_start_goes_on_from_the_time_it_had_been_played_once_it_is_tapped()
     {
-        var saves = new Pelvanor.Levels.MemoryGameSaves();
+        var saves = new MemoryGameSaves();
         var first = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 7, new GameSceneSettings { Saves = saves }).Started();
         var c = first.Controller;
         var pair = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;

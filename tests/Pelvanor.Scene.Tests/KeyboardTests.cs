@@ -1,9 +1,10 @@
 using Pelvanor.Engine;
 using Pelvanor.Scene.Tests.Support;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene.Tests;
 
-public class KeyboardTests
+public sealed class KeyboardTests
 {
     [Theory]
     [InlineData(Key.Z, KeyModifiers.Control, KeyAction.Undo)]
@@ -27,7 +28,7 @@ public class KeyboardTests
     [InlineData(KeyAction.Quit, "Esc")]
     public void The_keys_of_an_action_read_as_a_player_names_them(KeyAction action, string expected)
     {
-        Assert.Equal(expected, KeyBindings.Default().KeysOf(action));
+        Assert.Equal(expected, KeyBindings.Default().KeysOf(action, TextCatalogue.Open("en")));
     }
 
     [Fact]
@@ -87,7 +88,7 @@ public class KeyboardTests
     }
 }
 
-public class KeyboardFocusTests
+public sealed class KeyboardFocusTests
 {
     [Theory]
     [InlineData(0f)]
@@ -161,7 +162,7 @@ public class KeyboardFocusTests
     }
 }
 
-public class PanelKeyTests
+public sealed class PanelKeyTests
 {
     [Fact]
     public void In_an_open_panel_tab_rings_each_of_its_buttons_in_turn_and_enter_presses_the_ringed_one()
@@ -223,8 +224,9 @@ public class PanelKeyTests
             .Select(o => o.RequireComponent<Label>().Text).ToList();
         var readme = File.ReadAllText(Path.Combine(Repository.Assets, "..", "README.md"));
 
-        foreach (var (keys, _) in game.Controller.Keys.HelpRows())
+        foreach (var (chords, _) in game.Controller.Keys.HelpRows())
         {
+            var keys = KeyBindings.Names(chords, TextCatalogue.Open("en"));
             Assert.Contains(keys, shown);
             Assert.Contains("| " + keys + " |", readme);
         }

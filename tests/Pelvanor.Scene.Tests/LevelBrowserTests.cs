@@ -5,7 +5,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class LevelBrowserTests
+public sealed class LevelBrowserTests
 {
     [Theory]
     [InlineData(0, 0, 0)]
@@ -177,11 +177,11 @@ public class LevelBrowserTests
         Assert.Equal(Pelvanor.Board.LevelString.CountTiles(Pelvanor.Levels.LevelCatalogue.Levels[1]) + " tiles", Text(1, "tiles"));
         Assert.Equal("not won", Text(1, "best"));
         Assert.Equal(new string('•', Pelvanor.Levels.LevelDifficulty.Marks(1)), Text(1, "marks"));
-        Assert.Equal(LevelEntry.BestText(800), Text(2, "best"));
+        Assert.Equal("Best 800", Text(2, "best"));
     }
 }
 
-public class LevelBrowserEntryZeroTests
+public sealed class LevelBrowserEntryZeroTests
 {
     [Fact]
     public void A_tap_on_entry_0_loads_layout_0()
