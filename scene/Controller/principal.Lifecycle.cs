@@ -84,7 +84,7 @@ public partial class principal
         var effects = new MatchEffects(estrellitas, explosion1, explosion2, fx1, fx2);
         var panels = new PanelTable(menu, sound, click2, start);
         var camera = new CameraRig(Owner, trapo, Engine, () => panels.SidePanelOpen, start);
-        var ease = new BoardEase(juego, () => new Vector3(board.posx, 0, board.posz), camera.PixelAtPivot, start);
+        var ease = new BoardEase(juego, () => new Vector3(board.posx, 0, board.posz), camera.PixelAtPivot, () => Engine.Time.Now, start);
         var prompts = new Prompts(panels, board);
         var hud = new Hud(info, Pieces.MovesLeftText, Pieces.DealTimeText, board, Engine, this, Texts);
         var winnability = new WinnabilityView(SceneSettings.Winnability, Pieces.Winnability, settings, board, Engine, this, sound, click2, goundo);
