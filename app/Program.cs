@@ -94,6 +94,13 @@ catch (UnusableAssetsException e)
 End();
 return signals.ExitCode ?? exit;
 
+// The desktop's language, for the names of the player's layouts that their files give in several:
+// the first that is set of LANGUAGE's first wish, LC_ALL, LC_MESSAGES and LANG, as the C library reads them.
+static string? DesktopLanguage() =>
+    new[] { Environment.GetEnvironmentVariable("LANGUAGE")?.Split(':')[0], Environment.GetEnvironmentVariable("LC_ALL"),
+        Environment.GetEnvironmentVariable("LC_MESSAGES"), Environment.GetEnvironmentVariable("LANG") }
+    .FirstOrDefault(v => !string.IsNullOrEmpty(v));
+
 // Asks the loop something from another thread. Posted work waits while the game is paused, so the
 // request is made at once (it is safe from any thread) and the empty post only wakes a resting loop to see it.
 static void WakeTo(SceneEngine engine, Action request)
@@ -160,6 +167,9 @@ void End()
             Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), log), log),
             Clock = TimeProvider.System,
             Scripted = script is not null,
+            // Read and measured on the thread pool when the level browser opens, never on the frame.
+            YourLayouts = new YourLayoutsSetup(new LayoutShelf(LayoutFolders.All(), new LayoutDifficulties(LayoutDifficulties.DefaultPath(), log)),
+                new ThreadPoolWorker(), DesktopLanguage),
         });
     }
     engine.Probes["setting packageId"] = () => settings.Game("packageId");

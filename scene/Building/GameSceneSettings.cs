@@ -23,6 +23,9 @@ public sealed record GameSceneSettings
     /// <summary>How the scene decides whether the position can still be cleared; none by default (no verdicts).</summary>
     public WinnabilitySetup? Winnability { get; init; }
 
+    /// <summary>Where the level browser's "Your layouts" finds the player's layouts; none by default (the section lists none).</summary>
+    public YourLayoutsSetup? YourLayouts { get; init; }
+
     /// <summary>A script drives the game (automation): the scene keeps the guides on the next pair of the deal and answers their probes.</summary>
     public bool Scripted { get; init; }
 }

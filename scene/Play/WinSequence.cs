@@ -15,6 +15,7 @@ public sealed class WinSequence(
     StoredSettings settings,
     Hud hud,
     LevelBrowserView browser,
+    YourLayoutsView yourLayouts,
     PanelTable panels,
     Prompts prompts,
     SoundPlayer sound,
@@ -37,6 +38,7 @@ public sealed class WinSequence(
         hud.ShowWinText(prefix + score.ToString(CultureInfo.InvariantCulture));
         log.Line("aqui");
         browser.colorea_levels();
+        yourLayouts.CountWin();
         prompts.OpenWin();
         sound.Play(sounds.Win);
 

@@ -16,7 +16,8 @@ public sealed class StatisticsView(
     DealNumbers deals,
     SoundPlayer sound,
     AudioClip click2,
-    Action<int> playDeal)
+    Action<int> playDeal,
+    Func<string> playerLayoutName)
 {
     private bool _dealInPlay, _dealWon;
     private int _dealTiles;
@@ -50,7 +51,7 @@ public sealed class StatisticsView(
     {
         if (_dealInPlay || board.ntiles >= _dealTiles) return;
         _dealInPlay = true;
-        record.DealStarted(board.current_level);
+        record.DealStarted(board.Layout);
     }
 
     /// <summary>The board was cleared: the time stops, the win is counted once, the win panel names the deal.</summary>
@@ -61,7 +62,7 @@ public sealed class StatisticsView(
         if (!_dealWon)
         {
             _dealWon = true;
-            record.DealWon(board.current_level, board.score, (int)Math.Round(clock.Seconds));
+            record.DealWon(board.Layout, board.score, (int)Math.Round(clock.Seconds));
         }
         winDealText.Text = DealNumbers.DealText(deals.DealNumber);
     }
@@ -110,12 +111,12 @@ public sealed class StatisticsView(
         int levels = LevelCatalogue.Size;
         panel.Totals[0].Text = $"Layouts won: {s.LayoutsWon(levels)} of {levels}    Games won: {s.TotalGamesWon}";
         panel.Totals[1].Text = $"Current streak: {s.CurrentStreak}    Best streak: {s.LongestStreak}";
-        int level = board.current_level;
-        var here = s.For(level);
+        var here = s.For(board.Layout);
         string fastest = here.FastestSeconds > 0 ? DealClock.Format(here.FastestSeconds) : "–";
         string last = here.LastPlayed is { } t ? t.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " UTC" : "never";
         string best = here.BestScore > 0 ? here.BestScore.ToString(CultureInfo.InvariantCulture) : "not won";
-        panel.Layout[0].Text = $"Layout {level + 1}: {here.Started} started, {here.Won} won, best {best}";
+        string title = board.PlayerLayout is null ? $"Layout {board.current_level + 1}" : playerLayoutName();
+        panel.Layout[0].Text = $"{title}: {here.Started} started, {here.Won} won, best {best}";
         panel.Layout[1].Text = $"Fastest clear {fastest}, last played {last}";
         panel.Deal.Text = "On the table: " + DealNumbers.DealText(deals.DealNumber);
         ShowTypedDeal();
