@@ -71,18 +71,33 @@ public sealed class YourLayoutsList(YourLayoutsSetup? setup, Action<Action> post
     private void ReadAndMeasure(LayoutShelf shelf, string? language, int reading)
     {
         // Nothing may escape a worker thread: a failure is told on the main thread and ends the reading.
-        try
+        Guarded(reading, () =>
         {
             var entries = shelf.Scan(language);
             post(() => Arrived(reading, entries));
-            for (int i = 0; i < entries.Count && reading == Volatile.Read(ref _reading); i++)
-            {
-                if (!entries[i].NeedsMeasuring)
-                    continue;
-                var measured = shelf.Measure(entries[i]);
-                int index = i;
-                post(() => Measured(reading, index, measured));
-            }
+            // The measures are a job of their own, after the entries are on their way to the cards.
+            if (reading == Volatile.Read(ref _reading) && entries.Any(e => e.NeedsMeasuring))
+                setup!.Worker.Run(() => Guarded(reading, () => Measure(shelf, entries, reading)));
+        });
+    }
+
+    private void Measure(LayoutShelf shelf, IReadOnlyList<LayoutEntry> entries, int reading)
+    {
+        for (int i = 0; i < entries.Count && reading == Volatile.Read(ref _reading); i++)
+        {
+            if (!entries[i].NeedsMeasuring)
+                continue;
+            var measured = shelf.Measure(entries[i]);
+            int index = i;
+            post(() => Measured(reading, index, measured));
+        }
+    }
+
+    private void Guarded(int reading, Action work)
+    {
+        try
+        {
+            work();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -94,7 +94,11 @@ public sealed class YourLayoutsView
     }
 
     /// <summary>Reads the folders again, off the frame; the cards follow when it comes back.</summary>
-    public void Read() => _list.Read();
+    public void Read()
+    {
+        _list.Read();
+        ShowState();
+    }
 
     /// <summary>Plays a layout at once, as a press on its card would (one not yet listed, such as one just made).</summary>
     public void Play(string name, string level) => _play.PlayLevel(name, level);
@@ -130,7 +134,7 @@ public sealed class YourLayoutsView
         bool open = _panels.blevels;
         if (open && !_wasOpen)
         {
-            _list.Read();
+            Read();
             if (_play.OnTable != Shown)
                 SetShown(_play.OnTable);
             if (Shown)
