@@ -90,7 +90,7 @@ public partial class principal
         var help = new HelpCard(Pieces.HelpCard, sound, click2);
         var layouts = new YourLayoutsList(SceneSettings.YourLayouts, work => Engine.Scheduler.Post(work, this), log.Error);
         var playerLayouts = new PlayerLayoutPlay(board, layouts, prompts, sound, click2, Engine.Preferences, log);
-        var yourLayouts = new YourLayoutsView(Pieces.YourLayouts, World, Engine.Preferences, layouts, playerLayouts, board, sound, click2,
+        var yourLayouts = new YourLayoutsView(Pieces.YourLayouts, World, Engine, layouts, playerLayouts, board, sound, click2,
             Pieces.ButtonRing, panels, () => buttons.ModalUp);
         var statistics = new StatisticsView(Pieces.Statistics, Pieces.WinDealText, new PlayStatistics(Engine.Preferences, SceneSettings.Clock),
             board, hud.DealClock, Deals, sound, click2, PlayDeal, () => playerLayouts.Name);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelvanor.Board;
-using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
 
@@ -52,16 +51,27 @@ public sealed class YourLayoutsView
     private bool _wasOpen, _focusOnArrival;
     private string? _markedOnTable;
 
-    public YourLayoutsView(YourLayoutsPieces pieces, World world, IPreferences preferences, YourLayoutsList list, PlayerLayoutPlay play,
+    public YourLayoutsView(YourLayoutsPieces pieces, World world, SceneEngine engine, YourLayoutsList list, PlayerLayoutPlay play,
         GameBoard board, SoundPlayer sound, AudioClip click2, ButtonRing ring, PanelTable panels, Func<bool> modalUp)
     {
         (_pieces, _world, _list, _play, _board, _sound, _click2, _ring, _panels, _modalUp) =
             (pieces, world, list, play, board, sound, click2, ring, panels, modalUp);
-        _progress = new LayoutProgress(preferences);
+        _progress = new LayoutProgress(engine.Preferences);
         list.Changed += Arrived;
         pieces.Bar.ValueChanged += _ => ShowWindow();
         MarkTabs();
         ShowState();
+        // For scripts: the player's layout on the table (its name, then its fingerprint), and the entries as the cards show them.
+        engine.Probes["player layout"] = () => board.PlayerLayout is { } fingerprint ? $"{play.Name} {fingerprint}" : "none";
+        engine.Probes["your layouts"] = () => string.Join(" | ", list.Entries.Select(Described));
+    }
+
+    /// <summary>An entry for scripts: "name; tiles; marks N (or measuring, or refused: reasons); best N (or not won)".</summary>
+    private string Described(LayoutEntry e)
+    {
+        var fingerprint = e.Layout.Fingerprint;
+        string state = !e.Playable ? "refused: " + e.Layout.Refusal : e.Difficulty is { } d ? "marks " + d.Marks.ToString(System.Globalization.CultureInfo.InvariantCulture) : "measuring";
+        return $"{e.Name}; {e.Layout.Tiles.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {state}; {LevelEntry.BestText(fingerprint is null ? 0 : _progress.BestScore(fingerprint))}";
     }
 
     /// <summary>The section is on show in the level panel (its tab chosen), in place of the catalogue.</summary>
