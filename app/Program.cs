@@ -5,6 +5,7 @@ using Pelvanor.Engine;
 using Pelvanor.Levels;
 using Pelvanor.Render;
 using Pelvanor.Scene;
+using Pelvanor.Text;
 
 // Layout authors' verb: print what the build makes of a level file or catalogue entry, no window.
 if (args is ["inspect", ..])
@@ -94,13 +95,6 @@ catch (UnusableAssetsException e)
 End();
 return signals.ExitCode ?? exit;
 
-// The desktop's language, for the names of the player's layouts that their files give in several:
-// the first that is set of LANGUAGE's first wish, LC_ALL, LC_MESSAGES and LANG, as the C library reads them.
-static string? DesktopLanguage() =>
-    new[] { Environment.GetEnvironmentVariable("LANGUAGE")?.Split(':')[0], Environment.GetEnvironmentVariable("LC_ALL"),
-        Environment.GetEnvironmentVariable("LC_MESSAGES"), Environment.GetEnvironmentVariable("LANG") }
-    .FirstOrDefault(v => !string.IsNullOrEmpty(v));
-
 // Asks the loop something from another thread. Posted work waits while the game is paused, so the
 // request is made at once (it is safe from any thread) and the empty post only wakes a resting loop to see it.
 static void WakeTo(SceneEngine engine, Action request)
@@ -128,11 +122,15 @@ void End()
     // Scripted runs step a fixed 1/60 s per frame, so their timings do not depend on the machine.
     var fixedClock = script is null ? null : new ManualClock();
     var audio = new RaylibAudio(log);
+    var preferences = new FilePreferences(FilePreferences.DefaultPath(), log);
+    // The language chosen in Options, else the desktop's (README, "Languages").
+    var texts = TextCatalogue.ForPlayer(LanguagePreference.TagOf(preferences.Get(LanguagePreference.Key), LanguageTable.Shipped()),
+        Environment.GetEnvironmentVariable);
     var engine = new SceneEngine(new EngineOptions
     {
         Clock = fixedClock ?? (IClock)new RealClock(),
         Log = log,
-        Preferences = new FilePreferences(FilePreferences.DefaultPath(), log),
+        Preferences = preferences,
         Resources = new AssetResources(assets, log),
         Audio = audio,
         Random = new SharedRandom(),
@@ -140,6 +138,9 @@ void End()
         ScreenshotFolder = Places.Screenshots(),
     });
     var automation = script is null ? null : new AutomationRunner(engine, script);
+    // The interface font carries the characters of the language in use, and no more (README, "Languages").
+    engine.Application.UseInterfaceFont(texts.Language.Tag, texts.Codepoints());
+    texts.Changed += () => engine.Application.UseInterfaceFont(texts.Language.Tag, texts.Codepoints());
 
     if (line.Demo)
     {
@@ -148,7 +149,7 @@ void End()
     else
     {
         var ads = settings.Section<AdsSettings>("ads", log);
-        var adsServices = AdsServices.Local(engine, ads);
+        var adsServices = AdsServices.Local(engine, ads, texts: texts);
         var links = new OutsideLinks
         {
             StoreListingUrl = settings.Game("storeListingUrl"),
@@ -169,7 +170,8 @@ void End()
             Scripted = script is not null,
             // Read and measured on the thread pool when the level browser opens, never on the frame.
             YourLayouts = new YourLayoutsSetup(new LayoutShelf(LayoutFolders.All(), new LayoutDifficulties(LayoutDifficulties.DefaultPath(), log)),
-                new ThreadPoolWorker(), DesktopLanguage),
+                new ThreadPoolWorker(), () => texts.Language.Tag),
+            Texts = texts,
         });
     }
     engine.Probes["setting packageId"] = () => settings.Game("packageId");

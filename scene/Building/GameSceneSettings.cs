@@ -26,6 +26,9 @@ public sealed record GameSceneSettings
     /// <summary>Where the level browser's "Your layouts" finds the player's layouts; none by default (the section lists none).</summary>
     public YourLayoutsSetup? YourLayouts { get; init; }
 
+    /// <summary>The texts in the player's language; none by default (a catalogue in English of the scene's own).</summary>
+    public Pelvanor.Text.TextCatalogue? Texts { get; init; }
+
     /// <summary>A script drives the game (automation): the scene keeps the guides on the next pair of the deal and answers their probes.</summary>
     public bool Scripted { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -19,20 +20,22 @@ public static class YourLayoutsBuilder
         var world = scene.World;
         var c = scene.Controller;
         var panel = c.menu[4];
-        var catalogueTab = MenuKit.Button(scene, CatalogueTabName, panel, null, YourLayoutsTexts.CatalogueTab, Anchors.TopLeft, new Vector2(28, -16),
-            new Vector2(120, 30), MenuKit.ChosenTint, () => c.Parts.YourLayouts.ShowCatalogue());
-        var sectionTab = MenuKit.Button(scene, SectionTabName, panel, null, YourLayoutsTexts.Tab, Anchors.TopLeft, new Vector2(154, -16),
-            new Vector2(150, 30), MenuKit.QuietTint, () => c.Parts.YourLayouts.ShowSection());
+        // The two tabs take the title's place: together they say what the panel is.
+        panel.FindChild("title")!.SetActive(false);
+        var catalogueTab = MenuKit.Button(scene, CatalogueTabName, panel, null, TextId.YourLayouts.CatalogueTab, Anchors.Top, new Vector2(-88, -18),
+            new Vector2(130, 34), MenuKit.ChosenTint, () => c.Parts.YourLayouts.ShowCatalogue());
+        var sectionTab = MenuKit.Button(scene, SectionTabName, panel, null, TextId.YourLayouts.Tab, Anchors.Top, new Vector2(68, -18),
+            new Vector2(170, 34), MenuKit.QuietTint, () => c.Parts.YourLayouts.ShowSection());
 
         var section = world.Create("your layouts section", panel).AddComponent<Image>();
         section.Stretch();
         section.Enabled = false;
         var root = section.Owner;
 
-        var count = UiKit.Text(world, "your layouts count", root, "", 16, Anchors.TopLeft, new Vector2(32, -52), new Vector2(360, 32), UiKit.MutedText, TextAlign.Left);
+        var count = UiKit.Text(world, "your layouts count", root, "", 16, Anchors.TopLeft, new Vector2(32, -52), new Vector2(290, 32), UiKit.MutedText, TextAlign.Left);
         // Right-aligned up to the statistics button, which stays on the panel for both sections.
         var actions = world.Create("your layouts actions", root).AddComponent<Image>();
-        actions.PinTo(Anchors.TopRight, new Vector2(-190, -52), new Vector2(300, 32));
+        actions.PinTo(Anchors.TopRight, new Vector2(-190, -52), new Vector2(200, 32));
         actions.Enabled = false;
 
         var window = world.Create("your layouts window", root).AddComponent<ScrollArea>();
@@ -52,8 +55,10 @@ public static class YourLayoutsBuilder
 
         var empty = UiKit.Text(world, "your layouts empty", window.Owner, "", 18, Anchors.Center, new Vector2(0, 14), new Vector2(600, 28), UiKit.MutedText);
         string folder = HomeAsTilde(scene.Settings.YourLayouts?.Shelf.Folders[0].Path ?? "~/.local/share/pelvanor/layouts");
-        var emptyHint = UiKit.Text(world, "your layouts where", window.Owner, YourLayoutsTexts.WhereToPut(folder), 14, Anchors.Center, new Vector2(0, -16), new Vector2(620, 22), UiKit.MutedText);
-        UiKit.Text(world, "your layouts hint", root, YourLayoutsTexts.Hint(folder), 14, Anchors.Bottom, new Vector2(0, 26), new Vector2(LevelSelectBuilder.PanelSize.X - 64, 20), UiKit.MutedText);
+        var emptyHint = scene.Texts.Show(UiKit.Text(world, "your layouts where", window.Owner, "", 14, Anchors.Center, new Vector2(0, -16), new Vector2(620, 22), UiKit.MutedText),
+            texts => texts.Format(TextId.YourLayouts.WhereToPut, folder));
+        scene.Texts.Show(UiKit.Text(world, "your layouts hint", root, "", 14, Anchors.Bottom, new Vector2(0, 26), new Vector2(LevelSelectBuilder.PanelSize.X - 64, 20), UiKit.MutedText),
+            texts => texts.Format(TextId.YourLayouts.Hint, folder));
 
         root.SetActive(false);
         c.Pieces.YourLayouts = new YourLayoutsPieces(root, sectionTab, catalogueTab, bar, content.Owner, template, count, empty, emptyHint, actions.Owner);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelvanor.Board;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -18,6 +19,15 @@ public partial class principal
 
     /// <summary>Scene: the settings the app supplies (outside addresses, saves, clock, solver, scripted runs).</summary>
     public GameSceneSettings SceneSettings { get; set; } = GameSceneSettings.Default;
+
+    private LiveTexts? _texts;
+
+    /// <summary>Scene: the texts in the player's language, the builders' own (a controller made without them shows English).</summary>
+    public LiveTexts Texts
+    {
+        get => _texts ??= new LiveTexts(TextCatalogue.Open(LanguageTable.English));
+        set => _texts = value;
+    }
 
     /// <summary>Scene: what the builders make beyond the field table.</summary>
     public ScenePieces Pieces { get; } = new();
@@ -89,14 +99,14 @@ public partial class principal
         });
         var help = new HelpCard(Pieces.HelpCard, sound, click2);
         var layouts = new YourLayoutsList(SceneSettings.YourLayouts, work => Engine.Scheduler.Post(work, this), log.Error);
-        var playerLayouts = new PlayerLayoutPlay(board, layouts, prompts, sound, click2, Engine.Preferences, log);
-        var yourLayouts = new YourLayoutsView(Pieces.YourLayouts, World, Engine, layouts, playerLayouts, board, sound, click2,
+        var playerLayouts = new PlayerLayoutPlay(board, layouts, prompts, sound, click2, Engine.Preferences, Texts, log);
+        var yourLayouts = new YourLayoutsView(Pieces.YourLayouts, World, Engine, Texts, layouts, playerLayouts, board, sound, click2,
             Pieces.ButtonRing, panels, () => buttons.ModalUp);
         var statistics = new StatisticsView(Pieces.Statistics, Pieces.WinDealText, new PlayStatistics(Engine.Preferences, SceneSettings.Clock),
             board, hud.DealClock, Deals, sound, click2, PlayDeal, () => playerLayouts.Name);
         var window = new WindowControl(Engine.Application, buttons);
         var keys = new KeyRouter(Keys, Engine, Toolbar, focus, buttons, browser, yourLayouts, statistics, help, window);
-        var tooltips = new TooltipView(Pieces.Tooltip, Engine);
+        var tooltips = new TooltipView(Pieces.Tooltip, Engine, Texts, Keys);
         var pause = new PauseControl(Engine, Pieces.PauseCard);
         var keeper = new GameKeeper(SceneSettings.Saves, board, Engine, () => hud.DealClock.Seconds);
         var links = new LinkOpener(SceneSettings.Links, Engine.Application, log);

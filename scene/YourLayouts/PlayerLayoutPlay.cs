@@ -2,6 +2,7 @@ using Pelvanor.Board;
 using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -13,11 +14,9 @@ namespace Pelvanor.Scene;
 /// layouts of "Your layouts" in the order listed, round from the last to the first; Restart builds
 /// it again.
 /// </summary>
-public sealed class PlayerLayoutPlay(GameBoard board, YourLayoutsList list, Prompts prompts, SoundPlayer sound, AudioClip click2, IPreferences preferences, ILog log)
+public sealed class PlayerLayoutPlay(GameBoard board, YourLayoutsList list, Prompts prompts, SoundPlayer sound, AudioClip click2, IPreferences preferences,
+    LiveTexts texts, ILog log)
 {
-    /// <summary>Shown for a layout on the table whose entry is not known (resumed, and its file gone).</summary>
-    public const string UnknownName = "Your layout";
-
     private string? _name;
 
     // The list's entry played last, so two entries of the same layout (a copy in the player's folder) are told apart.
@@ -26,8 +25,8 @@ public sealed class PlayerLayoutPlay(GameBoard board, YourLayoutsList list, Prom
     /// <summary>Whether the table holds one of the player's layouts.</summary>
     public bool OnTable => board.PlayerLayout is not null;
 
-    /// <summary>The name of the player's layout on the table, as its entry gives it.</summary>
-    public string Name => board.PlayerLayout is { } fingerprint ? _name ?? list.Find(fingerprint)?.Name ?? UnknownName : UnknownName;
+    /// <summary>The name of the player's layout on the table, as its entry gives it ("Your layout" when it is not known: resumed, and its file gone).</summary>
+    public string Name => (board.PlayerLayout is { } fingerprint ? _name ?? list.Find(fingerprint)?.Name : null) ?? texts[TextId.YourLayouts.UnknownName];
 
     /// <summary>Builds the entry's layout, as a press on a catalogue entry builds its own; a refused one builds nothing.</summary>
     public void Play(LayoutEntry entry)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -15,8 +16,8 @@ public static class YourLayoutCard
 {
     public static readonly Vector2 Cell = new(312.5f, 95), Size = new(305, 90);
 
-    /// <summary>Names are cut to this many characters, reasons wrapped at it: a label is one line, and the card's text column takes about so many.</summary>
-    public const int NameCharacters = 21, ReasonCharacters = 30, ReasonLines = 3;
+    /// <summary>Names are cut to this width, reasons wrapped at it (<see cref="CardText"/> units): a label is one line, and the card's text column takes about so much.</summary>
+    public const int NameUnits = 21, ReasonUnits = 30, ReasonLines = 3;
 
     public const string PictureName = "picture", NameName = "name", TilesName = "tiles", MarksName = "marks", SourceName = "source",
         BestName = "best", ActionName = "action";
@@ -65,7 +66,7 @@ public static class YourLayoutCard
     /// Writes the entry into the card: its texts, its look for playable or refused, the won tint of
     /// its picture and its best score. The picture itself comes when the card is in view (<see cref="ShowPicture"/>).
     /// </summary>
-    public static void Show(Button card, LayoutEntry entry, int best, bool won, bool onTable)
+    public static void Show(Button card, LayoutEntry entry, int best, bool won, bool onTable, TextCatalogue texts)
     {
         var o = card.Owner;
         var playable = entry.Playable;
@@ -73,12 +74,12 @@ public static class YourLayoutCard
         card.Color = !playable ? RefusedTint : onTable ? LevelBrowserView.CurrentEntryTint : MenuKit.CardTint;
         LevelEntry.Picture(o).Color = won ? LevelBrowserView.WonTint : Color.White;
 
-        Set(o, NameName, Fit(entry.Name, NameCharacters), playable ? UiKit.TextColor : RefusedText);
-        Set(o, SourceName, YourLayoutsTexts.Source(entry.Source));
-        Set(o, TilesName, playable ? YourLayoutsTexts.Tiles(entry.Layout.Tiles) : "");
+        Set(o, NameName, CardText.Fit(entry.Name, NameUnits), playable ? UiKit.TextColor : RefusedText);
+        Set(o, SourceName, YourLayoutsTexts.Source(texts, entry.Source));
+        Set(o, TilesName, playable ? texts.Count(TextId.Levels.Tiles, entry.Layout.Tiles) : "");
         Set(o, MarksName, !playable ? "" : entry.Difficulty is { } d ? new string('•', d.Marks) : YourLayoutsTexts.Measuring);
-        Set(o, BestName, playable ? LevelEntry.BestText(best) : "");
-        var reasons = playable ? [] : Wrap(entry.Layout.Refusal ?? "", ReasonCharacters, ReasonLines);
+        Set(o, BestName, playable ? YourLayoutsTexts.Best(texts, best) : "");
+        var reasons = playable ? [] : CardText.Wrap(YourLayoutsTexts.Refusal(texts, entry.Layout), ReasonUnits, ReasonLines);
         for (int line = 0; line < ReasonLines; line++)
             Set(o, ReasonName(line), line < reasons.Count ? reasons[line] : "");
     }
@@ -93,36 +94,6 @@ public static class YourLayoutCard
 
     /// <summary>The card's action button.</summary>
     public static Button Action(Button card) => card.Owner.FindChild(ActionName)!.RequireComponent<Button>();
-
-    /// <summary><paramref name="text"/> cut to <paramref name="characters"/>, its end replaced by "…" when cut.</summary>
-    public static string Fit(string text, int characters) => text.Length <= characters ? text : text[..(characters - 1)].TrimEnd() + "…";
-
-    /// <summary>
-    /// <paramref name="text"/> in lines of at most <paramref name="characters"/>, broken between words
-    /// (a word longer than a line is cut), at most <paramref name="lines"/> of them, the last ending in "…" when text is left over.
-    /// </summary>
-    public static List<string> Wrap(string text, int characters, int lines)
-    {
-        var result = new List<string>();
-        var line = "";
-        var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        for (int i = 0; i < words.Length; i++)
-        {
-            var word = Fit(words[i], characters);
-            if (line.Length == 0 || line.Length + 1 + word.Length <= characters)
-            {
-                line = line.Length == 0 ? word : line + " " + word;
-                continue;
-            }
-            if (result.Count == lines - 1)
-                return [.. result, Fit(line + " " + string.Join(' ', words[i..]), characters)];
-            result.Add(line);
-            line = word;
-        }
-        if (line.Length > 0)
-            result.Add(line);
-        return result;
-    }
 
     private static void Text(World world, string name, SceneObject parent, float size, Vector2 topLeft, float width, Color color) =>
         UiKit.Text(world, name, parent, "", size, Anchors.TopLeft, topLeft, new Vector2(width, size + 4), color, TextAlign.TopLeft);

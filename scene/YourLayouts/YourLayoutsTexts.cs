@@ -1,36 +1,41 @@
 using System.Globalization;
 using Pelvanor.Levels;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
-/// <summary>
-/// Every text of the "Your layouts" section in one place, in English, until the section reads them
-/// from the game's catalogue of texts.
-/// </summary>
+/// <summary>The texts of the "Your layouts" tab that are made from an entry, in the language in use.</summary>
 public static class YourLayoutsTexts
 {
-    public const string Tab = "Your layouts", CatalogueTab = "Catalogue";
-    public const string Reading = "Reading the layout folders…";
-    public const string NoneFound = "No layouts found";
-    public const string NotSetUp = "The layout folders are not read in this game";
+    /// <summary>In place of the difficulty marks while the layout is being measured.</summary>
     public const string Measuring = "…";
 
-    /// <summary>The line under "No layouts found": where they are looked for.</summary>
-    public static string WhereToPut(string folder) => $"Put .layout, .map or .level files in {folder}";
-
-    /// <summary>The hint along the bottom of the section.</summary>
-    public static string Hint(string folder) => $"Your own layouts go in {folder} · Enter plays";
-
-    /// <summary>The count above the cards: how many were found and how many can be played.</summary>
-    public static string Count(int found, int playable, int measuring) =>
-        string.Create(CultureInfo.InvariantCulture, $"{found} found, {playable} to play") + (measuring > 0 ? string.Create(CultureInfo.InvariantCulture, $" · measuring {measuring}…") : "");
-
-    public static string Tiles(int tiles) => string.Create(CultureInfo.InvariantCulture, $"{tiles} tiles");
-
-    public static string Source(LayoutSource source) => source switch
+    public static string Source(TextCatalogue texts, LayoutSource source) => texts[source switch
     {
-        LayoutSource.KMahjongg => "from KMahjongg",
-        LayoutSource.GnomeMahjongg => "from GNOME Mahjongg",
-        _ => "yours",
-    };
+        LayoutSource.KMahjongg => TextId.YourLayouts.FromKMahjongg,
+        LayoutSource.GnomeMahjongg => TextId.YourLayouts.FromGnome,
+        _ => TextId.YourLayouts.FromPlayer,
+    }];
+
+    /// <summary>
+    /// Why a layout cannot be played, each kind of reason once, in the language in use. The readers'
+    /// own messages (with the line and column of a damaged file) are English, for <c>inspect</c> and the log.
+    /// </summary>
+    public static string Refusal(TextCatalogue texts, ImportedLayout layout) =>
+        string.Join("; ", layout.Problems.Select(p => p.Kind).Distinct().Select(kind => kind switch
+        {
+            LayoutProblemKind.Damaged => texts[TextId.YourLayouts.Damaged],
+            LayoutProblemKind.NoTiles => texts[TextId.YourLayouts.NoTiles],
+            LayoutProblemKind.TooManyTiles => texts.Format(TextId.YourLayouts.TooManyTiles, layout.Tiles),
+            LayoutProblemKind.TooManyLayers => texts[TextId.YourLayouts.TooManyLayers],
+            LayoutProblemKind.TooWide => texts[TextId.YourLayouts.TooWide],
+            LayoutProblemKind.TooDeep => texts[TextId.YourLayouts.TooDeep],
+            LayoutProblemKind.Overlapping => texts[TextId.YourLayouts.Overlapping],
+            LayoutProblemKind.OddCount => texts.Format(TextId.YourLayouts.OddCount, layout.Tiles),
+            _ => texts[TextId.YourLayouts.NoDeal],
+        }));
+
+    /// <summary>A best score as the catalogue's cards write it: its plain digits, or "not won".</summary>
+    public static string Best(TextCatalogue texts, int best) =>
+        best > 0 ? texts.Format(TextId.Levels.Best, best.ToString(CultureInfo.InvariantCulture)) : texts[TextId.Levels.NotWon];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelvanor.Board;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -41,6 +42,7 @@ public sealed class YourLayoutsView
     private readonly ButtonRing _ring;
     private readonly PanelTable _panels;
     private readonly Func<bool> _modalUp;
+    private readonly LiveTexts _texts;
     private readonly LayoutPictures _pictures = new();
     private readonly List<Button> _cards = [];
 
@@ -51,13 +53,14 @@ public sealed class YourLayoutsView
     private bool _wasOpen, _focusOnArrival;
     private string? _markedOnTable;
 
-    public YourLayoutsView(YourLayoutsPieces pieces, World world, SceneEngine engine, YourLayoutsList list, PlayerLayoutPlay play,
+    public YourLayoutsView(YourLayoutsPieces pieces, World world, SceneEngine engine, LiveTexts texts, YourLayoutsList list, PlayerLayoutPlay play,
         GameBoard board, SoundPlayer sound, AudioClip click2, ButtonRing ring, PanelTable panels, Func<bool> modalUp)
     {
-        (_pieces, _world, _list, _play, _board, _sound, _click2, _ring, _panels, _modalUp) =
-            (pieces, world, list, play, board, sound, click2, ring, panels, modalUp);
+        (_pieces, _world, _texts, _list, _play, _board, _sound, _click2, _ring, _panels, _modalUp) =
+            (pieces, world, texts, list, play, board, sound, click2, ring, panels, modalUp);
         _progress = new LayoutProgress(engine.Preferences);
         list.Changed += Arrived;
+        texts.Changed += ShowCards;
         pieces.Bar.ValueChanged += _ => ShowWindow();
         MarkTabs();
         ShowState();
@@ -70,8 +73,8 @@ public sealed class YourLayoutsView
     private string Described(LayoutEntry e)
     {
         var fingerprint = e.Layout.Fingerprint;
-        string state = !e.Playable ? "refused: " + e.Layout.Refusal : e.Difficulty is { } d ? "marks " + d.Marks.ToString(System.Globalization.CultureInfo.InvariantCulture) : "measuring";
-        return $"{e.Name}; {e.Layout.Tiles.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {state}; {LevelEntry.BestText(fingerprint is null ? 0 : _progress.BestScore(fingerprint))}";
+        string state = !e.Playable ? "refused: " + YourLayoutsTexts.Refusal(_texts.Catalogue, e.Layout) : e.Difficulty is { } d ? "marks " + d.Marks.ToString(System.Globalization.CultureInfo.InvariantCulture) : "measuring";
+        return $"{e.Name}; {e.Layout.Tiles.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {state}; {YourLayoutsTexts.Best(_texts.Catalogue, fingerprint is null ? 0 : _progress.BestScore(fingerprint))}";
     }
 
     /// <summary>The section is on show in the level panel (its tab chosen), in place of the catalogue.</summary>
@@ -282,7 +285,7 @@ public sealed class YourLayoutsView
                 ShowPicture(i, null);
             int best = fingerprint is null ? 0 : _progress.BestScore(fingerprint);
             bool won = fingerprint is not null && _progress.Won(fingerprint);
-            YourLayoutCard.Show(_cards[i], entry, best, won, onTable: fingerprint is not null && fingerprint == _board.PlayerLayout);
+            YourLayoutCard.Show(_cards[i], entry, best, won, onTable: fingerprint is not null && fingerprint == _board.PlayerLayout, _texts.Catalogue);
             var action = YourLayoutCard.Action(_cards[i]);
             bool offered = _entryAction is { } a && a.AppliesTo(entry);
             action.Owner.SetActive(offered);
@@ -323,11 +326,12 @@ public sealed class YourLayoutsView
     private void ShowState()
     {
         var entries = _list.Entries;
-        _pieces.Count.Text = entries.Count == 0 ? "" : YourLayoutsTexts.Count(entries.Count, entries.Count(e => e.Playable), _list.Unmeasured);
+        var texts = _texts.Catalogue;
+        _pieces.Count.Text = entries.Count == 0 ? "" : texts.Format(TextId.YourLayouts.Count, entries.Count, entries.Count(e => e.Playable));
         bool none = entries.Count == 0;
         _pieces.Empty.Owner.SetActive(none);
-        _pieces.EmptyHint.Owner.SetActive(none && _list.IsSetUp && !_list.Reading);
-        _pieces.Empty.Text = !_list.IsSetUp ? YourLayoutsTexts.NotSetUp : _list.Reading && !_list.HasRead ? YourLayoutsTexts.Reading : YourLayoutsTexts.NoneFound;
+        _pieces.EmptyHint.Owner.SetActive(none && !_list.Reading);
+        _pieces.Empty.Text = texts[_list.Reading && !_list.HasRead ? TextId.YourLayouts.Reading : TextId.YourLayouts.NoneFound];
     }
 
     /// <summary>Shows the cards in the rows in view (and one below, as the window moves) and hides the rest; a shown card gets its picture.</summary>

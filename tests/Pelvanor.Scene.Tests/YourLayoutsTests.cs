@@ -53,7 +53,7 @@ public sealed class YourLayoutsTests : IDisposable
         game.Host.Step();
         section.ShowSection();
         game.Host.Step();
-        Assert.Equal(YourLayoutsTexts.Reading, game.Controller.Pieces.YourLayouts.Empty.Text);
+        Assert.Equal("Reading the layout folders…", game.Controller.Pieces.YourLayouts.Empty.Text);
 
         // The folders are read off the frame; the cards come when the reading is back, before any measure.
         _folder.Worker.RunNext();
@@ -68,9 +68,9 @@ public sealed class YourLayoutsTests : IDisposable
         var odd = section.Card(2);
         Assert.False(odd.Interactable);
         Assert.Equal(YourLayoutCard.RefusedTint, odd.Color);
-        Assert.Contains("odd count", Text(odd, "reason0") + " " + Text(odd, "reason1"), StringComparison.Ordinal);
+        Assert.Equal(("an odd number of tiles (3)", ""), (Text(odd, "reason0"), Text(odd, "reason1")));
         Assert.False(LevelEntry.Picture(odd.Owner).Enabled);
-        Assert.Equal("4 found, 3 to play · measuring 3…", game.Controller.Pieces.YourLayouts.Count.Text);
+        Assert.Equal("Found: 4 · playable: 3", game.Controller.Pieces.YourLayouts.Count.Text);
 
         _folder.Worker.RunAll();
         game.Host.Step();
@@ -78,8 +78,8 @@ public sealed class YourLayoutsTests : IDisposable
         // Measuring found that no deal can be made on the tower: it is refused now, with that reason.
         var tower = section.Card(3);
         Assert.False(tower.Interactable);
-        Assert.Contains("no deal can be made", string.Join(' ', Enumerable.Range(0, 3).Select(i => Text(tower, YourLayoutCard.ReasonName(i)))), StringComparison.Ordinal);
-        Assert.Equal("4 found, 2 to play", game.Controller.Pieces.YourLayouts.Count.Text);
+        Assert.Equal(["no deal can be made on it", ""], Enumerable.Range(0, 2).Select(i => Text(tower, YourLayoutCard.ReasonName(i))));
+        Assert.Equal("Found: 4 · playable: 2", game.Controller.Pieces.YourLayouts.Count.Text);
     }
 
     [Fact]
@@ -239,7 +239,7 @@ public sealed class YourLayoutsTests : IDisposable
         Assert.Equal((PlayerLayoutFolder.Eight, Fingerprint(PlayerLayoutFolder.Eight), 6), (b.s, b.GameBoard.PlayerLayout, b.ntiles));
         Assert.Equal(c.score, b.score);
         Assert.Empty(saves.KeptAside);
-        Assert.Equal(PlayerLayoutPlay.UnknownName, b.Parts.PlayerLayouts.Name);
+        Assert.Equal("Your layout", b.Parts.PlayerLayouts.Name);
     }
 
     [Fact]
