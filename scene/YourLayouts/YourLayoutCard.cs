@@ -75,10 +75,12 @@ public static class YourLayoutCard
         LevelEntry.Picture(o).Color = won ? LevelBrowserView.WonTint : Color.White;
 
         Set(o, NameName, CardText.Fit(entry.Name, NameUnits), playable ? UiKit.TextColor : RefusedText);
-        Set(o, SourceName, YourLayoutsTexts.Source(texts, entry.Source));
+        // A refused card's reasons take the rows of the counts and the source, which moves to the bottom row in the best score's place.
+        var source = YourLayoutsTexts.Source(texts, entry.Source);
+        Set(o, SourceName, playable ? source : "");
         Set(o, TilesName, playable ? texts.Count(TextId.Levels.Tiles, entry.Layout.Tiles) : "");
         Set(o, MarksName, !playable ? "" : entry.Difficulty is { } d ? new string('•', d.Marks) : YourLayoutsTexts.Measuring);
-        Set(o, BestName, playable ? YourLayoutsTexts.Best(texts, best) : "");
+        Set(o, BestName, playable ? YourLayoutsTexts.Best(texts, best) : source, playable ? UiKit.Accent : RefusedText);
         var reasons = playable ? [] : CardText.Wrap(YourLayoutsTexts.Refusal(texts, entry.Layout), ReasonUnits, ReasonLines);
         for (int line = 0; line < ReasonLines; line++)
             Set(o, ReasonName(line), line < reasons.Count ? reasons[line] : "");

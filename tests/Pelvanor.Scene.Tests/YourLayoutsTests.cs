@@ -69,6 +69,8 @@ public sealed class YourLayoutsTests : IDisposable
         Assert.False(odd.Interactable);
         Assert.Equal(YourLayoutCard.RefusedTint, odd.Color);
         Assert.Equal(("an odd number of tiles (3)", ""), (Text(odd, "reason0"), Text(odd, "reason1")));
+        // Its reasons take the rows of the counts; where it comes from moves to the bottom row.
+        Assert.Equal(("", "", "in your folder"), (Text(odd, "tiles"), Text(odd, "source"), Text(odd, "best")));
         Assert.False(LevelEntry.Picture(odd.Owner).Enabled);
         Assert.Equal("Found: 4 · playable: 3", game.Controller.Pieces.YourLayouts.Count.Text);
 
