@@ -17,7 +17,8 @@ public sealed class KeyRouter(
     YourLayoutsView yourLayouts,
     StatisticsView statistics,
     HelpCard help,
-    WindowControl window)
+    WindowControl window,
+    LanguageOptions language)
 {
     /// <summary>The file name of the "a" key's screenshot.</summary>
     public const string ScreenshotName = "Screenshot.png";
@@ -63,6 +64,11 @@ public sealed class KeyRouter(
         if (statistics.IsOpen && !help.IsOpen && action is KeyAction.Quit)
         {
             statistics.Toggle();
+            return;
+        }
+        if (language.IsOpen && !help.IsOpen && action is KeyAction.Quit)
+        {
+            language.Toggle();
             return;
         }
         if (buttons.ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot or KeyAction.Fullscreen))

@@ -80,7 +80,7 @@ public static class YourLayoutCard
         Set(o, SourceName, playable ? source : "");
         Set(o, TilesName, playable ? texts.Count(TextId.Levels.Tiles, entry.Layout.Tiles) : "");
         Set(o, MarksName, !playable ? "" : entry.Difficulty is { } d ? new string('•', d.Marks) : YourLayoutsTexts.Measuring);
-        Set(o, BestName, playable ? YourLayoutsTexts.Best(texts, best) : source, playable ? UiKit.Accent : RefusedText);
+        Set(o, BestName, playable ? LevelEntry.BestText(best, texts) : source, playable ? UiKit.Accent : RefusedText);
         var reasons = playable ? [] : CardText.Wrap(YourLayoutsTexts.Refusal(texts, entry.Layout), ReasonUnits, ReasonLines);
         for (int line = 0; line < ReasonLines; line++)
             Set(o, ReasonName(line), line < reasons.Count ? reasons[line] : "");

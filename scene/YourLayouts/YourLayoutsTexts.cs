@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelvanor.Levels;
 using Pelvanor.Text;
 
@@ -34,8 +33,4 @@ public static class YourLayoutsTexts
             LayoutProblemKind.OddCount => texts.Format(TextId.YourLayouts.OddCount, layout.Tiles),
             _ => texts[TextId.YourLayouts.NoDeal],
         }));
-
-    /// <summary>A best score as the catalogue's cards write it: its plain digits, or "not won".</summary>
-    public static string Best(TextCatalogue texts, int best) =>
-        best > 0 ? texts.Format(TextId.Levels.Best, best.ToString(CultureInfo.InvariantCulture)) : texts[TextId.Levels.NotWon];
 }

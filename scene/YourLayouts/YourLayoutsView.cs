@@ -69,12 +69,12 @@ public sealed class YourLayoutsView
         engine.Probes["your layouts"] = () => string.Join(" | ", list.Entries.Select(Described));
     }
 
-    /// <summary>An entry for scripts: "name; tiles; marks N (or measuring, or refused: reasons); best N (or not won)".</summary>
+    /// <summary>An entry for scripts: "name; tiles; marks N (or measuring, or refused: reasons); best N (or 0 when never won)".</summary>
     private string Described(LayoutEntry e)
     {
         var fingerprint = e.Layout.Fingerprint;
         string state = !e.Playable ? "refused: " + YourLayoutsTexts.Refusal(_texts.Catalogue, e.Layout) : e.Difficulty is { } d ? "marks " + d.Marks.ToString(System.Globalization.CultureInfo.InvariantCulture) : "measuring";
-        return $"{e.Name}; {e.Layout.Tiles.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {state}; {YourLayoutsTexts.Best(_texts.Catalogue, fingerprint is null ? 0 : _progress.BestScore(fingerprint))}";
+        return $"{e.Name}; {e.Layout.Tiles.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {state}; best {(fingerprint is null ? 0 : _progress.BestScore(fingerprint)).ToString(System.Globalization.CultureInfo.InvariantCulture)}";
     }
 
     /// <summary>The section is on show in the level panel (its tab chosen), in place of the catalogue.</summary>

@@ -96,7 +96,7 @@ public sealed partial class YourLayoutsWindowTests(VirtualDisplay display)
                 timeout: TimeSpan.FromMinutes(3), folder: one.Folder, environment: OnlyThePlayersFolder(empty));
 
             Assert.True(two.ExitCode == 0, two.ToString());
-            Assert.Equal($"Dropped pair; 8; marks 1; Best {best}", two.Dump("your layouts"));
+            Assert.Equal($"Dropped pair; 8; marks 1; best {best}", two.Dump("your layouts"));
             Assert.Equal(best, Score().Match(two.Dump("info0")!).Groups[1].Value);
             Assert.Contains($"\"layout_best_{fingerprint}\"", File.ReadAllText(Path.Combine(one.Folder, "config", "pelvanor", "preferences.json")), StringComparison.Ordinal);
         }

@@ -177,7 +177,7 @@ public sealed class YourLayoutsTests : IDisposable
         Assert.Equal(1, c.Parts.Statistics.Record.For(LayoutKey.Player(fingerprint)).Won);
         Assert.Equal(0, c.Parts.Statistics.Record.For(LayoutKey.Catalogue(c.current_level)).Won);
         Assert.StartsWith("Four apart: 1 started, 1 won", StatisticsLine(c), StringComparison.Ordinal);
-        Assert.Equal(LevelEntry.BestText(best), Text(Section(game).Card(0), "best"));
+        Assert.Equal(LevelEntry.BestText(best, game.Controller.Texts.Catalogue), Text(Section(game).Card(0), "best"));
         Assert.Equal(LevelBrowserView.WonTint, LevelEntry.Picture(Section(game).Card(0).Owner).Color);
 
         // Built again, it shows its best score in the score bar.

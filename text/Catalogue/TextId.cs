@@ -302,6 +302,8 @@ public static class TextId
         public const string Streaks = "stats.streaks";
         /// <summary>Layout {0}: {1} started, {2} won, best {3}</summary>
         public const string Layout = "stats.layout";
+        /// <summary>{0}: {1} started, {2} won, best {3}</summary>
+        public const string PlayerLayout = "stats.playerLayout";
         /// <summary>Fastest clear {0}, last played {1}</summary>
         public const string LayoutTimes = "stats.layoutTimes";
         /// <summary>never</summary>
@@ -488,6 +490,8 @@ public static class TextId
         public const string Error = "cli.error";
         /// <summary>{0} needs a value</summary>
         public const string NeedsValue = "cli.needsValue";
+        /// <summary>{0} needs a path, not an empty text</summary>
+        public const string NeedsPath = "cli.needsPath";
         /// <summary>unknown option {0}</summary>
         public const string UnknownOption = "cli.unknownOption";
         /// <summary>{0} needs a whole number above 0</summary>
