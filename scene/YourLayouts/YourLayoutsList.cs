@@ -5,16 +5,21 @@ namespace Pelvanor.Scene;
 /// <summary>
 /// The "Your layouts" list as the level browser shows it: the entries of the latest reading of the
 /// folders. A reading runs on the worker and reads every file afresh, so a file added while the game
-/// runs shows at the next; then each playable layout whose difficulty is not known yet is measured
-/// there, one after another (some 30 ms each, up to 0.4 s). Every result comes back to the main
-/// thread as posted work and replaces its entry; a new reading stops the one before, and whatever
-/// that one still posts is dropped.
+/// runs shows at the next. Measuring is asked for apart (<see cref="Measure"/>, when the tab shows):
+/// each playable layout whose difficulty is not known yet is measured on the worker, one after
+/// another (under a second each, up to some seconds for a large one; known ones come from the cache
+/// at once). Every result comes back to the main thread as posted work and replaces its entry; a new
+/// reading stops the measuring of the one before, and whatever that one still posts is dropped.
 /// </summary>
 public sealed class YourLayoutsList(YourLayoutsSetup? setup, Action<Action> post, Action<string> error)
 {
     private IReadOnlyList<LayoutEntry> _entries = [];
+
     // The number of the latest reading; the worker reads it to stop measuring for a reading that is no longer the latest.
     private int _reading;
+
+    // The reading whose entries are being measured (none: −1).
+    private int _measuring = -1;
 
     /// <summary>Raised on the main thread when the entries changed: a reading came back or a layout was measured.</summary>
     public event Action? Changed;
@@ -22,17 +27,11 @@ public sealed class YourLayoutsList(YourLayoutsSetup? setup, Action<Action> post
     /// <summary>The entries of the latest reading that came back, in the shelf's order; empty before any.</summary>
     public IReadOnlyList<LayoutEntry> Entries => _entries;
 
-    /// <summary>Whether the folders are read at all (the app sets them up; tests may not).</summary>
-    public bool IsSetUp => setup is not null;
-
     /// <summary>A reading was asked for and has not come back yet.</summary>
     public bool Reading { get; private set; }
 
     /// <summary>A reading has come back since the list was made.</summary>
     public bool HasRead { get; private set; }
-
-    /// <summary>Playable entries whose difficulty is still being measured.</summary>
-    public int Unmeasured => _entries.Count(e => e.NeedsMeasuring);
 
     /// <summary>Reads the folders again on the worker; the entries change when it comes back.</summary>
     public void Read()
@@ -43,7 +42,33 @@ public sealed class YourLayoutsList(YourLayoutsSetup? setup, Action<Action> post
         var shelf = setup.Shelf;
         string? language = setup.Language();
         Reading = true;
-        setup.Worker.Run(() => ReadAndMeasure(shelf, language, reading));
+        setup.Worker.Run(() => Guarded(reading, () =>
+        {
+            var entries = shelf.Scan(language);
+            post(() => Arrived(reading, entries));
+        }));
+    }
+
+    /// <summary>Measures, on the worker, the entries of the latest reading that are not measured yet, unless that runs already.</summary>
+    public void Measure()
+    {
+        int reading = _reading;
+        if (setup is null || !HasRead || Reading || _measuring == reading || !_entries.Any(e => e.NeedsMeasuring))
+            return;
+        _measuring = reading;
+        var shelf = setup.Shelf;
+        var entries = _entries;
+        setup.Worker.Run(() => Guarded(reading, () =>
+        {
+            for (int i = 0; i < entries.Count && reading == Volatile.Read(ref _reading); i++)
+            {
+                if (!entries[i].NeedsMeasuring)
+                    continue;
+                var measured = shelf.Measure(entries[i]);
+                int index = i;
+                post(() => Measured(reading, index, measured));
+            }
+        }));
     }
 
     /// <summary>
@@ -68,31 +93,7 @@ public sealed class YourLayoutsList(YourLayoutsSetup? setup, Action<Action> post
     /// <summary>The entry of the layout with <paramref name="fingerprint"/>, if the list holds it.</summary>
     public LayoutEntry? Find(string fingerprint) => _entries.FirstOrDefault(e => e.Layout.Fingerprint == fingerprint);
 
-    private void ReadAndMeasure(LayoutShelf shelf, string? language, int reading)
-    {
-        // Nothing may escape a worker thread: a failure is told on the main thread and ends the reading.
-        Guarded(reading, () =>
-        {
-            var entries = shelf.Scan(language);
-            post(() => Arrived(reading, entries));
-            // The measures are a job of their own, after the entries are on their way to the cards.
-            if (reading == Volatile.Read(ref _reading) && entries.Any(e => e.NeedsMeasuring))
-                setup!.Worker.Run(() => Guarded(reading, () => Measure(shelf, entries, reading)));
-        });
-    }
-
-    private void Measure(LayoutShelf shelf, IReadOnlyList<LayoutEntry> entries, int reading)
-    {
-        for (int i = 0; i < entries.Count && reading == Volatile.Read(ref _reading); i++)
-        {
-            if (!entries[i].NeedsMeasuring)
-                continue;
-            var measured = shelf.Measure(entries[i]);
-            int index = i;
-            post(() => Measured(reading, index, measured));
-        }
-    }
-
+    /// <summary>Runs work on the worker so that nothing escapes its thread: a failure is told on the main thread and ends the reading.</summary>
     private void Guarded(int reading, Action work)
     {
         try

@@ -239,6 +239,8 @@ public sealed class YourLayoutsView
             _hiddenForSection.Clear();
         }
         _pieces.Section.SetActive(shown);
+        if (shown)
+            _list.Measure();
         if (_ring.Target is { } target && _cards.Contains(target) != shown)
             _ring.Target = null;
         MarkTabs();
@@ -256,6 +258,9 @@ public sealed class YourLayoutsView
     private void Arrived()
     {
         ShowCards();
+        // Layouts are measured once their tab is looked at: a player who never opens it pays nothing.
+        if (Shown)
+            _list.Measure();
         if (_focusOnArrival && Shown && _list.HasRead)
         {
             _focusOnArrival = false;

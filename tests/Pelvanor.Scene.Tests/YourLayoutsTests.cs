@@ -22,12 +22,21 @@ public sealed class YourLayoutsTests : IDisposable
     private GameSceneHost Game(IGameSaves? saves = null, Action<Common.MemoryPreferences>? stored = null) =>
         GameSceneHost.Start(stored, settings: new GameSceneSettings { YourLayouts = _folder.Setup, Saves = saves }).Started();
 
-    /// <summary>Opens the browser, lets the folders be read and measured, and brings the answers in.</summary>
-    private void Open(GameSceneHost game)
+    /// <summary>
+    /// Opens the browser (on the "Your layouts" tab unless <paramref name="section"/> is false), lets
+    /// the folders be read and, when the tab shows, measured, and brings the answers in.
+    /// </summary>
+    private void Open(GameSceneHost game, bool section = true)
     {
         game.Controller.golevels();
         game.Host.Step();
-        _folder.Worker.RunAll();
+        if (section && !Section(game).Shown)
+            Section(game).ShowSection();
+        while (_folder.Worker.Waiting > 0)
+        {
+            _folder.Worker.RunAll();
+            game.Host.Step();
+        }
         game.Host.Run(0.3f);
     }
 
@@ -37,11 +46,12 @@ public sealed class YourLayoutsTests : IDisposable
 
     private static string Fingerprint(string level) => LayoutFingerprint.Of(level);
 
+    /// <summary>Closes the browser and opens it again, on the tab it opens on by itself.</summary>
     private void CloseAndOpen(GameSceneHost game)
     {
         game.Controller.golevels();
         game.Host.Run(0.5f);
-        Open(game);
+        Open(game, section: false);
     }
 
     [Fact]
@@ -131,6 +141,7 @@ public sealed class YourLayoutsTests : IDisposable
     {
         var game = Game();
         var section = Section(game);
+        section.ShowSection();
         section.Read();
         section.Read();
         Assert.Equal(2, _folder.Worker.Waiting);
@@ -145,6 +156,10 @@ public sealed class YourLayoutsTests : IDisposable
         _folder.Worker.RunAll();
         game.Host.Step();
         Assert.Equal(5, section.Entries.Count);
+        // The tab shows: the newer reading's entries are measured, in a job of their own.
+        Assert.Equal(1, _folder.Worker.Waiting);
+        _folder.Worker.RunAll();
+        game.Host.Step();
         Assert.DoesNotContain(section.Entries, e => e.NeedsMeasuring);
     }
 
@@ -316,7 +331,8 @@ public sealed class YourLayoutsTests : IDisposable
         Open(game);
         Section(game).ShowSection();
         game.Host.Step();
-        Assert.Equal(2, Section(game).PicturesKept); // the playable cards in view
+        // The cards in view that were playable when they came into view (the tower was, until measured).
+        Assert.Equal(3, Section(game).PicturesKept);
 
         game.Controller.golevels();
         game.Host.Run(0.5f);
