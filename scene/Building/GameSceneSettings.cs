@@ -26,6 +26,9 @@ public sealed record GameSceneSettings
     /// <summary>The texts in the player's language; none by default (a catalogue in English of the scene's own).</summary>
     public Pelvanor.Text.TextCatalogue? Texts { get; init; }
 
+    /// <summary>The shipped language the desktop asks for, which "As the desktop" in Options switches back to; English by default.</summary>
+    public string DesktopLanguage { get; init; } = Pelvanor.Text.LanguageTable.English;
+
     /// <summary>A script drives the game (automation): the scene keeps the guides on the next pair of the deal and answers their probes.</summary>
     public bool Scripted { get; init; }
 }

@@ -29,4 +29,5 @@ public sealed record ControllerParts(
     GameKeeper Keeper,
     LinkOpener Links,
     WinSequence Win,
+    LanguageOptions Language,
     Guides? Guides);
