@@ -7,11 +7,10 @@ namespace Pelvanor.Levels;
 
 /// <summary>
 /// The measured difficulty of the player's layouts, by fingerprint, kept in a cache file
-/// (<c>$XDG_STATE_HOME/pelvanor/layout-difficulty.txt</c>): measuring takes 0.6 s (44 tiles) to
-/// 1.5 s (144 tiles) a layout on one core, too long to repeat for a list of dozens each time it
-/// opens. A layout on which no deal can be made is kept as such too. Measuring may run on a worker
-/// thread while the list is read. The file is a cache: when it is missing, damaged or from another
-/// measure, layouts are measured again.
+/// (<c>$XDG_STATE_HOME/pelvanor/layout-difficulty.txt</c>): measuring takes under a second a layout
+/// (up to five on the largest), too long to repeat for a list of dozens each time it opens. A layout on which no
+/// deal can be made is kept as such too. Measuring may run on a worker thread while the list is read.
+/// The file is a cache: when it is missing, damaged or from another measure, layouts are measured again.
 /// </summary>
 public sealed class LayoutDifficulties
 {
