@@ -71,6 +71,7 @@ public static class RaylibHost
         using var fonts = new FontCache(FontCache.Locate(options.AssetsRoot), engine.Log.Line);
         using var scene = new SceneRenderer(shader, textures);
         var ui = new UiRenderer(textures, fonts);
+        engine.TextMeasure = fonts;
         var pump = new InputPump();
         // raylib reports no expose events; the watch does when it is attached, and then an expose is
         // simply drawn. Without it the window is presented again now and then in case it was
