@@ -81,20 +81,15 @@ DisplayLoss.WhenLost(() =>
     log.Error("the display went away; the game in progress is kept");
     End();
 });
-int exit;
-try
+// A failure while the game is made closes the window: damaged assets end with status 2 (and the
+// game, never played, keeps nothing), anything else as a crash.
+const int DamagedAssets = 2;
+var exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () =>
 {
-    exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () =>
-    {
-        if (assetCheck.GetAwaiter().GetResult() is { } damaged) throw new UnusableAssetsException(damaged);
-        return game.GetAwaiter().GetResult();
-    });
-}
-catch (UnusableAssetsException e)
-{
-    log.Error(e.Message);
-    return 2;
-}
+    if (assetCheck.GetAwaiter().GetResult() is { } damaged) throw new StartRefusedException(damaged, DamagedAssets);
+    return game.GetAwaiter().GetResult();
+});
+if (exit == DamagedAssets) return exit;
 End();
 return signals.ExitCode ?? exit;
 
