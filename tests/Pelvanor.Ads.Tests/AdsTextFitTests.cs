@@ -78,7 +78,7 @@ public sealed class AdsTextFitTests : IDisposable
         }
 
         string[] expected = [texts[TextId.Consent.Title], texts[TextId.Consent.Line3], texts[TextId.Ad.Badge], texts[TextId.Ad.Label], texts[TextId.Ad.Close],
-            .. HouseCreatives.All.SelectMany(c => new[] { texts[c.Headline], texts[c.Body], texts[c.Action] })];
+            .. HouseCreatives.All.SelectMany(c => new[] { c.Text(texts, c.Headline), c.Text(texts, c.Body), c.Text(texts, c.Action) })];
         Assert.Empty(expected.Except(measured));
         Assert.True(overflows.Count == 0, $"{tag} at {width}×{height}:\n" + string.Join("\n", overflows.Distinct()));
     }
