@@ -2,7 +2,6 @@ using System.Numerics;
 using Pelvanor.Ads.HouseAds;
 using Pelvanor.Ads.LocalConsent;
 using Pelvanor.Ads.Platform;
-using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Tests.Support;
 using Pelvanor.Common;
