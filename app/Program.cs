@@ -166,6 +166,9 @@ void End()
             Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), log), log),
             Clock = TimeProvider.System,
             Scripted = script is not null,
+            // Read and measured on the thread pool when the level browser opens, never on the frame.
+            YourLayouts = new YourLayoutsSetup(new LayoutShelf(LayoutFolders.All(), new LayoutDifficulties(LayoutDifficulties.DefaultPath(), log)),
+                new ThreadPoolWorker(), () => texts.Language.Tag),
             Texts = texts,
             DesktopLanguage = LanguageChoice.FromEnvironment(Environment.GetEnvironmentVariable, LanguageTable.Shipped()),
         });

@@ -130,10 +130,10 @@ public sealed class TextFitTests
     private static void StoreLongNumbers(MemoryPreferences p)
     {
         for (int level = 0; level < 4; level++) p.Set(PreferenceKeys.BestScore(level), 99_999 + level);
-        p.Set(PlayStatistics.Started(0), 12_345);
-        p.Set(PlayStatistics.Won(0), 2_345);
-        p.Set(PlayStatistics.Fastest(0), 3_725);
-        p.Set(PlayStatistics.LastPlayed(0), 3_500_000);
+        p.Set(PlayStatistics.Started(LayoutKey.Catalogue(0)), 12_345);
+        p.Set(PlayStatistics.Won(LayoutKey.Catalogue(0)), 2_345);
+        p.Set(PlayStatistics.Fastest(LayoutKey.Catalogue(0)), 3_725);
+        p.Set(PlayStatistics.LastPlayed(LayoutKey.Catalogue(0)), 3_500_000);
         p.Set(PlayStatistics.GamesWon, 23_456);
         p.Set(PlayStatistics.Streak, 1_234);
         p.Set(PlayStatistics.BestStreak, 1_234);
