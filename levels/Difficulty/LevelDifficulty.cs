@@ -57,27 +57,32 @@ public static class LevelDifficulty
     /// the layout, all seeded from <paramref name="seed"/>. The solver first checks every deal's
     /// start, so each loss is the random player's own doing.
     /// </summary>
+    /// <param name="cancel">Stops the measure (between deals and playthroughs, and inside the solver's check) with <see cref="OperationCanceledException"/>.</param>
     /// <exception cref="InvalidOperationException">A deal failed, or its start is lost.</exception>
-    public static DifficultyRating Measure(string level, int seed)
+    public static DifficultyRating Measure(string level, int seed, CancellationToken cancel = default)
     {
         var solver = new MahjongSolver(tableBits: 16);
         var pairs = new SlotPair[GameBoard.PoolSize * GameBoard.PoolSize / 2];
         int lost = 0;
         for (int d = 0; d < Deals; d++)
         {
+            cancel.ThrowIfCancellationRequested();
             int dealSeed = unchecked(seed * 1_000 + d + 1);
             var board = new GameBoard(new ManualScheduler(), new SeededRandom(dealSeed), new MemoryPreferences()) { s = level };
             board.armado();
             if (board.trancado || board.ntiles == 0)
                 throw new InvalidOperationException($"deal {dealSeed}: the layout gave no deal to measure");
             var start = SolverPosition.FromBoard(board);
-            if (solver.Solve(start, CheckNodes, CancellationToken.None).Verdict == Verdict.Lost)
+            var check = solver.Solve(start, CheckNodes, cancel);
+            cancel.ThrowIfCancellationRequested();
+            if (check.Verdict == Verdict.Lost)
                 throw new InvalidOperationException($"deal {dealSeed}: the dealt start cannot be cleared");
 
             var play = new TablePlay(start);
             var random = new SeededRandom(unchecked(dealSeed * 7919));
             for (int p = 0; p < PlaysPerDeal; p++)
             {
+                cancel.ThrowIfCancellationRequested();
                 play.Restart();
                 while (play.TileCount > 0)
                 {
