@@ -5,6 +5,7 @@ using Pelvanor.Engine;
 using Pelvanor.Levels;
 using Pelvanor.Render;
 using Pelvanor.Scene;
+using Pelvanor.Text;
 
 // Layout authors' verb: print what the build makes of a level file or catalogue entry, no window.
 if (args is ["inspect", ..])
@@ -121,11 +122,15 @@ void End()
     // Scripted runs step a fixed 1/60 s per frame, so their timings do not depend on the machine.
     var fixedClock = script is null ? null : new ManualClock();
     var audio = new RaylibAudio(log);
+    var preferences = new FilePreferences(FilePreferences.DefaultPath(), log);
+    // The language chosen in Options, else the desktop's (README, "Languages").
+    var texts = TextCatalogue.ForPlayer(LanguagePreference.TagOf(preferences.Get(LanguagePreference.Key), LanguageTable.Shipped()),
+        Environment.GetEnvironmentVariable);
     var engine = new SceneEngine(new EngineOptions
     {
         Clock = fixedClock ?? (IClock)new RealClock(),
         Log = log,
-        Preferences = new FilePreferences(FilePreferences.DefaultPath(), log),
+        Preferences = preferences,
         Resources = new AssetResources(assets, log),
         Audio = audio,
         Random = new SharedRandom(),
@@ -133,6 +138,9 @@ void End()
         ScreenshotFolder = Places.Screenshots(),
     });
     var automation = script is null ? null : new AutomationRunner(engine, script);
+    // The interface font carries the characters of the language in use, and no more (README, "Languages").
+    engine.Application.UseInterfaceFont(texts.Language.Tag, texts.Codepoints());
+    texts.Changed += () => engine.Application.UseInterfaceFont(texts.Language.Tag, texts.Codepoints());
 
     if (line.Demo)
     {
@@ -141,7 +149,7 @@ void End()
     else
     {
         var ads = settings.Section<AdsSettings>("ads", log);
-        var adsServices = AdsServices.Local(engine, ads);
+        var adsServices = AdsServices.Local(engine, ads, texts: texts);
         var links = new OutsideLinks
         {
             StoreListingUrl = settings.Game("storeListingUrl"),
@@ -160,6 +168,7 @@ void End()
             Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), log), log),
             Clock = TimeProvider.System,
             Scripted = script is not null,
+            Texts = texts,
         });
     }
     engine.Probes["setting packageId"] = () => settings.Game("packageId");

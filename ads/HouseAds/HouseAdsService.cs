@@ -1,6 +1,7 @@
 using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Ads.HouseAds;
 
@@ -21,13 +22,14 @@ public sealed class HouseAdsService : IAdsService
     private readonly FillPlan _interstitialFill;
     private int _nextCreative;
 
-    public HouseAdsService(SceneEngine engine, HouseAdsSettings settings)
+    /// <param name="texts">The ads' texts; English when not given.</param>
+    public HouseAdsService(SceneEngine engine, HouseAdsSettings settings, TextCatalogue? texts = null)
     {
         _engine = engine;
         Settings = settings;
         _bannerFill = new FillPlan(settings.FillRate);
         _interstitialFill = new FillPlan(settings.FillRate);
-        Surface = new HouseAdsSurface(engine);
+        Surface = new HouseAdsSurface(engine, new LiveTexts(texts ?? TextCatalogue.Open(LanguageTable.English)));
     }
 
     public HouseAdsSettings Settings { get; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Ui;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Ads.HouseAds;
 
@@ -10,13 +11,16 @@ namespace Pelvanor.Ads.HouseAds;
 /// made again when the world has been replaced. The engine cannot delete objects, so the card and
 /// the inspector are built once per world and refilled.
 /// </summary>
-internal sealed class HouseAdsSurface(SceneEngine engine)
+internal sealed class HouseAdsSurface(SceneEngine engine, LiveTexts texts)
 {
     private World? _world;
     private HouseCardView? _card;
     private InspectorView? _inspector;
 
     public SceneEngine Engine => engine;
+
+    /// <summary>The ads' texts in the player's language.</summary>
+    public LiveTexts Texts => texts;
 
     /// <summary>The world to draw in; forgets the views of a world that has been replaced.</summary>
     public World World
@@ -114,7 +118,7 @@ internal sealed class BannerStrip
         strip.Color = new Color(0.1f, 0.22f, 0.2f, 0.96f);
         strip.Click.AddListener(_onClick);
         var badge = Overlay.Widget<Label>(strip.Owner, "AdBadge", Anchors.Left, new Vector2(16, 0), new Vector2(48, 30));
-        badge.Text = "Ad";
+        _surface.Texts.Show(text => badge.Text = text, TextId.Ad.Badge);
         badge.FontSize = 18;
         badge.Color = Overlay.Muted;
         _headline = Overlay.Widget<Label>(strip.Owner, "BannerHeadline", Anchors.Center, Vector2.Zero, new Vector2(620, 40));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Ui;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Ads.LocalConsent;
 
@@ -9,15 +10,9 @@ namespace Pelvanor.Ads.LocalConsent;
 /// The consent form as a modal dialog above everything: a short explanation and two equal buttons.
 /// Built once per world and reused; the dimmed backdrop takes every press outside the dialog.
 /// </summary>
-internal sealed class ConsentDialogHost(SceneEngine engine)
+internal sealed class ConsentDialogHost(SceneEngine engine, LiveTexts texts)
 {
-    private static readonly string[] Explanation =
-    [
-        "Pelvanor shows small ads for its own layouts and tile themes.",
-        "They are made on this computer; nothing is sent anywhere.",
-        "Accept allows personalised ads; Refuse keeps them non-personalised.",
-        "You can change your choice later in Options → Privacy.",
-    ];
+    private static readonly string[] Explanation = [TextId.Consent.Line1, TextId.Consent.Line2, TextId.Consent.Line3, TextId.Consent.Line4];
 
     private World? _world;
     private SceneObject? _root;
@@ -48,12 +43,14 @@ internal sealed class ConsentDialogHost(SceneEngine engine)
         _root = Overlay.Canvas(world, "ConsentDialog", AdsLayout.ConsentDialogSortOrder);
         Overlay.Backdrop(_root);
         var panel = Overlay.Widget<Panel>(_root, "Panel", Anchors.Center, Vector2.Zero, new Vector2(820, 420)).Owner;
-        Overlay.Text(panel, "Title", "Your privacy choices", 34, new Vector2(0, -30), 780, Overlay.Ink);
+        Show(Overlay.Text(panel, "Title", "", 34, new Vector2(0, -30), 780, Overlay.Ink), TextId.Consent.Title);
         for (var i = 0; i < Explanation.Length; i++)
-            Overlay.Text(panel, "Line" + i, Explanation[i], 22, new Vector2(0, -100 - i * 42), 780, Overlay.Muted);
+            Show(Overlay.Text(panel, "Line" + i, "", 22, new Vector2(0, -100 - i * 42), 780, Overlay.Muted), Explanation[i]);
         var size = new Vector2(220, 60);
-        Overlay.Button(panel, "Accept", "Accept", Anchors.Bottom, new Vector2(-130, 30), size, () => Answer(ConsentChoice.Accepted));
-        Overlay.Button(panel, "Refuse", "Refuse", Anchors.Bottom, new Vector2(130, 30), size, () => Answer(ConsentChoice.Refused));
+        Show(Overlay.Caption(Overlay.Button(panel, "Accept", "", Anchors.Bottom, new Vector2(-130, 30), size, () => Answer(ConsentChoice.Accepted))), TextId.Consent.Accept);
+        Show(Overlay.Caption(Overlay.Button(panel, "Refuse", "", Anchors.Bottom, new Vector2(130, 30), size, () => Answer(ConsentChoice.Refused))), TextId.Consent.Refuse);
         _root.SetActive(false);
     }
+
+    private void Show(Label label, string id) => texts.Show(text => label.Text = text, id);
 }

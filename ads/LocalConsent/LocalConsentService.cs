@@ -2,6 +2,7 @@ using Pelvanor.Ads.Platform;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Common;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Ads.LocalConsent;
 
@@ -21,12 +22,13 @@ public sealed class LocalConsentService : IConsentService
     private ConsentStatus _status;
     private bool _updatedThisRun;
 
-    public LocalConsentService(SceneEngine engine, LocalConsentSettings settings, string? storePath = null)
+    /// <param name="texts">The dialog's texts; English when not given.</param>
+    public LocalConsentService(SceneEngine engine, LocalConsentSettings settings, string? storePath = null, TextCatalogue? texts = null)
     {
         _engine = engine;
         _settings = settings;
         _store = new ConsentStore(storePath ?? ConsentStore.DefaultPath(), engine.Log);
-        _dialog = new ConsentDialogHost(engine);
+        _dialog = new ConsentDialogHost(engine, new LiveTexts(texts ?? TextCatalogue.Open(LanguageTable.English)));
         _regionRequiresConsent = RequiresConsent(settings.Region, engine.Log);
         var stored = _store.Load();
         _status = stored?.Status ?? ConsentStatus.Unknown;

@@ -45,6 +45,9 @@ internal static class Overlay
         return label;
     }
 
+    /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
+    public static Label Caption(Button button) => button.Owner.FindChild("Caption")!.RequireComponent<Label>();
+
     /// <summary>A plain rounded button with a caption on a child label.</summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick)
     {

@@ -102,6 +102,22 @@ public sealed class ApplicationControl
         return size;
     }
 
+    private InterfaceFont? _font;
+
+    /// <summary>
+    /// Tells the backend which characters the interface's texts use from now on and in which
+    /// language (which decides the font files, such as Japanese or Chinese forms of the same character).
+    /// </summary>
+    public void UseInterfaceFont(string languageTag, IReadOnlyCollection<int> codepoints) => _font = new InterfaceFont(languageTag, codepoints);
+
+    /// <summary>For the backend: the interface font asked for since the last call, if any.</summary>
+    public InterfaceFont? TakeInterfaceFont()
+    {
+        var font = _font;
+        _font = null;
+        return font;
+    }
+
     private bool _fullscreenToggle;
 
     /// <summary>Asks the backend to switch between full screen and the window.</summary>
@@ -141,3 +157,6 @@ public sealed class ApplicationControl
 
 /// <summary>A screenshot to save: at <paramref name="Path"/> itself, or (<paramref name="FreshName"/>) in its folder under a new name made of its name, the date and the time.</summary>
 public readonly record struct ScreenshotRequest(string Path, bool FreshName);
+
+/// <summary>The interface font's language and the characters it is to carry beside its basic set.</summary>
+public sealed record InterfaceFont(string LanguageTag, IReadOnlyCollection<int> Codepoints);

@@ -146,6 +146,13 @@ public static class RaylibHost
                 rested = TimeSpan.Zero;
                 // Applied right after the step that asked, not after the rest that may follow it.
                 if (engine.Application.TakeWindowSizeRequest() is { } asked) Raylib.SetWindowSize(asked.Width, asked.Height);
+                // A language's characters: every atlas is made again, and every text drawn with it.
+                var fontChanged = false;
+                if (engine.Application.TakeInterfaceFont() is { } font)
+                {
+                    fonts.Use(FontCache.FilesFor(options.AssetsRoot, font.LanguageTag), font.Codepoints);
+                    fontChanged = true;
+                }
                 WindowKeeper.Follow(engine.Application);
                 frames++;
                 // Start-up (shader compile, font atlases, first uploads) is left out of the figures.
@@ -189,7 +196,7 @@ public static class RaylibHost
                     lastWorld = world;
                 }
                 var shots = engine.Application.PendingScreenshots.Count > 0;
-                var changed = options.AlwaysDraw || options.FixedClock is not null || hadInput || resized || shots
+                var changed = options.AlwaysDraw || options.FixedClock is not null || hadInput || resized || fontChanged || shots
                     || signature != lastSignature || engine.IsAnimating;
                 var focused = Raylib.IsWindowFocused();
                 var safety = exposed || (!exposesSeen && (lastDraw.Elapsed >= safetyInterval || (focused && !wasFocused)));
@@ -197,7 +204,7 @@ public static class RaylibHost
                 var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 IReadOnlyList<UiDraw> uiNow = world is null ? [] : UiLayout.DrawList(world, engine.ScreenSize);
                 DirtyRegion? only = null;
-                if (changed && paced && !safety && !resized && !shots && lastUi is not null
+                if (changed && paced && !safety && !resized && !fontChanged && !shots && lastUi is not null
                     && world == lastWorldDrawn && scene.Changes.Area is { } sceneArea && (w, h) == lastSize)
                 {
                     dirty.Clear();

@@ -49,6 +49,7 @@ public static class CameraBuilder
         c.trapo = trapo;
         c.base_pos = basePos;
         c.SceneSettings = scene.Settings;
+        c.Texts = scene.Texts;
         c.lamusica = lamusica;
         c.click = assets.Sound("click");
         c.click2 = assets.Sound("click2");

@@ -1,4 +1,5 @@
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -8,6 +9,9 @@ public sealed class GameSceneParts(World world, SceneAssets assets, GameSceneSet
     public World World { get; } = world;
     public SceneAssets Assets { get; } = assets;
     public GameSceneSettings Settings { get; } = settings;
+
+    /// <summary>The texts every builder shows, in the player's language; the controller's parts share them.</summary>
+    public LiveTexts Texts { get; } = new(settings.Texts ?? TextCatalogue.Open(LanguageTable.English));
 
     /// <summary>The controller, made by <see cref="CameraBuilder"/>; the other builders fill its scene fields.</summary>
     public principal Controller { get; set; } = null!;

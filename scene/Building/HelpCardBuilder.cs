@@ -39,7 +39,7 @@ public static class HelpCardBuilder
         var panel = MenuKit.Frame(scene, "help card", root, new Vector2(Width, height), "How to play").Owner;
         panel.RequireComponent<Panel>().PinTo(Anchors.Center, Vector2.Zero, new Vector2(Width, height));
         MenuKit.CloseCross(scene, panel, () => c.Parts.Help.Toggle());
-        MenuKit.Lines(world, panel, -70, Width - 80, 17, UiKit.TextColor, Rules);
+        MenuKit.Lines(scene, panel, -70, Width - 80, 17, UiKit.TextColor, Rules);
 
         float top = -70 - Rules.Length * 17 * 1.4f - 18;
         for (int i = 0; i < rows.Length; i++)

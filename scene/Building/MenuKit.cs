@@ -29,7 +29,7 @@ public static class MenuKit
     /// <summary>The button ground (64 px, 24 px borders), meant to be tinted.</summary>
     public static Sprite ButtonSprite(SceneAssets assets) => Sprite.NinePatch(assets.Resources.Texture("ui/button.png"), 24, 0.5f);
 
-    /// <summary>A panel on the lacquer nine-patch with a title along its top.</summary>
+    /// <summary>A panel on the lacquer nine-patch with a title (a text id) along its top.</summary>
     public static Panel Frame(GameSceneParts scene, string name, SceneObject parent, Vector2 size, string title)
     {
         var o = scene.World.Create(name, parent);
@@ -37,14 +37,14 @@ public static class MenuKit
         panel.Sprite = PanelSprite(scene.Assets);
         panel.Color = Color.White;
         panel.PinTo(Anchors.Center, PanelOffset, size);
-        UiKit.Text(scene.World, "title", o, title, 28, Anchors.Top, new Vector2(0, -20), new Vector2(size.X - 120, 36), UiKit.Accent);
+        scene.Texts.Show(UiKit.Text(scene.World, "title", o, "", 28, Anchors.Top, new Vector2(0, -20), new Vector2(size.X - 120, 36), UiKit.Accent), title);
         return panel;
     }
 
     /// <summary>Where panels open: the middle of the window, a little low so the score bar stays in view.</summary>
     public static readonly Vector2 PanelOffset = new(0, -24);
 
-    /// <summary>A tinted button with an optional icon and a caption; every handler runs on a click, in order.</summary>
+    /// <summary>A tinted button with an optional icon and a caption (a text id); every handler runs on a click, in order.</summary>
     public static Button Button(GameSceneParts scene, string name, SceneObject parent, string? icon, string caption,
         Vector2 anchor, Vector2 offset, Vector2 size, Color tint, params Action[] handlers)
     {
@@ -63,11 +63,11 @@ public static class MenuKit
             Icon(scene, o, icon, Anchors.Left, new Vector2(14, 0), iconSize);
             shift = (iconSize + 8) / 2;
         }
-        UiKit.Text(world, "caption", o, caption, 18, Anchors.Center, new Vector2(shift, 0), new Vector2(size.X - 2 * shift, size.Y));
+        scene.Texts.Show(UiKit.Text(world, "caption", o, "", 18, Anchors.Center, new Vector2(shift, 0), new Vector2(size.X - 2 * shift, size.Y)), caption);
         return button;
     }
 
-    /// <summary>A row of a list: icon and caption on the left, a state text on the right.</summary>
+    /// <summary>A row of a list: icon and caption (a text id) on the left, a state text on the right.</summary>
     public static (Button Button, Label State) Row(GameSceneParts scene, string name, SceneObject parent, string icon, string caption,
         Vector2 offset, float width, Action handler)
     {
@@ -79,7 +79,7 @@ public static class MenuKit
         button.PinTo(Anchors.TopLeft, offset, new Vector2(width, 44));
         button.Click.AddPersistent(handler);
         Icon(scene, o, icon, Anchors.Left, new Vector2(12, 0), 26);
-        UiKit.Text(world, "caption", o, caption, 17, Anchors.Left, new Vector2(48, 0), new Vector2(width - 110, 44), align: TextAlign.Left);
+        scene.Texts.Show(UiKit.Text(world, "caption", o, "", 17, Anchors.Left, new Vector2(48, 0), new Vector2(width - 110, 44), align: TextAlign.Left), caption);
         var state = UiKit.Text(world, "state", o, "", 15, Anchors.Right, new Vector2(-14, 0), new Vector2(70, 44), UiKit.Accent, TextAlign.Right);
         return (button, state);
     }
@@ -95,13 +95,13 @@ public static class MenuKit
         return decal;
     }
 
-    /// <summary>Centred lines from <paramref name="top"/> down, one label each.</summary>
-    public static void Lines(World world, SceneObject parent, float top, float width, float fontSize, Color color, params string[] lines)
+    /// <summary>Centred lines (text ids) from <paramref name="top"/> down, one label each.</summary>
+    public static void Lines(GameSceneParts scene, SceneObject parent, float top, float width, float fontSize, Color color, params string[] lines)
     {
         float height = fontSize * 1.4f;
         for (int i = 0; i < lines.Length; i++)
-            UiKit.Text(world, "line" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent, lines[i], fontSize,
-                Anchors.Top, new Vector2(0, top - i * height), new Vector2(width, height), color);
+            scene.Texts.Show(UiKit.Text(scene.World, "line" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent, "", fontSize,
+                Anchors.Top, new Vector2(0, top - i * height), new Vector2(width, height), color), lines[i]);
     }
 
     /// <summary>The small close cross in a panel's top right corner.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -19,30 +20,31 @@ public static class OptionsPanelBuilder
         var c = scene.Controller;
         float right = Left + Width + Gap;
 
-        float y = Header(scene, panel, "Sound and play", Left, Top);
-        y = Switch(scene, panel, "music", "music-on", "Music", Left, y, c.gomusica, () => c.musica);
-        y = Switch(scene, panel, "sound", "sound-on", "Sound effects", Left, y, c.gosonido, () => c.sonido);
-        y = Switch(scene, panel, "highlight", "highlight", "Highlight free tiles", Left, y, c.goenciende, () => c.luz);
-        y = Switch(scene, panel, "animated", "play", "Board slide-in", Left, y, c.goanimated, () => c.animated);
-        y = Switch(scene, panel, "fullscreen", "fullscreen", "Full screen", Left, y, () => c.Parts.Window.ToggleFullscreen(), () => c.Parts.Window.IsFullscreen);
-        Entry(scene, panel, "statistics", "rate", "Statistics", "→", Left, y, () => c.Parts.Statistics.Toggle());
+        float y = Header(scene, panel, TextId.Options.SoundAndPlay, Left, Top);
+        y = Switch(scene, panel, "music", "music-on", TextId.Options.Music, Left, y, c.gomusica, () => c.musica);
+        y = Switch(scene, panel, "sound", "sound-on", TextId.Options.SoundEffects, Left, y, c.gosonido, () => c.sonido);
+        y = Switch(scene, panel, "highlight", "highlight", TextId.Options.Highlight, Left, y, c.goenciende, () => c.luz);
+        y = Switch(scene, panel, "animated", "play", TextId.Options.BoardSlide, Left, y, c.goanimated, () => c.animated);
+        y = Switch(scene, panel, "fullscreen", "fullscreen", TextId.Options.Fullscreen, Left, y, () => c.Parts.Window.ToggleFullscreen(), () => c.Parts.Window.IsFullscreen);
+        Entry(scene, panel, "statistics", "rate", TextId.Options.Statistics, "→", Left, y, () => c.Parts.Statistics.Toggle());
 
-        y = Header(scene, panel, "Looks", right, Top);
-        y = Entry(scene, panel, "backgrounds", "background", "Backgrounds", "→", right, y, c.gobackground);
-        y = Entry(scene, panel, "tile themes", "themes", "Tile themes", "→", right, y, c.gotiles);
-        y = Header(scene, panel, "Links", right, y - 8);
-        y = Entry(scene, panel, "rate", "rate", "Rate the game", "", right, y, () => c.Parts.Links.OpenStoreListing());
-        y = Entry(scene, panel, "store app", "next", "Open in the store app", "", right, y, c.goremove);
-        y = Entry(scene, panel, "privacy", "privacy", "Privacy choices", "", right, y, c.privacy);
+        y = Header(scene, panel, TextId.Options.Looks, right, Top);
+        y = Entry(scene, panel, "backgrounds", "background", TextId.Options.Backgrounds, "→", right, y, c.gobackground);
+        y = Entry(scene, panel, "tile themes", "themes", TextId.Options.TileThemes, "→", right, y, c.gotiles);
+        y = Header(scene, panel, TextId.Options.Links, right, y - 8);
+        y = Entry(scene, panel, "rate", "rate", TextId.Options.Rate, "", right, y, () => c.Parts.Links.OpenStoreListing());
+        y = Entry(scene, panel, "store app", "next", TextId.Options.StoreApp, "", right, y, c.goremove);
+        y = Entry(scene, panel, "privacy", "privacy", TextId.Options.Privacy, "", right, y, c.privacy);
 
-        y = Header(scene, panel, "Winnability", Left, y - 8);
-        y = Switch(scene, panel, "winnability", "undo", "Warn when the position can no longer be cleared", Left, y, () => c.Parts.Winnability.ToggleWarning(), () => c.Settings.WinnabilityWarning, right + Width - Left);
-        Switch(scene, panel, "winnable hints", "hint", "Hints keep the game winnable", Left, y, () => c.Parts.Winnability.ToggleWinnableHints(), () => c.Settings.WinnableHints, right + Width - Left);
+        y = Header(scene, panel, TextId.Options.Winnability, Left, y - 8);
+        y = Switch(scene, panel, "winnability", "undo", TextId.Options.WinnabilityWarning, Left, y, () => c.Parts.Winnability.ToggleWarning(), () => c.Settings.WinnabilityWarning, right + Width - Left);
+        Switch(scene, panel, "winnable hints", "hint", TextId.Options.WinnableHints, Left, y, () => c.Parts.Winnability.ToggleWinnableHints(), () => c.Settings.WinnableHints, right + Width - Left);
     }
 
-    private static float Header(GameSceneParts scene, SceneObject panel, string text, float x, float y)
+    private static float Header(GameSceneParts scene, SceneObject panel, string id, float x, float y)
     {
-        UiKit.Text(scene.World, text, panel, text.ToUpperInvariant(), 13, Anchors.TopLeft, new Vector2(x + 4, y), new Vector2(Width, 20), UiKit.MutedText, TextAlign.Left);
+        var label = UiKit.Text(scene.World, id, panel, "", 13, Anchors.TopLeft, new Vector2(x + 4, y), new Vector2(Width, 20), UiKit.MutedText, TextAlign.Left);
+        scene.Texts.Show(label, texts => texts[id].ToUpperInvariant());
         return y - HeaderHeight;
     }
 
@@ -52,7 +54,8 @@ public static class OptionsPanelBuilder
         var (button, state) = MenuKit.Row(scene, name, panel, icon, caption, new Vector2(x, y), width, handler);
         var indicator = button.Owner.AddComponent<StateIndicator>();
         indicator.Source = on;
-        indicator.Show = value => state.Text = value ? "On" : "Off";
+        indicator.Show = value => state.Text = scene.Texts[value ? TextId.Options.On : TextId.Options.Off];
+        scene.Texts.Changed += indicator.ShowAgain;
         return y - RowStep;
     }
 

@@ -83,7 +83,7 @@ public static class PanelsBuilder
         var world = scene.World;
         var extent = size ?? PromptSize;
         var panel = MenuKit.Frame(scene, name, root, extent, title).Owner;
-        MenuKit.Lines(world, panel, -74, extent.X - 60, 17, UiKit.TextColor, lines);
+        MenuKit.Lines(scene, panel, -74, extent.X - 60, 17, UiKit.TextColor, lines);
 
         float width = buttons.Length > 2 ? 158 : 190, gap = 12, total = buttons.Length * width + (buttons.Length - 1) * gap;
         for (int i = 0; i < buttons.Length; i++)

@@ -35,7 +35,7 @@ public static class ToolbarBuilder
             var (icon, caption, _, handler) = tools[i];
             float top = -8 - i * Cell;
             buttons[i] = UiKit.IconButton(world, icon, panel.Owner, scene.Assets.Icon(icon), Anchors.Top, new Vector2(0, top), Icon, handler);
-            UiKit.Text(world, icon + ".caption", panel.Owner, caption, 12, Anchors.Top, new Vector2(0, top - Icon - 1), new Vector2(Width, 14), UiKit.MutedText);
+            scene.Texts.Show(UiKit.Text(world, icon + ".caption", panel.Owner, "", 12, Anchors.Top, new Vector2(0, top - Icon - 1), new Vector2(Width, 14), UiKit.MutedText), caption);
         }
         return buttons;
     }

@@ -24,16 +24,14 @@ public static class TooltipBuilder
         var text = UiKit.Text(world, "tooltip.text", box.Owner, "", 15, Anchors.Center, Vector2.Zero, new Vector2(200, 30));
         root.SetActive(false);
 
-        var tips = new List<(Button, string)>();
+        var tips = new List<(Button, ToolAction)>();
         foreach (var tool in c.Toolbar.All)
         {
-            if (world.Find(tool.Icon)?.GetComponent<Button>() is not { } button) continue;
-            var keys = tool.Key is { } a ? c.Keys.KeysOf(a) : "";
-            tips.Add((button, keys.Length > 0 ? $"{tool.Caption} ({keys})" : tool.Caption));
+            if (world.Find(tool.Icon)?.GetComponent<Button>() is { } button) tips.Add((button, tool));
         }
         c.Pieces.Tooltip = new Tooltip(root, box, text, tips);
     }
 }
 
-/// <summary>The tooltip's parts and the text of each toolbar button.</summary>
-public sealed record Tooltip(SceneObject Root, Panel Box, Label Text, IReadOnlyList<(Button Button, string Text)> Tips);
+/// <summary>The tooltip's parts and the action of each toolbar button.</summary>
+public sealed record Tooltip(SceneObject Root, Panel Box, Label Text, IReadOnlyList<(Button Button, ToolAction Tool)> Tips);

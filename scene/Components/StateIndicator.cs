@@ -17,6 +17,9 @@ public sealed class StateIndicator : Component
     /// <summary>What shows it.</summary>
     public Action<bool> Show { get; set; } = static _ => { };
 
+    /// <summary>Passes the state on again next time, changed or not: what shows it has changed (its language).</summary>
+    public void ShowAgain() => _shown = null;
+
     public override void LateUpdate()
     {
         bool now = Source();

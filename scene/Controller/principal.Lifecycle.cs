@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelvanor.Board;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -18,6 +19,15 @@ public partial class principal
 
     /// <summary>Scene: the settings the app supplies (outside addresses, saves, clock, solver, scripted runs).</summary>
     public GameSceneSettings SceneSettings { get; set; } = GameSceneSettings.Default;
+
+    private LiveTexts? _texts;
+
+    /// <summary>Scene: the texts in the player's language, the builders' own (a controller made without them shows English).</summary>
+    public LiveTexts Texts
+    {
+        get => _texts ??= new LiveTexts(TextCatalogue.Open(LanguageTable.English));
+        set => _texts = value;
+    }
 
     /// <summary>Scene: what the builders make beyond the field table.</summary>
     public ScenePieces Pieces { get; } = new();
@@ -92,7 +102,7 @@ public partial class principal
             board, hud.DealClock, Deals, sound, click2, PlayDeal);
         var window = new WindowControl(Engine.Application, buttons);
         var keys = new KeyRouter(Keys, Engine, Toolbar, focus, buttons, browser, statistics, help, window);
-        var tooltips = new TooltipView(Pieces.Tooltip, Engine);
+        var tooltips = new TooltipView(Pieces.Tooltip, Engine, Texts, Keys);
         var pause = new PauseControl(Engine, Pieces.PauseCard);
         var keeper = new GameKeeper(SceneSettings.Saves, board, Engine, () => hud.DealClock.Seconds);
         var links = new LinkOpener(SceneSettings.Links, Engine.Application, log);

@@ -1,6 +1,8 @@
+using Pelvanor.Text;
+
 namespace Pelvanor.Scene;
 
-/// <summary>One toolbar button: its icon (also its object name), its caption, the key action it shares with the keyboard, and what it runs.</summary>
+/// <summary>One toolbar button: its icon (also its object name), its caption (a text id), the key action it shares with the keyboard, and what it runs.</summary>
 public sealed record ToolAction(string Icon, string Caption, KeyAction? Key, Action Run);
 
 /// <summary>
@@ -24,22 +26,22 @@ public sealed class ToolbarActions(IReadOnlyList<ToolAction> play, IReadOnlyList
     /// <summary>The game's toolbar, on the controller's handlers.</summary>
     public static ToolbarActions Of(principal c) => new(
     [
-        new("undo", "Undo", KeyAction.Undo, c.goundo),
-        new("redo", "Redo", KeyAction.Redo, () => c.GameBoard.Redo()),
-        new("hint", "Hint", KeyAction.Hint, c.gohint2),
-        new("shuffle", "Shuffle", KeyAction.Reshuffle, c.goshuffle),
-        new("restart", "Restart", KeyAction.Restart, c.gorestart),
-        new("previous", "Previous", KeyAction.PreviousLayout, c.anterior),
-        new("next", "Next", KeyAction.NextLayout, c.siguiente),
+        new("undo", TextId.Toolbar.Undo, KeyAction.Undo, c.goundo),
+        new("redo", TextId.Toolbar.Redo, KeyAction.Redo, () => c.GameBoard.Redo()),
+        new("hint", TextId.Toolbar.Hint, KeyAction.Hint, c.gohint2),
+        new("shuffle", TextId.Toolbar.Shuffle, KeyAction.Reshuffle, c.goshuffle),
+        new("restart", TextId.Toolbar.Restart, KeyAction.Restart, c.gorestart),
+        new("previous", TextId.Toolbar.Previous, KeyAction.PreviousLayout, c.anterior),
+        new("next", TextId.Toolbar.Next, KeyAction.NextLayout, c.siguiente),
     ],
     [
-        new("levels", "Levels", KeyAction.LevelBrowser, c.golevels),
-        new("options", "Options", KeyAction.Options, c.options),
-        new("pause", "Pause", KeyAction.Pause, () => c.Parts.Pause.Pause()),
-        new("highlight", "Highlight", null, c.goenciende),
-        new("zoom-in", "Zoom in", KeyAction.ZoomIn, c.zoom_mas),
-        new("zoom-out", "Zoom out", KeyAction.ZoomOut, c.zoom_menos),
-        new("music-on", "Music", KeyAction.Music, c.gomusica),
-        new("sound-on", "Sound", null, c.gosonido),
+        new("levels", TextId.Toolbar.Levels, KeyAction.LevelBrowser, c.golevels),
+        new("options", TextId.Toolbar.Options, KeyAction.Options, c.options),
+        new("pause", TextId.Toolbar.Pause, KeyAction.Pause, () => c.Parts.Pause.Pause()),
+        new("highlight", TextId.Toolbar.Highlight, null, c.goenciende),
+        new("zoom-in", TextId.Toolbar.ZoomIn, KeyAction.ZoomIn, c.zoom_mas),
+        new("zoom-out", TextId.Toolbar.ZoomOut, KeyAction.ZoomOut, c.zoom_menos),
+        new("music-on", TextId.Toolbar.Music, KeyAction.Music, c.gomusica),
+        new("sound-on", TextId.Toolbar.Sound, null, c.gosonido),
     ]);
 }

@@ -11,7 +11,8 @@ public sealed class BoundaryTests
     {
         { typeof(GameBoard).Assembly.GetName().Name!, [] },
         { typeof(LevelCatalogue).Assembly.GetName().Name!, ["Pelvanor.Board"] },
-        { typeof(principal).Assembly.GetName().Name!, ["Pelvanor.Board", "Pelvanor.Levels", "Pelvanor.Engine"] },
+        { typeof(Pelvanor.Text.TextCatalogue).Assembly.GetName().Name!, [] },
+        { typeof(principal).Assembly.GetName().Name!, ["Pelvanor.Board", "Pelvanor.Levels", "Pelvanor.Engine", "Pelvanor.Text"] },
     };
 
     [Theory]
