@@ -35,40 +35,53 @@ public sealed class LayoutEditor(EditableLayout layout)
     /// <summary>Places a tile on <paramref name="cell"/> and on its images.</summary>
     public EditOutcome Place(int cell, Symmetry symmetry = Symmetry.None)
     {
-        var images = Mirror.Images(cell, symmetry);
-        if (layout.PlaceRefusal(cell) is var own and not EditRefusal.None)
-            return new(own, null);
-        var placed = new List<int>();
-        foreach (var image in images)
-        {
-            if (image is not { } at)
-                return new(EditRefusal.MirrorRefused, null);
-            if (layout.Has(at))
-                continue;
-            if (layout.PlaceRefusal(at) != EditRefusal.None)
-                return new(EditRefusal.MirrorRefused, null);
-            placed.Add(at);
-        }
-        if (layout.Count + placed.Count > Pelvanor.Board.LevelString.MaxTiles)
-            return new(EditRefusal.Full, null);
-        return Make(new LayoutEdit(placed, []));
+        var (cells, refusal) = WouldPlace(cell, symmetry);
+        return cells is null ? new(refusal, null) : Make(new LayoutEdit(cells, []));
     }
 
     /// <summary>Takes away the tile on <paramref name="cell"/> and those on its images.</summary>
     public EditOutcome Remove(int cell, Symmetry symmetry = Symmetry.None)
     {
+        var (cells, refusal) = WouldRemove(cell, symmetry);
+        return cells is null ? new(refusal, null) : Make(new LayoutEdit([], cells));
+    }
+
+    /// <summary>The tiles a place on <paramref name="cell"/> would add (itself and the images not already there), or why it is refused.</summary>
+    public (IReadOnlyList<int>? Cells, EditRefusal Refusal) WouldPlace(int cell, Symmetry symmetry = Symmetry.None)
+    {
+        if (layout.PlaceRefusal(cell) is var own and not EditRefusal.None)
+            return (null, own);
+        var placed = new List<int>();
+        foreach (var image in Mirror.Images(cell, symmetry))
+        {
+            if (image is not { } at)
+                return (null, EditRefusal.MirrorRefused);
+            if (layout.Has(at))
+                continue;
+            if (layout.PlaceRefusal(at) != EditRefusal.None)
+                return (null, EditRefusal.MirrorRefused);
+            placed.Add(at);
+        }
+        if (layout.Count + placed.Count > Pelvanor.Board.LevelString.MaxTiles)
+            return (null, EditRefusal.Full);
+        return (placed, EditRefusal.None);
+    }
+
+    /// <summary>The tiles a remove on <paramref name="cell"/> would take away (itself and the images that are there), or why it is refused.</summary>
+    public (IReadOnlyList<int>? Cells, EditRefusal Refusal) WouldRemove(int cell, Symmetry symmetry = Symmetry.None)
+    {
         if (layout.RemoveRefusal(cell) is var own and not EditRefusal.None)
-            return new(own, null);
+            return (null, own);
         var removed = new List<int>();
         foreach (var image in Mirror.Images(cell, symmetry))
         {
             if (image is not { } at || !layout.Has(at))
                 continue;
             if (layout.RemoveRefusal(at) != EditRefusal.None)
-                return new(EditRefusal.MirrorRefused, null);
+                return (null, EditRefusal.MirrorRefused);
             removed.Add(at);
         }
-        return Make(new LayoutEdit([], removed));
+        return (removed, EditRefusal.None);
     }
 
     /// <summary>Makes the tiles those of <paramref name="level"/> in one step (a layout brought back), unchecked.</summary>

@@ -26,6 +26,9 @@ public sealed record GameSceneSettings
     /// <summary>The texts in the player's language; none by default (a catalogue in English of the scene's own).</summary>
     public Pelvanor.Text.TextCatalogue? Texts { get; init; }
 
+    /// <summary>Where the layout editor saves, exports and measures; none by default (the editor does not open).</summary>
+    public EditorSetup? Editor { get; init; }
+
     /// <summary>A script drives the game (automation): the scene keeps the guides on the next pair of the deal and answers their probes.</summary>
     public bool Scripted { get; init; }
 }

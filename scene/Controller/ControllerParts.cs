@@ -29,4 +29,5 @@ public sealed record ControllerParts(
     GameKeeper Keeper,
     LinkOpener Links,
     WinSequence Win,
+    EditorView Editor,
     Guides? Guides);
