@@ -17,16 +17,19 @@ if (args is ["inspect", ..])
     });
 }
 
-var (line, error) = CommandLine.Parse(args);
+// The command line speaks the terminal's language, from its environment (the game's window also
+// takes the player's choice in Options, which is kept with the game's files and read only once a game starts).
+var terminalTexts = TextCatalogue.ForPlayer(null, Environment.GetEnvironmentVariable);
+var (line, error) = CommandLine.Parse(args, terminalTexts);
 if (line is null)
 {
-    Console.Error.WriteLine("error: " + error);
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine(terminalTexts.Format(TextId.Cli.Error, error));
+    Console.Error.WriteLine(CommandLine.Usage(terminalTexts));
     return 2;
 }
 if (line.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(CommandLine.Usage(terminalTexts));
     return 0;
 }
 
@@ -78,20 +81,15 @@ DisplayLoss.WhenLost(() =>
     log.Error("the display went away; the game in progress is kept");
     End();
 });
-int exit;
-try
+// A failure while the game is made closes the window: damaged assets end with status 2 (and the
+// game, never played, keeps nothing), anything else as a crash.
+const int DamagedAssets = 2;
+var exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () =>
 {
-    exit = RaylibHost.Run(new HostOptions { Msaa = line.Msaa }, log, () =>
-    {
-        if (assetCheck.GetAwaiter().GetResult() is { } damaged) throw new UnusableAssetsException(damaged);
-        return game.GetAwaiter().GetResult();
-    });
-}
-catch (UnusableAssetsException e)
-{
-    log.Error(e.Message);
-    return 2;
-}
+    if (assetCheck.GetAwaiter().GetResult() is { } damaged) throw new StartRefusedException(damaged, DamagedAssets);
+    return game.GetAwaiter().GetResult();
+});
+if (exit == DamagedAssets) return exit;
 End();
 return signals.ExitCode ?? exit;
 
@@ -171,6 +169,7 @@ void End()
             Editor = new EditorSetup(LayoutFolders.PlayerFolder(), Places.Documents(), new EditorJournal(EditorJournal.DefaultPath(), log), new ThreadPoolWorker()),
             Scripted = script is not null,
             Texts = texts,
+            DesktopLanguage = LanguageChoice.FromEnvironment(Environment.GetEnvironmentVariable, LanguageTable.Shipped()),
         });
     }
     engine.Probes["setting packageId"] = () => settings.Game("packageId");

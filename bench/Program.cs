@@ -5,9 +5,15 @@ using Pelvanor.Bench;
 // layout once and prints the time; anything else goes to BenchmarkDotNet (e.g. `--filter * --job short`).
 if (args.Length > 0 && args[0] == "catalogue")
     return CatalogueRun.Run();
-// `-- solve` times the solver on the catalogue's dealt starts and on mid-game positions.
+// `-- solve` times the solver on the catalogue's dealt starts, on mid-game positions and on
+// random arrangements; `-- solve random` on the random arrangements alone.
 if (args.Length > 0 && args[0] == "solve")
-    return SolveRun.Run();
+{
+    if (args.Length < 2 || args[1] != "random")
+        SolveRun.Run();
+    RandomArrangementRun.Run();
+    return 0;
+}
 // `-- layouts [FOLDER...]` reads the player's and the other games' layout folders and measures them.
 if (args.Length > 0 && args[0] == "layouts")
     return LayoutsRun.Run(args[1..]);

@@ -16,7 +16,7 @@ internal static class SolveRun
     private const int MidGamePositions = 2000;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(2);
 
-    public static int Run()
+    public static void Run()
     {
         string[] levels = [.. LevelCatalogue.Levels];
         var solver = new MahjongSolver();
@@ -53,7 +53,6 @@ internal static class SolveRun
         Report("mid-game positions", middleTimes);
         Report("mid-game positions of 144-tile layouts", middleTimes.Where(r => r.LayoutTiles == 144).ToList());
         Report("all positions", [.. startTimes, .. middleTimes]);
-        return 0;
     }
 
     private sealed record Timed(double Milliseconds, Verdict Verdict, long Nodes, int Tiles, int LayoutTiles, int Level);

@@ -77,12 +77,14 @@ internal sealed class BannerStrip
     private SceneObject? _root;
     private Label? _headline;
     private Label? _action;
+    private HouseCreative? _creative;
 
     public BannerStrip(HouseAdsSurface surface, Platform.AdPosition position, Action onClick)
     {
         _surface = surface;
         _position = position;
         _onClick = onClick;
+        surface.Texts.Changed += Write;
     }
 
     public bool IsVisible => _root is { ActiveSelf: true } root && root.World == _surface.Engine.CurrentWorld;
@@ -90,9 +92,17 @@ internal sealed class BannerStrip
     public void Show(HouseCreative creative)
     {
         Build();
-        _headline!.Text = creative.Headline;
-        _action!.Text = creative.Action;
+        _creative = creative;
+        Write();
         _root!.SetActive(true);
+    }
+
+    /// <summary>The creative's texts in the language in use.</summary>
+    private void Write()
+    {
+        if (_creative is null || _headline is null || _action is null) return;
+        _headline.Text = _surface.Texts[_creative.Headline];
+        _action.Text = _surface.Texts[_creative.Action];
     }
 
     public void Hide() => _root?.SetActive(false);
@@ -117,7 +127,7 @@ internal sealed class BannerStrip
         strip.Size = new Vector2(0, AdsLayout.BannerHeight);
         strip.Color = new Color(0.1f, 0.22f, 0.2f, 0.96f);
         strip.Click.AddListener(_onClick);
-        var badge = Overlay.Widget<Label>(strip.Owner, "AdBadge", Anchors.Left, new Vector2(16, 0), new Vector2(48, 30));
+        var badge = Overlay.Widget<Label>(strip.Owner, "AdBadge", Anchors.Left, new Vector2(16, 0), new Vector2(90, 30));
         _surface.Texts.Show(text => badge.Text = text, TextId.Ad.Badge);
         badge.FontSize = 18;
         badge.Color = Overlay.Muted;
@@ -144,10 +154,12 @@ internal sealed class HouseCardView
     private readonly Label _action;
     private Action? _onClosed;
     private Action? _onClicked;
+    private HouseCreative? _creative;
 
     public HouseCardView(World world, HouseAdsSurface surface)
     {
         _surface = surface;
+        surface.Texts.Changed += Write;
         _root = Overlay.Canvas(world, "HouseCard", AdsLayout.CardSortOrder);
         Overlay.Backdrop(_root);
         var card = _cardPanel = Overlay.Widget<Button>(_root, "Card", Anchors.Center, Vector2.Zero, new Vector2(760, 470));
@@ -156,8 +168,10 @@ internal sealed class HouseCardView
         card.CornerRadius = 18;
         card.Click.AddListener(() => _onClicked?.Invoke());
         var c = card.Owner;
-        Overlay.Text(c, "AdBadge", "Advertisement", 18, new Vector2(-290, -22), 160, Overlay.Muted);
-        Overlay.Button(c, "Close", "× Close", Anchors.TopRight, new Vector2(-18, -14), new Vector2(150, 48), OnCloseClicked);
+        var badge = Overlay.Text(c, "AdBadge", "", 18, new Vector2(-290, -22), 160, Overlay.Muted);
+        surface.Texts.Show(text => badge.Text = text, TextId.Ad.Label);
+        var close = Overlay.Caption(Overlay.Button(c, "Close", "", Anchors.TopRight, new Vector2(-18, -14), new Vector2(150, 48), OnCloseClicked));
+        surface.Texts.Show(text => close.Text = text, TextId.Ad.Close);
         _picture = Overlay.Widget<Image>(c, "Picture", Anchors.Top, new Vector2(0, -80), new Vector2(240, 180));
         _headline = Overlay.Text(c, "CardHeadline", "", 38, Vector2.Zero, 700, Overlay.Ink);
         _body = Overlay.Text(c, "CardBody", "", 24, Vector2.Zero, 700, Overlay.Muted);
@@ -181,12 +195,20 @@ internal sealed class HouseCardView
         Place(_headline, top);
         Place(_body, top - 60);
         Place(_action, top - 120);
-        _headline.Text = creative.Headline;
-        _body.Text = creative.Body;
-        _action.Text = creative.Action;
+        _creative = creative;
+        Write();
         _root.SetActive(true);
         Current = new HouseCard(this);
         return Current;
+    }
+
+    /// <summary>The creative's texts in the language in use.</summary>
+    private void Write()
+    {
+        if (_creative is null) return;
+        _headline.Text = _surface.Texts[_creative.Headline];
+        _body.Text = _surface.Texts[_creative.Body];
+        _action.Text = _surface.Texts[_creative.Action];
     }
 
     private static void Place(Label label, float y)

@@ -49,18 +49,37 @@ public sealed class AppSettings
         }
     }
 
+    /// <summary>Far more than the settings file takes (some 2 KB).</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     public static AppSettings Load(ILog log, params string[] files)
     {
         var settings = new AppSettings(log);
         foreach (var file in files)
         {
-            if (!File.Exists(file)) continue;
+            // The player's own file is never moved: anything at the name that is not a regular file
+            // of a settings file's size (a FIFO would hang the start) is reported and left alone.
+            var read = StoredFile.Read(file, MaxBytes);
+            switch (read.State)
+            {
+                case StoredFileState.Missing:
+                    continue;
+                case StoredFileState.NotAFile:
+                    log.Error($"settings {file} skipped: it is {read.Problem}, not a file");
+                    continue;
+                case StoredFileState.TooLarge:
+                    log.Error($"settings {file} skipped: it is larger than {MaxBytes} bytes");
+                    continue;
+                case StoredFileState.Unreadable:
+                    log.Error($"settings {file} skipped: {read.Problem}");
+                    continue;
+            }
             try
             {
-                if (JsonNode.Parse(File.ReadAllText(file)) is not JsonObject values) throw new JsonException("not a JSON object");
+                if (JsonNode.Parse(read.Content) is not JsonObject values) throw new JsonException("not a JSON object");
                 settings._files.Add((file, values));
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
                 log.Error($"settings {file} skipped: {e.Message}");
             }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pelvanor.Render;
+using Pelvanor.Text;
 
 namespace Pelvanor.App;
 
@@ -21,13 +22,25 @@ public sealed record CommandLine
     public string? Assets { get; init; }
     public string? LogFile { get; init; }
 
-    public const string Usage =
-        "usage: Pelvanor inspect <level-file | file.layout | file.map [--map NAME] | index | catalogue> [--deals N] [--seed S] [--solve [--faces a,b,...] [--nodes N]]\n" +
-        "       Pelvanor --help\n" +
-        "       Pelvanor [--demo] [--automation SCRIPT] [--frames N] [--seconds S] [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]";
+    /// <summary>The forms of the command, as they are typed (not translated).</summary>
+    private static readonly string[] Forms =
+    [
+        "Pelvanor inspect <level-file | file.layout | file.map [--map NAME] | index | catalogue> [--deals N] [--seed S] [--solve [--faces a,b,...] [--nodes N]]",
+        "Pelvanor --help",
+        "Pelvanor [--demo] [--automation SCRIPT] [--frames N] [--seconds S] [--msaa auto|on|off] [--stats] [--stats-from FRAME] [--always-draw] [--plain-shader] [--tiles N] [--assets DIR] [--log-file PATH]",
+    ];
+
+    /// <summary>"usage:" in the language in use, then the forms of the command, one a line, lined up under the first.</summary>
+    public static string Usage(TextCatalogue texts)
+    {
+        var word = texts[TextId.Cli.Usage];
+        // A terminal gives a Chinese or Japanese character two columns.
+        var indent = new string(' ', word.EnumerateRunes().Sum(r => r.Value >= 0x1100 ? 2 : 1) + 1);
+        return word + " " + string.Join("\n" + indent, Forms);
+    }
 
     /// <summary>Reads the arguments; a wrong one gives a message for the user instead of a result.</summary>
-    public static (CommandLine? Line, string? Error) Parse(IReadOnlyList<string> args)
+    public static (CommandLine? Line, string? Error) Parse(IReadOnlyList<string> args, TextCatalogue texts)
     {
         var line = new CommandLine();
         for (var i = 0; i < args.Count; i++)
@@ -35,7 +48,7 @@ public sealed record CommandLine
             var arg = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count) throw new FormatException($"{arg} needs a value");
+                if (i + 1 >= args.Count) throw new FormatException(texts.Format(TextId.Cli.NeedsValue, arg));
                 return args[++i];
             }
             try
@@ -44,18 +57,18 @@ public sealed record CommandLine
                 {
                     "--help" or "-h" => line with { Help = true },
                     "--demo" => line with { Demo = true },
-                    "--automation" => line with { Automation = Path(arg, Value()) },
-                    "--frames" => line with { Frames = Positive(arg, Value()) },
-                    "--seconds" => line with { Seconds = double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s) ? s : throw new FormatException("--seconds needs a positive number") },
-                    "--msaa" => line with { Msaa = Enum.TryParse<MsaaMode>(Value(), ignoreCase: true, out var m) && Enum.IsDefined(m) ? m : throw new FormatException("--msaa is auto, on or off") },
+                    "--automation" => line with { Automation = Path(arg, Value(), texts) },
+                    "--frames" => line with { Frames = Positive(arg, Value(), texts) },
+                    "--seconds" => line with { Seconds = double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s) ? s : throw new FormatException(texts[TextId.Cli.Seconds]) },
+                    "--msaa" => line with { Msaa = Enum.TryParse<MsaaMode>(Value(), ignoreCase: true, out var m) && Enum.IsDefined(m) ? m : throw new FormatException(texts[TextId.Cli.Msaa]) },
                     "--stats" => line with { Stats = true },
-                    "--stats-from" => line with { Stats = true, StatsFrom = Positive(arg, Value()) },
+                    "--stats-from" => line with { Stats = true, StatsFrom = Positive(arg, Value(), texts) },
                     "--always-draw" => line with { AlwaysDraw = true },
                     "--plain-shader" => line with { PlainShader = true },
-                    "--tiles" => line with { DemoTiles = (int)Math.Min(Positive(arg, Value()), 144) },
-                    "--assets" => line with { Assets = Path(arg, Value()) },
-                    "--log-file" => line with { LogFile = Path(arg, Value()) },
-                    _ => throw new FormatException($"unknown option {arg}"),
+                    "--tiles" => line with { DemoTiles = (int)Math.Min(Positive(arg, Value(), texts), 144) },
+                    "--assets" => line with { Assets = Path(arg, Value(), texts) },
+                    "--log-file" => line with { LogFile = Path(arg, Value(), texts) },
+                    _ => throw new FormatException(texts.Format(TextId.Cli.UnknownOption, arg)),
                 };
             }
             catch (FormatException e)
@@ -67,8 +80,9 @@ public sealed record CommandLine
     }
 
     /// <summary>An empty path names no file: it is refused here rather than failing (or aborting) where it is used.</summary>
-    private static string Path(string option, string value) => value.Length > 0 ? value : throw new FormatException($"{option} needs a path, not an empty text");
+    private static string Path(string option, string value, TextCatalogue texts) =>
+        value.Length > 0 ? value : throw new FormatException(texts.Format(TextId.Cli.NeedsPath, option));
 
-    private static long Positive(string option, string value) =>
-        long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new FormatException($"{option} needs a whole number above 0");
+    private static long Positive(string option, string value, TextCatalogue texts) =>
+        long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new FormatException(texts.Format(TextId.Cli.WholeNumber, option));
 }

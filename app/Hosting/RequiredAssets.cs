@@ -45,5 +45,3 @@ public static class RequiredAssets
     private static string Damaged(string folder, string file, Exception e) => $"the assets folder {folder} has a damaged {file} ({e.Message})";
 }
 
-/// <summary>A required asset is damaged: the start ends with the message and status 2.</summary>
-public sealed class UnusableAssetsException(string message) : Exception(message);

@@ -6,10 +6,12 @@ namespace Pelvanor.Board.Solving;
 /// only ever frees others). Moves are tried in the order of how much their tiles cover or flank.
 /// Sets proved lost are remembered by Zobrist key. A move is never tried when it leaves the last two
 /// tiles of a face unable ever to be free together, alone or because their removal waits in a cycle
-/// on other faces' last pairs; such a table can never be cleared.
+/// on other faces' last pairs; such a table can never be cleared. A table that a short search does
+/// not settle is also put to the relaxed games of <see cref="LostProofs"/>, which prove many lost
+/// tables at once that a search would take millions of nodes over.
 /// One instance owns its buffers and runs one search at a time; make one per thread.
 /// </summary>
-public sealed class MahjongSolver
+public sealed partial class MahjongSolver
 {
     private const int MaxFaces = 64;
 
@@ -19,9 +21,12 @@ public sealed class MahjongSolver
     // hard. Sets proved lost stay proved across runs, so a lost table costs little more.
     private const long FirstRunNodes = 300;
     private const ulong ShakeRange = 512;
+    private const long ProofsAfterNodes = 4_000;
 
     private readonly bool _findDeadlocks;
+    private readonly long _proofsAfterNodes;
     private readonly TileGraph _graph = new();
+    private readonly LostProofs _proofs;
     private readonly LostTable _lost;
     private readonly ulong[] _keys = new ulong[GameBoard.PoolSize];
     private readonly int[] _faceOf = new int[GameBoard.PoolSize];
@@ -40,6 +45,7 @@ public sealed class MahjongSolver
     private long _maxNodes;
     private long _runLimit;
     private int _run;
+    private bool _proving;
 
     private bool _aborted;
     private CancellationToken _cancel;
@@ -52,12 +58,16 @@ public sealed class MahjongSolver
 
     /// <param name="findDeadlocks">False leaves every lost table to the search itself, so that tests
     /// can check the search and the deadlock analysis apart.</param>
-    internal MahjongSolver(int tableBits, bool findDeadlocks)
+    /// <param name="proofsAfterNodes">How many nodes the search spends before the proofs of a lost
+    /// table run; tests set it to none, so that the proofs see small tables too.</param>
+    internal MahjongSolver(int tableBits, bool findDeadlocks, long proofsAfterNodes = ProofsAfterNodes)
     {
         _findDeadlocks = findDeadlocks;
+        _proofsAfterNodes = proofsAfterNodes;
         ArgumentOutOfRangeException.ThrowIfLessThan(tableBits, 4);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
         _lost = new LostTable(tableBits);
+        _proofs = new LostProofs(_graph, _faceOf);
         // Fixed keys, so that a search visits the same nodes in the same order on every run.
         ulong state = 0x9E3779B97F4A7C15UL;
         for (int t = 0; t < _keys.Length; t++)
@@ -99,13 +109,26 @@ public sealed class MahjongSolver
 
         if (cancel.IsCancellationRequested)
             return new SolveResult(Verdict.Unknown, [], 0);
-        Verdict verdict;
+        var verdict = Verdict.Unknown;
+        _proving = false;
         for (_run = 0; ; _run++)
         {
+            // The proofs cost a 144-tile table about what a few thousand nodes do, and the check of
+            // the last pairs at each node slows a node down about threefold; nearly every dealt
+            // start and position of play is decided in fewer nodes than they wait for.
+            if (!_proving && _nodes >= _proofsAfterNodes && _findDeadlocks)
+            {
+                _proving = true;
+                if (ProvedLost(all))
+                {
+                    verdict = Verdict.Lost;
+                    break;
+                }
+            }
             _runLimit = Math.Min(_maxNodes, _nodes + (FirstRunNodes << Math.Min(_run, 40)));
             _aborted = false;
             _sequenceLength = 0;
-            verdict = Search(all, _graph.Free(all), key, 0);
+            verdict = Search(all, _graph.Free(all), key, 0, movedFace: -1);
             if (verdict != Verdict.Unknown || _nodes >= _maxNodes || cancel.IsCancellationRequested)
                 break;
         }
@@ -162,116 +185,9 @@ public sealed class MahjongSolver
         return true;
     }
 
-    /// <summary>
-    /// Some face's last two tiles can never be free together, four tiles of a face admit no such
-    /// pairing, or the last pairs of some faces wait on each other in a cycle.
-    /// </summary>
-    private bool HasDeadlock(in TileSet remaining)
-    {
-        int lastPairs = CollectLastPairs(remaining);
-        for (int g = 0; g < _faceCount; g++)
-        {
-            var group = _faceTiles[g].And(remaining);
-            int k = group.Count;
-            if (k == 2)
-            {
-                if (LastPairLocked(group, g, lastPairs))
-                    return true;
-            }
-            else if (k == 4 && !CanPairFour(group))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private bool CanPairFour(TileSet group)
-    {
-        int a = group.First();
-        group = group.WithoutFirst();
-        int b = group.First();
-        group = group.WithoutFirst();
-        int c = group.First();
-        int d = group.WithoutFirst().First();
-        return Pairable(a, b, c, d) || Pairable(a, c, b, d) || Pairable(a, d, b, c);
-    }
-
-    private bool Pairable(int p1, int p2, int q1, int q2)
-    {
-        var p = TileSet.Of(p1).Or(TileSet.Of(p2));
-        var q = TileSet.Of(q1).Or(TileSet.Of(q2));
-        var beforeP = _graph.Before(p1, p2);
-        var beforeQ = _graph.Before(q1, q2);
-        return !beforeP.Intersects(p) && !beforeQ.Intersects(q) && !(beforeP.Intersects(q) && beforeQ.Intersects(p));
-    }
-
-    /// <summary>The tiles that must go before the last pair of face h, kept while the pair stays the same.</summary>
-    private TileSet BeforeLastPair(int h, in TileSet pair)
-    {
-        if (!_lastPair[h].SameAs(pair))
-        {
-            _lastPair[h] = pair;
-            _beforeLastPair[h] = _graph.Before(pair.First(), pair.WithoutFirst().First());
-        }
-        return _beforeLastPair[h];
-    }
-
-    /// <summary>Gathers the last pairs of every face down to two tiles, with what must go before each.</summary>
-    private int CollectLastPairs(in TileSet remaining)
-    {
-        int k = 0;
-        for (int h = 0; h < _faceCount; h++)
-        {
-            var pair = _faceTiles[h].And(remaining);
-            if (pair.Count != 2)
-                continue;
-            _pairs[k] = pair;
-            _pairFaces[k] = h;
-            _befores[k] = BeforeLastPair(h, pair);
-            k++;
-        }
-        return k;
-    }
-
-    /// <summary>
-    /// Whether the pair, the last of face g, can never go: one of its tiles must go before the pair
-    /// itself, or the pair waits on one of the <paramref name="lastPairs"/> gathered by
-    /// <see cref="CollectLastPairs"/> which waits (perhaps through others) on it.
-    /// </summary>
-    private bool LastPairLocked(in TileSet pair, int g, int lastPairs)
-    {
-        var before = _graph.Before(pair.First(), pair.WithoutFirst().First());
-        if (before.Intersects(pair))
-            return true;
-        ulong frontier = 0;
-        for (int i = 0; i < lastPairs; i++)
-        {
-            // Those that wait on this pair.
-            if (_pairFaces[i] != g && _befores[i].Intersects(pair))
-                frontier |= 1UL << i;
-        }
-        ulong reached = frontier;
-        while (frontier != 0)
-        {
-            int j = System.Numerics.BitOperations.TrailingZeroCount(frontier);
-            frontier &= frontier - 1;
-            if (before.Intersects(_pairs[j]))
-                return true;
-            for (int i = 0; i < lastPairs; i++)
-            {
-                if ((reached >> i & 1) == 0 && _pairFaces[i] != g && _befores[i].Intersects(_pairs[j]))
-                {
-                    reached |= 1UL << i;
-                    frontier |= 1UL << i;
-                }
-            }
-        }
-        return false;
-    }
-
     /// <param name="free">The free tiles among <paramref name="remaining"/>, kept up to date move by move.</param>
-    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase)
+    /// <param name="movedFace">The face of the move that led here, -1 at the root.</param>
+    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase, int movedFace)
     {
         while (true)
         {
@@ -313,6 +229,14 @@ public sealed class MahjongSolver
         }
         if (_lost.Contains(remaining, key))
             return Verdict.Lost;
+        // Only a move that leaves its face a last pair can newly strand the last pairs (taking a
+        // pair only ever frees others), and only while that pair is still on the table.
+        if (_proving && movedFace >= 0 && _faceTiles[movedFace].And(remaining).Count == 2
+            && _proofs.LastPairsStuck(remaining, free, LastPairsOf(remaining)))
+        {
+            _lost.Add(remaining, key);
+            return Verdict.Lost;
+        }
 
         int count = GenerateMoves(remaining, free, moveBase);
         int mark = _sequenceLength;
@@ -324,7 +248,7 @@ public sealed class MahjongSolver
             _sequenceLength = mark + 2;
             var pair = TileSet.Of(a).Or(TileSet.Of(b));
             var left = remaining.Without(pair);
-            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count);
+            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count, _faceOf[a]);
             if (verdict != Verdict.Lost)
                 return verdict;
         }

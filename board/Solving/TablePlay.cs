@@ -10,6 +10,7 @@ public sealed class TablePlay
     private readonly SolverPosition _start;
     private readonly Dictionary<int, int> _indexOfSlot = [];
     private TileSet _remaining;
+    private TileSet _free;
 
     public TablePlay(SolverPosition start)
     {
@@ -28,14 +29,14 @@ public sealed class TablePlay
         _remaining = default;
         for (int t = 0; t < _start.TileCount; t++)
             _remaining = _remaining.Or(TileSet.Of(t));
+        _free = _graph.Free(_remaining);
     }
 
     /// <summary>Writes every pair of free tiles with one face (each pair once); returns how many.</summary>
     public int FreePairs(Span<SlotPair> pairs)
     {
-        var free = _graph.Free(_remaining);
         int n = 0;
-        for (var first = free; !first.IsEmpty; first = first.WithoutFirst())
+        for (var first = _free; !first.IsEmpty; first = first.WithoutFirst())
         {
             int a = first.First();
             for (var second = first.WithoutFirst(); !second.IsEmpty; second = second.WithoutFirst())
@@ -52,11 +53,13 @@ public sealed class TablePlay
     /// <exception cref="InvalidOperationException">The pair is not such a pair on this table.</exception>
     public void Take(SlotPair pair)
     {
-        var free = _graph.Free(_remaining);
         if (!_indexOfSlot.TryGetValue(pair.First, out int a) || !_indexOfSlot.TryGetValue(pair.Second, out int b)
-            || a == b || !free.Contains(a) || !free.Contains(b) || _start.Faces[a] != _start.Faces[b])
+            || a == b || !_free.Contains(a) || !_free.Contains(b) || _start.Faces[a] != _start.Faces[b])
             throw new InvalidOperationException($"slots {pair.First} and {pair.Second} are not a free pair of one face");
-        _remaining = _remaining.Without(TileSet.Of(a).Or(TileSet.Of(b)));
+        var taken = TileSet.Of(a).Or(TileSet.Of(b));
+        _remaining = _remaining.Without(taken);
+        // Only the tiles the pair covered or flanked can have become free.
+        _free = _graph.FreeAfter(_remaining, _free, taken);
     }
 
     /// <summary>The tiles left, as a position to solve.</summary>

@@ -20,8 +20,8 @@ public enum KeptAsideOutcome
 public readonly record struct KeptAside(KeptAsideOutcome Outcome, string? Aside = null, string? Problem = null);
 
 /// <summary>
-/// The one rule for a stored file that cannot be used: it is never deleted or overwritten but
-/// renamed to <c>&lt;name&gt;.damaged-&lt;n&gt;</c>, beside it, under the lowest number from 1 that no file
+/// The one rule for a stored file that cannot be used (damaged, too large, or not a file at all: a
+/// folder, a pipe, a device, a link to one): it is never deleted or overwritten but renamed to <c>&lt;name&gt;.damaged-&lt;n&gt;</c>, beside it, under the lowest number from 1 that no file
 /// or folder holds, so every damaged copy is kept for the player (or a bug report) to look at.
 /// The caller says in the log what happened, in its own words, and decides what to do next.
 /// </summary>
@@ -43,7 +43,10 @@ public static class DamagedFile
             try
             {
                 // A move that never replaces: should another instance take this number meanwhile, the next one is tried.
-                File.Move(path, aside, overwrite: false);
+                // A folder at the name, or a link to one (File.Move would call either missing), is
+                // renamed as a file is; for a link that is the link itself, not what it names.
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
                 return new KeptAside(KeptAsideOutcome.Kept, aside);
             }
             catch (IOException) when (Taken(aside))
@@ -62,5 +65,5 @@ public static class DamagedFile
         return new KeptAside(KeptAsideOutcome.TooMany);
     }
 
-    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path);
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 }

@@ -56,6 +56,28 @@ public sealed class FileLock : IDisposable
             return error == Libc.WouldBlock ? (null, true) : throw new IOException($"{folder}: {Libc.Message(error)}");
         }, folder, patience, out problem);
 
+    /// <summary>
+    /// The lock around a read-modify-write of the stored file <paramref name="storedPath"/>: the lock
+    /// file <c>&lt;name&gt;.lock</c> beside it (its folder made when missing), waited for a little. Null
+    /// with the reason when it cannot be had; the store then writes without it.
+    /// </summary>
+    public static FileLock? ForStore(string storedPath, out string? problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(storedPath))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        return Take(storedPath + ".lock", StorePatience, out problem);
+    }
+
+    /// <summary>A store holds its lock for the few milliseconds of one read and one write; longer means the holder is stuck.</summary>
+    private static readonly TimeSpan StorePatience = TimeSpan.FromSeconds(2);
+
     public void Dispose() => _handle.Dispose();
 
     private static FileLock? Wait(Func<(FileLock? Taken, bool Held)> attempt, string path, TimeSpan patience, out string? problem)

@@ -5,12 +5,16 @@ namespace Pelvanor.Common;
 /// <summary>The few C library calls the stored files need that .NET does not offer: open without blocking, flock, statx.</summary>
 internal static unsafe partial class Libc
 {
-    public const int ReadOnly = 0x0, ReadWrite = 0x2, Create = 0x40, NonBlocking = 0x800, Directory = 0x10000, NoFollow = 0x20000, CloseOnExec = 0x80000;
+    public const int ReadOnly = 0x0, WriteOnly = 0x1, ReadWrite = 0x2, Create = 0x40, Append = 0x400, NonBlocking = 0x800, Directory = 0x10000, NoFollow = 0x20000, CloseOnExec = 0x80000;
+    public const int GetFlags = 3, SetFlags = 4;
     public const int LockExclusive = 2, LockDontWait = 4;
     public const int NoEntry = 2, NoDevice = 6, WouldBlock = 11, NotADirectory = 20;
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     public static partial int Open(string path, int flags, uint mode);
+
+    [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    public static partial int Fcntl(int fd, int command, int argument);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     public static partial int Flock(int fd, int operation);

@@ -82,7 +82,7 @@ internal static class SolveReport
         {
             try
             {
-                rating = LevelDifficulty.Measure(level, seed: 1);
+                rating = LevelDifficulty.Measure(level, firstDealSeed: 1);
             }
             catch (InvalidOperationException)
             {

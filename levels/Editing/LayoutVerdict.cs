@@ -34,7 +34,7 @@ public static class LayoutAnalysis
         {
             try
             {
-                difficulty = LevelDifficulty.Measure(level, seed: 1, cancel);
+                difficulty = LevelDifficulty.Measure(level, firstDealSeed: 1, cancel);
             }
             catch (InvalidOperationException)
             {

@@ -10,18 +10,20 @@ namespace Pelvanor.Levels;
 /// (<c>{"key": value, ...}</c>), rewritten atomically on every change so that a crash never
 /// loses or corrupts a best score.
 /// <list type="bullet">
-/// <item>A damaged file, or one larger than <see cref="MaxBytes"/>, is reported, kept aside as
-/// <c>&lt;name&gt;.damaged-&lt;n&gt;</c> under a number no earlier copy holds, and the store starts
-/// empty (every key reads 0). If it cannot even be moved aside, the store never writes, so the file
-/// that might still be repaired by hand is not replaced.</item>
+/// <item>A damaged file, one larger than <see cref="MaxBytes"/>, or anything at the name that is
+/// not a regular file (a folder, a FIFO, a device or a link to one: none is read from) is reported,
+/// kept aside as <c>&lt;name&gt;.damaged-&lt;n&gt;</c> under a number no earlier copy holds, and the
+/// store starts empty (every key reads 0). If it cannot even be moved aside, the store never writes,
+/// so the file that might still be repaired by hand is not replaced.</item>
 /// <item>A file that cannot be read (no permission) is not damaged: it is reported, the game runs
 /// on defaults, and the file is never replaced.</item>
 /// <item>A value that is an integer in another spelling (<c>"23950"</c>, <c>21350.0</c>,
 /// <c>1e4</c>) reads as that integer. Any other value (<c>true</c>, <c>1.5</c>, a number beyond
 /// 32 bits) is reported, reads as 0, and is written back as it was: the store never drops a key.</item>
-/// <item>Each write first reads the file again and changes only its own keys, so two running
-/// instances keep each other's keys; <see cref="Update"/> changes the value as the file holds it
-/// now, so a best score or a counter keeps what the other instance wrote.</item>
+/// <item>Each write first reads the file again and changes only its own keys, under an advisory
+/// lock (<c>&lt;name&gt;.lock</c>) that every store of this file takes for its read and write, so two
+/// running processes keep each other's keys; <see cref="Update"/> and <see cref="UpdateAll"/> change
+/// the values as the file holds them now, so a best score or a counter keeps what the other process wrote.</item>
 /// <item>Temporary files of writes cut short are deleted at the next start.</item>
 /// </list>
 /// I/O failures are written to the log and never thrown: the value still holds in memory.
@@ -38,10 +40,11 @@ public sealed class FilePreferences : IPreferences
 
     private readonly ILog _log;
     private readonly Action? _beforeReplace;
-    private readonly Func<string, Stream> _openForReading;
+    private readonly Func<string, int, StoredFileRead> _read;
     private SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private SortedDictionary<string, JsonElement> _kept = new(StringComparer.Ordinal);
     private bool _writable = true;
+    private bool _lockReported;
 
     public FilePreferences(string path, ILog log)
         : this(path, log, null)
@@ -49,13 +52,13 @@ public sealed class FilePreferences : IPreferences
     }
 
     /// <param name="beforeReplace">Runs before each rename of a written file (a seam for crash tests).</param>
-    /// <param name="openForReading">Opens the file for reading (a seam for failures a test cannot cause as root).</param>
-    internal FilePreferences(string path, ILog log, Action? beforeReplace, Func<string, Stream>? openForReading = null)
+    /// <param name="read">Reads the file (a seam for failures a test cannot cause as root).</param>
+    internal FilePreferences(string path, ILog log, Action? beforeReplace, Func<string, int, StoredFileRead>? read = null)
     {
         Path = path;
         _log = log;
         _beforeReplace = beforeReplace;
-        _openForReading = openForReading ?? (p => new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        _read = read ?? StoredFile.Read;
         AtomicFile.CleanAbandoned(path);
         if (Load(report: true) is { } contents)
         {
@@ -92,8 +95,18 @@ public sealed class FilePreferences : IPreferences
         return result;
     }
 
+    public void UpdateAll(Func<Func<string, int>, IReadOnlyList<KeyValuePair<string, int>>> change) => Change(current =>
+    {
+        foreach (var (key, value) in change(key => current.GetValueOrDefault(key)))
+        {
+            current[key] = value;
+        }
+    });
+
     private void Change(Action<SortedDictionary<string, int>> change)
     {
+        // From the read to the rename no other store of this file writes it.
+        using var held = _writable ? Lock() : null;
         // Keys another running instance wrote since our last look are kept, and its values are the ones changed.
         if (_writable && Load(report: false) is { } current)
         {
@@ -121,31 +134,38 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
+    private FileLock? Lock()
+    {
+        var held = FileLock.ForStore(Path, out var problem);
+        if (problem is not null && !_lockReported)
+        {
+            _lockReported = true;
+            _log.Error($"preferences: writing {Path} without its lock ({problem})");
+        }
+        return held;
+    }
+
     /// <summary>The values in the file; null when there is none, or it could not be used and has been dealt with.</summary>
     private (SortedDictionary<string, int> Values, SortedDictionary<string, JsonElement> Kept)? Load(bool report)
     {
-        byte[] bytes;
-        try
+        var read = _read(Path, MaxBytes);
+        switch (read.State)
         {
-            using var stream = _openForReading(Path);
-            bytes = ReadAtMost(stream, MaxBytes + 1);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writable = false;
-            _log.Error($"preferences: {Path} cannot be read ({e.Message}); running on defaults, and the file is left as it is");
-            return null;
+            case StoredFileState.Missing:
+                return null;
+            case StoredFileState.Unreadable:
+                _writable = false;
+                _log.Error($"preferences: {Path} cannot be read ({read.Problem}); running on defaults, and the file is left as it is");
+                return null;
+            case StoredFileState.NotAFile:
+                KeepAside($"is {read.Problem}, not a file");
+                return null;
+            case StoredFileState.TooLarge:
+                KeepAside($"is larger than {MaxBytes} bytes, more than the game ever writes");
+                return null;
         }
 
-        if (bytes.Length > MaxBytes)
-        {
-            KeepAside($"is larger than {MaxBytes} bytes, more than the game ever writes");
-            return null;
-        }
+        var bytes = read.Content!;
 
         try
         {
@@ -201,23 +221,6 @@ public sealed class FilePreferences : IPreferences
             default:
                 return false;
         }
-    }
-
-    private static byte[] ReadAtMost(Stream stream, int limit)
-    {
-        var buffer = new byte[Math.Min(limit, stream.CanSeek ? (int)Math.Min(stream.Length + 1, limit) : 64 * 1024)];
-        var length = 0;
-        int read;
-        while (length < limit && (read = stream.Read(buffer.AsSpan(length))) > 0)
-        {
-            length += read;
-            if (length == buffer.Length && length < limit)
-            {
-                Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
-            }
-        }
-
-        return buffer.AsSpan(0, length).ToArray();
     }
 
     private static bool Utf8Bom(byte[] bytes) => bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF;

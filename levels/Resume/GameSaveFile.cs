@@ -9,15 +9,20 @@ namespace Pelvanor.Levels;
 /// The game in progress in a small JSON file in the user's state folder, replaced atomically at every
 /// save, so that a crash or a power cut leaves either the previous game or the new one. A file that
 /// cannot be read as a game is reported and kept aside as <c>&lt;name&gt;.damaged-&lt;n&gt;</c>, as is one the
-/// board refuses (another layout, a changed catalogue); the game then deals as usual. Failures are
-/// logged, never thrown.
+/// board refuses (another layout, a changed catalogue); the game then deals as usual. So is anything
+/// at the name that is not a regular file within <see cref="MaxBytes"/> (a folder, a FIFO, a link to
+/// a device), unread. Every read and write holds the file's advisory lock. Failures are logged, never thrown.
 /// </summary>
 public sealed class GameSaveFile : IGameSaves
 {
     private const int Version = 1;
 
+    /// <summary>A save of the largest layout with every list full is some 3 KB.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private readonly ILog _log;
     private readonly Action? _beforeReplace;
+    private bool _lockReported;
 
     public GameSaveFile(string path, ILog log)
         : this(path, log, null)
@@ -40,39 +45,42 @@ public sealed class GameSaveFile : IGameSaves
 
     public BoardSnapshot? Load()
     {
+        using var held = Lock();
         AtomicFile.CleanAbandoned(Path);
-        string text;
-        try
+        var read = StoredFile.Read(Path, MaxBytes);
+        switch (read.State)
         {
-            if (!File.Exists(Path))
-            {
+            case StoredFileState.Missing:
                 return null;
-            }
-
-            text = File.ReadAllText(Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepAside($"it cannot be read: {e.Message}");
-            return null;
+            case StoredFileState.Unreadable:
+                KeepAsideHeld($"it cannot be read: {read.Problem}");
+                return null;
+            case StoredFileState.NotAFile:
+                KeepAsideHeld($"it is {read.Problem}, not a file");
+                return null;
+            case StoredFileState.TooLarge:
+                KeepAsideHeld($"it is larger than {MaxBytes} bytes, more than a saved game takes");
+                return null;
         }
 
         try
         {
-            return Parse(text);
+            return Parse(Encoding.UTF8.GetString(read.Content!));
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
-            KeepAside($"it is damaged: {e.Message}");
+            KeepAsideHeld($"it is damaged: {e.Message}");
             return null;
         }
     }
 
     public void Save(BoardSnapshot game)
     {
+        var text = Format(game);
+        using var held = Lock();
         try
         {
-            AtomicFile.Write(Path, Format(game), _beforeReplace);
+            AtomicFile.Write(Path, text, _beforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -81,6 +89,18 @@ public sealed class GameSaveFile : IGameSaves
     }
 
     public void Delete()
+    {
+        using var held = Lock();
+        DeleteHeld();
+    }
+
+    public void KeepAside(string reason)
+    {
+        using var held = Lock();
+        KeepAsideHeld(reason);
+    }
+
+    private void DeleteHeld()
     {
         try
         {
@@ -92,7 +112,7 @@ public sealed class GameSaveFile : IGameSaves
         }
     }
 
-    public void KeepAside(string reason)
+    private void KeepAsideHeld(string reason)
     {
         var kept = DamagedFile.KeepAside(Path);
         switch (kept.Outcome)
@@ -107,9 +127,21 @@ public sealed class GameSaveFile : IGameSaves
                 break;
             default:
                 _log.Error($"saved game: {Path} is not resumed ({reason}) and too many copies are kept aside already; it is removed");
-                Delete();
+                DeleteHeld();
                 break;
         }
+    }
+
+    /// <summary>The file's advisory lock, held from a read to what follows it (keeping aside) and around each write.</summary>
+    private FileLock? Lock()
+    {
+        var held = FileLock.ForStore(Path, out var problem);
+        if (problem is not null && !_lockReported)
+        {
+            _lockReported = true;
+            _log.Error($"saved game: using {Path} without its lock ({problem})");
+        }
+        return held;
     }
 
     internal static string Format(BoardSnapshot game)

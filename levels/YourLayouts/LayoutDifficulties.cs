@@ -65,7 +65,7 @@ public sealed class LayoutDifficulties
         DifficultyRating? rating;
         try
         {
-            rating = LevelDifficulty.Measure(level, seed: 1);
+            rating = LevelDifficulty.Measure(level, firstDealSeed: 1);
         }
         catch (InvalidOperationException)
         {

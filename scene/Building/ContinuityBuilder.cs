@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -28,8 +29,8 @@ public static class ContinuityBuilder
         cover.Stretch();
         cover.Color = Cover;
         cover.Click.AddPersistent(() => c.Parts.Pause.Resume());
-        UiKit.Text(world, "pause title", cover.Owner, "Paused", 44, Anchors.Center, new Vector2(0, 30), new Vector2(600, 60), UiKit.TextColor);
-        UiKit.Text(world, "pause hint", cover.Owner, "Click or press a key to go on", 18, Anchors.Center, new Vector2(0, -30), new Vector2(600, 30), UiKit.MutedText);
+        scene.Texts.Show(UiKit.Text(world, "pause title", cover.Owner, "", 44, Anchors.Center, new Vector2(0, 30), new Vector2(600, 60), UiKit.TextColor), TextId.Pause.Title);
+        scene.Texts.Show(UiKit.Text(world, "pause hint", cover.Owner, "", 18, Anchors.Center, new Vector2(0, -30), new Vector2(600, 30), UiKit.MutedText), TextId.Pause.Hint);
         root.SetActive(false);
         c.Pieces.PauseCard = root;
     }

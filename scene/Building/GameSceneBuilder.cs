@@ -33,6 +33,7 @@ public static class GameSceneBuilder
         TooltipBuilder.Build(scene);    // the toolbar's tooltip
         HudExtrasBuilder.Build(scene);  // moves left and the deal's time beside the score bar
         StatisticsBuilder.Build(scene); // the statistics panel; the win panel's deal line
+        LanguageCardBuilder.Build(scene); // the languages to choose from
         LevelBrowserBuilder.Build(scene); // the level panel's filters and statistics button, entry 0's tile count
         EditorBuilder.Build(scene);     // the layout editor's tiles, grid and interface (hidden until it opens)
     }

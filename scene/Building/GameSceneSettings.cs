@@ -29,6 +29,9 @@ public sealed record GameSceneSettings
     /// <summary>Where the layout editor saves, exports and measures; none by default (the editor does not open).</summary>
     public EditorSetup? Editor { get; init; }
 
+    /// <summary>The shipped language the desktop asks for, which "As the desktop" in Options switches back to; English by default.</summary>
+    public string DesktopLanguage { get; init; } = Pelvanor.Text.LanguageTable.English;
+
     /// <summary>A script drives the game (automation): the scene keeps the guides on the next pair of the deal and answers their probes.</summary>
     public bool Scripted { get; init; }
 }

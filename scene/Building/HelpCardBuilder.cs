@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -12,12 +13,8 @@ public static class HelpCardBuilder
 {
     public const int SortOrder = 450;
 
-    public static readonly string[] Rules =
-    [
-        "A tile is free when nothing lies on it and its left or right side is open.",
-        "Take two free tiles with the same face to remove them; clear the board to win the layout.",
-        "Each pair adds a bonus that starts at 1000 and loses 50 points a second, so quick pairs score more.",
-    ];
+    /// <summary>The rules, one line each (text ids).</summary>
+    public static readonly string[] Rules = [TextId.Help.Rule1, TextId.Help.Rule2, TextId.Help.Rule3];
 
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
 
@@ -36,7 +33,7 @@ public static class HelpCardBuilder
         var rows = c.Keys.HelpRows().ToArray();
         const float RowHeight = 21, Width = 940;
         float height = 190 + rows.Length * RowHeight + 80;
-        var panel = MenuKit.Frame(scene, "help card", root, new Vector2(Width, height), "How to play").Owner;
+        var panel = MenuKit.Frame(scene, "help card", root, new Vector2(Width, height), TextId.Help.Title).Owner;
         panel.RequireComponent<Panel>().PinTo(Anchors.Center, Vector2.Zero, new Vector2(Width, height));
         MenuKit.CloseCross(scene, panel, () => c.Parts.Help.Toggle());
         MenuKit.Lines(scene, panel, -70, Width - 80, 17, UiKit.TextColor, Rules);
@@ -44,12 +41,13 @@ public static class HelpCardBuilder
         float top = -70 - Rules.Length * 17 * 1.4f - 18;
         for (int i = 0; i < rows.Length; i++)
         {
-            var (keys, does) = rows[i];
+            var (chords, does) = rows[i];
             float y = top - i * RowHeight;
-            UiKit.Text(world, "keys" + i, panel, keys, 15, Anchors.TopLeft, new Vector2(30, y), new Vector2(220, RowHeight), UiKit.Accent, TextAlign.Right);
-            UiKit.Text(world, "does" + i, panel, does, 15, Anchors.TopLeft, new Vector2(270, y), new Vector2(Width - 300, RowHeight), UiKit.TextColor, TextAlign.Left);
+            scene.Texts.Show(UiKit.Text(world, "keys" + i, panel, "", 15, Anchors.TopLeft, new Vector2(30, y), new Vector2(220, RowHeight), UiKit.Accent, TextAlign.Right),
+                texts => KeyBindings.Names(chords, texts));
+            scene.Texts.Show(UiKit.Text(world, "does" + i, panel, "", 15, Anchors.TopLeft, new Vector2(270, y), new Vector2(Width - 300, RowHeight), UiKit.TextColor, TextAlign.Left), does);
         }
-        MenuKit.Button(scene, "Close help", panel, "close", "Close", Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, () => c.Parts.Help.Toggle())
+        MenuKit.Button(scene, "Close help", panel, "close", TextId.Common.Close, Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, () => c.Parts.Help.Toggle())
             .Pivot = new Vector2(0.5f, 0);
         root.SetActive(false);
         c.Pieces.HelpCard = root;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -10,7 +11,7 @@ namespace Pelvanor.Scene;
 public static class HudBuilder
 {
     /// <summary>The labels of <c>info[0..4]</c>, in order: best score, bonus, score, free tiles, tiles left.</summary>
-    public static readonly string[] StatLabels = ["Best", "Bonus", "Score", "Free tiles", "Tiles left"];
+    public static readonly string[] StatLabels = [TextId.Hud.Best, TextId.Hud.Bonus, TextId.Hud.Score, TextId.Hud.FreeTiles, TextId.Hud.TilesLeft];
 
     public const float BarHeight = 58;
     private const float StatWidth = 128;
@@ -32,7 +33,9 @@ public static class HudBuilder
         {
             float x = 12 + i * StatWidth;
             var cell = world.Create("stat" + i, bar.Owner);
-            UiKit.Text(world, "label", cell, StatLabels[i].ToUpperInvariant(), 13, Anchors.TopLeft, new Vector2(x, -7), new Vector2(StatWidth, 16), UiKit.MutedText);
+            string id = StatLabels[i];
+            scene.Texts.Show(UiKit.Text(world, "label", cell, "", 13, Anchors.TopLeft, new Vector2(x, -7), new Vector2(StatWidth, 16), UiKit.MutedText),
+                texts => texts[id].ToUpperInvariant());
             c.info[i] = UiKit.Text(world, "info" + i, cell, "0", 27, Anchors.TopLeft, new Vector2(x, -24), new Vector2(StatWidth, 30),
                 i == 2 ? UiKit.Accent : UiKit.TextColor);
         }
@@ -44,7 +47,7 @@ public static class HudBuilder
         overlay.Color = new Color(0.03f, 0.04f, 0.05f, 1f);
         overlay.CornerRadius = 0;
         overlay.Stretch();
-        UiKit.Text(world, "text", carga, "Loading…", 30, Anchors.Center, Vector2.Zero, new Vector2(400, 40));
+        scene.Texts.Show(UiKit.Text(world, "text", carga, "", 30, Anchors.Center, Vector2.Zero, new Vector2(400, 40)), TextId.Hud.Loading);
         c.carga = carga;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -17,15 +18,17 @@ public static class HudExtrasBuilder
         var c = scene.Controller;
         var bar = scene.World.Find("hud")!.RequireComponent<Panel>();
         float x = bar.Size.X / 2 + Gap + BoxSize.X / 2;
-        c.Pieces.MovesLeftText = Box(scene, "moves", "MOVES LEFT", -x);
-        c.Pieces.DealTimeText = Box(scene, "time", "TIME", x);
+        c.Pieces.MovesLeftText = Box(scene, "moves", TextId.Hud.MovesLeft, -x);
+        c.Pieces.DealTimeText = Box(scene, "time", TextId.Hud.Time, x);
     }
 
     private static Label Box(GameSceneParts scene, string name, string caption, float x)
     {
         var world = scene.World;
         var box = UiKit.Panel(world, "hud." + name, scene.Canvas, Anchors.Top, new Vector2(x, -8), BoxSize, scene.Assets.PanelSprite());
-        UiKit.Text(world, "label", box.Owner, caption, 13, Anchors.Top, new Vector2(0, -7), new Vector2(BoxSize.X, 16), UiKit.MutedText);
+        // Upper case, as the score bar's labels.
+        scene.Texts.Show(UiKit.Text(world, "label", box.Owner, "", 13, Anchors.Top, new Vector2(0, -7), new Vector2(BoxSize.X, 16), UiKit.MutedText),
+            texts => texts[caption].ToUpperInvariant());
         return UiKit.Text(world, "hud." + name + ".value", box.Owner, "0", 27, Anchors.Top, new Vector2(0, -24), new Vector2(BoxSize.X, 30));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -12,7 +13,7 @@ public static class LevelBrowserBuilder
 {
     public static readonly (string Name, string Caption, LevelFilter Filter)[] Filters =
     [
-        ("filter all", "All", LevelFilter.All), ("filter not won", "Not won", LevelFilter.NotWon), ("filter won", "Won", LevelFilter.Won),
+        ("filter all", TextId.Levels.All, LevelFilter.All), ("filter not won", TextId.Levels.NotWonFilter, LevelFilter.NotWon), ("filter won", TextId.Levels.Won, LevelFilter.Won),
     ];
 
     public const string TilesName = "tiles", MarksName = "marks";
@@ -28,7 +29,7 @@ public static class LevelBrowserBuilder
             var (name, caption, filter) = Filters[i];
             buttons[i] = MenuKit.Button(scene, name, panel, null, caption, Anchors.TopLeft, new Vector2(32 + i * 98, -52), new Vector2(92, 32), MenuKit.QuietTint, () => c.Parts.Browser.FilterLevels(filter));
         }
-        MenuKit.Button(scene, "levels statistics", panel, "rate", "Statistics", Anchors.TopRight, new Vector2(-32, -52), new Vector2(150, 32), MenuKit.QuietTint, () => c.Parts.Statistics.Toggle());
+        MenuKit.Button(scene, "levels statistics", panel, "rate", TextId.Levels.Statistics, Anchors.TopRight, new Vector2(-32, -52), new Vector2(150, 32), MenuKit.QuietTint, () => c.Parts.Statistics.Toggle());
 
         var window = c.escroll.Owner.Parent!;
         var empty = UiKit.Text(world, "levels empty", window, "", 18, Anchors.Center, Vector2.Zero, new Vector2(500, 30), UiKit.MutedText);

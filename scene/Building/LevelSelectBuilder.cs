@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -29,8 +30,8 @@ public static class LevelSelectBuilder
         var c = scene.Controller;
         var panel = c.menu[4];
         // Narrow: the filters stand to its left and the statistics button to its right.
-        UiKit.Text(world, "subtitle", panel, "Green: won", 16,
-            Anchors.Top, new Vector2(90, -58), new Vector2(110, 22), UiKit.MutedText);
+        scene.Texts.Show(UiKit.Text(world, "subtitle", panel, "", 16,
+            Anchors.Top, new Vector2(90, -58), new Vector2(110, 22), UiKit.MutedText), TextId.Levels.Legend);
 
         var area = world.Create("levels window", panel).AddComponent<ScrollArea>();
         area.PinTo(Anchors.Top, new Vector2(0, -92), WindowSize);
@@ -55,7 +56,7 @@ public static class LevelSelectBuilder
         c.n_levels = new Button[LevelGrid.Count];
         c.n_levels[0] = LevelEntry.CreateTemplate(scene, content.Owner, new Vector2((cell.X - LevelEntry.Size.X) / 2, -(cell.Y - LevelEntry.Size.Y) / 2));
 
-        UiKit.Text(world, "hint", panel, "Wheel, bar, arrows, Page Up/Down, Home, End; type a number to jump; Enter plays.", 14,
-            Anchors.Bottom, new Vector2(0, 26), new Vector2(PanelSize.X - 64, 20), UiKit.MutedText);
+        scene.Texts.Show(UiKit.Text(world, "hint", panel, "", 14,
+            Anchors.Bottom, new Vector2(0, 26), new Vector2(PanelSize.X - 64, 20), UiKit.MutedText), TextId.Levels.Help);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -46,6 +47,11 @@ public static class MenuKit
 
     /// <summary>A tinted button with an optional icon and a caption (a text id); every handler runs on a click, in order.</summary>
     public static Button Button(GameSceneParts scene, string name, SceneObject parent, string? icon, string caption,
+        Vector2 anchor, Vector2 offset, Vector2 size, Color tint, params Action[] handlers) =>
+        Button(scene, name, parent, icon, texts => texts[caption], anchor, offset, size, tint, handlers);
+
+    /// <summary>A tinted button whose caption is what <paramref name="caption"/> makes of the catalogue (in every language).</summary>
+    public static Button Button(GameSceneParts scene, string name, SceneObject parent, string? icon, Func<TextCatalogue, string> caption,
         Vector2 anchor, Vector2 offset, Vector2 size, Color tint, params Action[] handlers)
     {
         var world = scene.World;

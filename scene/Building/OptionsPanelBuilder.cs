@@ -11,9 +11,12 @@ namespace Pelvanor.Scene;
 /// </summary>
 public static class OptionsPanelBuilder
 {
-    public static readonly Vector2 Size = new(648, 560);
+    public static readonly Vector2 Size = new(648, 612);
 
     private const float Left = 32, Width = 280, Gap = 24, Top = -72, RowStep = 52, HeaderHeight = 30;
+
+    /// <summary>The width of the language row's caption: "Language" is short in every language, its state is not.</summary>
+    private const float LanguageCaption = 100;
 
     public static void Build(GameSceneParts scene, SceneObject panel)
     {
@@ -31,6 +34,7 @@ public static class OptionsPanelBuilder
         y = Header(scene, panel, TextId.Options.Looks, right, Top);
         y = Entry(scene, panel, "backgrounds", "background", TextId.Options.Backgrounds, "→", right, y, c.gobackground);
         y = Entry(scene, panel, "tile themes", "themes", TextId.Options.TileThemes, "→", right, y, c.gotiles);
+        y = Language(scene, panel, right, y);
         y = Header(scene, panel, TextId.Options.Links, right, y - 8);
         y = Entry(scene, panel, "rate", "rate", TextId.Options.Rate, "", right, y, () => c.Parts.Links.OpenStoreListing());
         y = Entry(scene, panel, "store app", "next", TextId.Options.StoreApp, "", right, y, c.goremove);
@@ -56,6 +60,17 @@ public static class OptionsPanelBuilder
         indicator.Source = on;
         indicator.Show = value => state.Text = scene.Texts[value ? TextId.Options.On : TextId.Options.Off];
         scene.Texts.Changed += indicator.ShowAgain;
+        return y - RowStep;
+    }
+
+    /// <summary>The language row: the language in use by its own name, which is longer than a switch's state.</summary>
+    private static float Language(GameSceneParts scene, SceneObject panel, float x, float y)
+    {
+        var c = scene.Controller;
+        var (button, state) = MenuKit.Row(scene, "language", panel, "language", TextId.Options.Language, new Vector2(x, y), Width, () => c.Parts.Language.Toggle());
+        button.Owner.FindChild("caption")!.RequireComponent<Label>().Size = new Vector2(LanguageCaption, 44);
+        state.Size = new Vector2(Width - 48 - LanguageCaption - 14, 44);
+        scene.Texts.Show(state, texts => texts.Language.Name);
         return y - RowStep;
     }
 

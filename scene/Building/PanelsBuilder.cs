@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -31,38 +32,30 @@ public static class PanelsBuilder
         var menu = c.menu = new SceneObject[PanelTable.Count];
         menu[0] = world.Create("menu0", root);
 
-        menu[5] = Prompt(scene, root, "menu5", "No deal could be found",
-            ["The tiles could not be dealt so that this board can be cleared.",
-             "Restart builds the layout again with a new deal;",
-             "Close leaves the board as it is."],
-            [("Restart", "restart", MenuKit.ActionTint, [c.gorestart]), ("Close", "close", MenuKit.QuietTint, [c.sale_restart])]);
-        menu[6] = Prompt(scene, root, "menu6", "Enjoying Pelvanor?",
-            ["A rating in the store helps other players find the game.",
-             "Rate now opens the store page;",
-             "Later takes you back to your score."],
-            [("Rate now", "rate", MenuKit.ActionTint, [c.ratenow]), ("Later", null, MenuKit.QuietTint, [c.ratelater])]);
-        menu[7] = Prompt(scene, root, "menu7", "No more moves",
-            ["No two free tiles show the same face.",
-             "Reshuffle deals the tiles left on the board again;",
-             "Close goes back to the board, where Undo still works."],
-            [("Reshuffle", "shuffle", MenuKit.ActionTint, [c.goshuffle]), ("Close", "close", MenuKit.QuietTint, [c.sale_shuffle])]);
+        // Buttons are named by their English captions: scripts click them by name.
+        menu[5] = Prompt(scene, root, "menu5", TextId.Restart.Title, [TextId.Restart.Line1, TextId.Restart.Line2, TextId.Restart.Line3],
+            [("Restart", TextId.Restart.Button, "restart", MenuKit.ActionTint, [c.gorestart]), ("Close", TextId.Common.Close, "close", MenuKit.QuietTint, [c.sale_restart])]);
+        menu[6] = Prompt(scene, root, "menu6", TextId.Rate.Title, [TextId.Rate.Line1, TextId.Rate.Line2, TextId.Rate.Line3],
+            [("Rate now", TextId.Rate.Now, "rate", MenuKit.ActionTint, [c.ratenow]), ("Later", TextId.Rate.Later, null, MenuKit.QuietTint, [c.ratelater])]);
+        menu[7] = Prompt(scene, root, "menu7", TextId.Shuffle.Title, [TextId.Shuffle.Line1, TextId.Shuffle.Line2, TextId.Shuffle.Line3],
+            [("Reshuffle", TextId.Shuffle.Button, "shuffle", MenuKit.ActionTint, [c.goshuffle]), ("Close", TextId.Common.Close, "close", MenuKit.QuietTint, [c.sale_shuffle])]);
         // The win panel's buttons also close it where the handler itself does not; the level panel
         // opens before the close, so the close's hiding is not cancelled by the open.
-        menu[8] = Prompt(scene, root, "menu8", "Layout cleared!", [],
-            [("Next layout", "next", MenuKit.ActionTint, [c.siguiente]),
-             ("Play again", "restart", MenuKit.QuietTint, [c.goplay, c.salegane]),
-             ("Levels", "levels", MenuKit.QuietTint, [c.golevels, c.salegane]),
-             ("Close", "close", MenuKit.QuietTint, [c.salegane])],
+        menu[8] = Prompt(scene, root, "menu8", TextId.Win.Title, [],
+            [("Next layout", TextId.Win.Next, "next", MenuKit.ActionTint, [c.siguiente]),
+             ("Play again", TextId.Win.PlayAgain, "restart", MenuKit.QuietTint, [c.goplay, c.salegane]),
+             ("Levels", TextId.Win.Levels, "levels", MenuKit.QuietTint, [c.golevels, c.salegane]),
+             ("Close", TextId.Common.Close, "close", MenuKit.QuietTint, [c.salegane])],
             new Vector2(730, 260));
         c.info[5] = UiKit.Text(world, "info5", menu[8], "", 30, Anchors.Top, new Vector2(0, -84), new Vector2(600, 40), UiKit.Accent);
 
         // The close cross: on the options panel it leaves the options menu (gosaca clears what gomete,
         // bound to the theme panels' way back to the options, set) and closes it; on the other side
         // panels it closes whatever side panel is open, which is that one.
-        menu[1] = SidePanel(scene, root, "menu1", "Options", "optio_down", OptionsPanelBuilder.Size, c.gosaca, c.options);
-        menu[2] = SidePanel(scene, root, "menu2", "Backgrounds", "back_down", ThemePanelsBuilder.BackgroundPanelSize, c.cierra_paneles);
-        menu[3] = SidePanel(scene, root, "menu3", "Tile themes", "back_down", ThemePanelsBuilder.TilePanelSize, c.cierra_paneles);
-        menu[4] = SidePanel(scene, root, "menu4", "Levels", "back_down", LevelSelectBuilder.PanelSize, c.cierra_paneles);
+        menu[1] = SidePanel(scene, root, "menu1", TextId.Options.Title, "optio_down", OptionsPanelBuilder.Size, c.gosaca, c.options);
+        menu[2] = SidePanel(scene, root, "menu2", TextId.Backgrounds.Title, "back_down", ThemePanelsBuilder.BackgroundPanelSize, c.cierra_paneles);
+        menu[3] = SidePanel(scene, root, "menu3", TextId.Themes.Title, "back_down", ThemePanelsBuilder.TilePanelSize, c.cierra_paneles);
+        menu[4] = SidePanel(scene, root, "menu4", TextId.Levels.Title, "back_down", LevelSelectBuilder.PanelSize, c.cierra_paneles);
         OptionsPanelBuilder.Build(scene, menu[1]);
         ThemePanelsBuilder.Build(scene, menu[2], menu[3]);
 
@@ -78,7 +71,7 @@ public static class PanelsBuilder
     }
 
     private static SceneObject Prompt(GameSceneParts scene, SceneObject root, string name, string title, string[] lines,
-        (string Caption, string? Icon, Color Tint, Action[] Handlers)[] buttons, Vector2? size = null)
+        (string Name, string Caption, string? Icon, Color Tint, Action[] Handlers)[] buttons, Vector2? size = null)
     {
         var world = scene.World;
         var extent = size ?? PromptSize;
@@ -88,9 +81,9 @@ public static class PanelsBuilder
         float width = buttons.Length > 2 ? 158 : 190, gap = 12, total = buttons.Length * width + (buttons.Length - 1) * gap;
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (caption, icon, tint, handlers) = buttons[i];
+            var (buttonName, caption, icon, tint, handlers) = buttons[i];
             float x = -total / 2 + width / 2 + i * (width + gap);
-            var button = MenuKit.Button(scene, caption, panel, icon, caption, Anchors.Bottom, new Vector2(x, 28), new Vector2(width, MenuKit.ButtonHeight), tint, handlers);
+            var button = MenuKit.Button(scene, buttonName, panel, icon, caption, Anchors.Bottom, new Vector2(x, 28), new Vector2(width, MenuKit.ButtonHeight), tint, handlers);
             button.Pivot = new Vector2(0.5f, 0);
         }
         AddSlide(panel, "ui_restart");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -10,9 +11,8 @@ namespace Pelvanor.Scene;
 /// </summary>
 public static class ThemePanelsBuilder
 {
-    public static readonly string[] BackgroundNames = ["Green felt", "Walnut", "Slate", "Midnight felt", "Teal velvet", "Burgundy felt"];
-
-    public static readonly string[] TileThemeNames = ["Classic", "Night", "Jade", "High contrast", "Large print", "Parchment", "Ocean", "Sakura"];
+    /// <summary>The names of the backgrounds and of the tile themes, by number (text ids).</summary>
+    public static readonly IReadOnlyList<string> BackgroundNames = TextId.Background.Names, TileThemeNames = TextId.Theme.Names;
 
     /// <summary>The faces each theme card shows: one dot, the bamboo bird, the red dragon.</summary>
     public static readonly int[] SampleFaces = [1, 10, 32];
@@ -27,8 +27,8 @@ public static class ThemePanelsBuilder
     public static void Build(GameSceneParts scene, SceneObject backgroundPanel, SceneObject tilePanel)
     {
         var c = scene.Controller;
-        Subtitle(scene, backgroundPanel, BackgroundPanelSize, "Choose the cloth or wood under the tiles.");
-        for (int i = 0; i < c.text_fondo.Length && i < BackgroundNames.Length; i++)
+        Subtitle(scene, backgroundPanel, BackgroundPanelSize, TextId.Backgrounds.Subtitle);
+        for (int i = 0; i < c.text_fondo.Length && i < BackgroundNames.Count; i++)
         {
             int theme = i;
             var card = Card(scene, backgroundPanel, "background" + Invariant(i), BackgroundNames[i], BackgroundCard, i % 3, i / 3, () => c.cambia_fondos(theme),
@@ -40,8 +40,8 @@ public static class ThemePanelsBuilder
         }
         BackToOptions(scene, backgroundPanel);
 
-        Subtitle(scene, tilePanel, TilePanelSize, "Choose the faces of every tile.");
-        for (int i = 0; i < SceneAssets.TileThemes && i < TileThemeNames.Length; i++)
+        Subtitle(scene, tilePanel, TilePanelSize, TextId.Themes.Subtitle);
+        for (int i = 0; i < SceneAssets.TileThemes && i < TileThemeNames.Count; i++)
         {
             int theme = i;
             var card = Card(scene, tilePanel, "tile theme" + Invariant(i), TileThemeNames[i], TileCard, i % 4, i / 4, () => c.cambia_tiles(theme),
@@ -65,18 +65,18 @@ public static class ThemePanelsBuilder
         button.Color = MenuKit.CardTint;
         button.PinTo(Anchors.TopLeft, new Vector2(Margin + column * (size.X + Spacing), GridTop - row * (size.Y + Spacing)), size);
         button.Click.AddPersistent(choose);
-        UiKit.Text(scene.World, "caption", o, caption, 15, Anchors.Bottom, new Vector2(0, 6), new Vector2(size.X - 8, 20));
+        scene.Texts.Show(UiKit.Text(scene.World, "caption", o, "", 15, Anchors.Bottom, new Vector2(0, 6), new Vector2(size.X - 8, 20)), caption);
         var indicator = o.AddComponent<StateIndicator>();
         indicator.Source = chosen;
         indicator.Show = on => button.Color = on ? MenuKit.ChosenTint : MenuKit.CardTint;
         return o;
     }
 
-    private static void Subtitle(GameSceneParts scene, SceneObject panel, Vector2 size, string text) =>
-        UiKit.Text(scene.World, "subtitle", panel, text, 16, Anchors.Top, new Vector2(0, -58), new Vector2(size.X - 64, 22), UiKit.MutedText);
+    private static void Subtitle(GameSceneParts scene, SceneObject panel, Vector2 size, string id) =>
+        scene.Texts.Show(UiKit.Text(scene.World, "subtitle", panel, "", 16, Anchors.Top, new Vector2(0, -58), new Vector2(size.X - 64, 22), UiKit.MutedText), id);
 
     private static void BackToOptions(GameSceneParts scene, SceneObject panel) =>
-        MenuKit.Button(scene, "back", panel, "options", "Options", Anchors.BottomLeft, new Vector2(Margin, 22), new Vector2(170, 44), MenuKit.QuietTint, scene.Controller.options, scene.Controller.gomete);
+        MenuKit.Button(scene, "back", panel, "options", TextId.Themes.Back, Anchors.BottomLeft, new Vector2(Margin, 22), new Vector2(170, 44), MenuKit.QuietTint, scene.Controller.options, scene.Controller.gomete);
 
     /// <summary>The atlas rectangle of a prototype's face: the bounds of its face quad's texture coordinates.</summary>
     public static Rect FaceRegion(SceneObject prototype)

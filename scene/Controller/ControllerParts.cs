@@ -30,4 +30,5 @@ public sealed record ControllerParts(
     LinkOpener Links,
     WinSequence Win,
     EditorView Editor,
+    LanguageOptions Language,
     Guides? Guides);

@@ -86,12 +86,13 @@ public partial class principal
         var camera = new CameraRig(Owner, trapo, Engine, () => panels.SidePanelOpen, start);
         var ease = new BoardEase(juego, () => new Vector3(board.posx, 0, board.posz), camera.PixelAtPivot, start);
         var prompts = new Prompts(panels, board);
-        var hud = new Hud(info, Pieces.MovesLeftText, Pieces.DealTimeText, board, Engine, this);
+        var hud = new Hud(info, Pieces.MovesLeftText, Pieces.DealTimeText, board, Engine, this, Texts);
         var winnability = new WinnabilityView(SceneSettings.Winnability, Pieces.Winnability, settings, board, Engine, this, sound, click2, goundo);
         var hint = new HintRunner(board, fichas, sound, click2, winnability);
         var buttons = new ButtonFocus(World, Engine, Pieces.ButtonRing, panels);
         var browser = new LevelBrowserView(n_levels, escroll, Pieces.Browser, World, Engine, carga_levels, sound, click2,
-            Pieces.ButtonRing, panels, () => board.current_level, () => buttons.ModalUp);
+            Pieces.ButtonRing, panels, () => board.current_level, () => buttons.ModalUp, Texts);
+        Texts.Changed += browser.ShowTextsAgain;
         var focus = new TileFocusView(fichas, board, World, Engine, Pieces.FocusRing, slot =>
         {
             camera.puedo_rotar = false;
@@ -99,9 +100,11 @@ public partial class principal
         });
         var help = new HelpCard(Pieces.HelpCard, sound, click2);
         var statistics = new StatisticsView(Pieces.Statistics, Pieces.WinDealText, new PlayStatistics(Engine.Preferences, SceneSettings.Clock),
-            board, hud.DealClock, Deals, sound, click2, PlayDeal);
+            board, hud.DealClock, Deals, sound, click2, PlayDeal, Texts, SceneSettings.Clock?.LocalTimeZone ?? TimeZoneInfo.Utc);
+        Texts.Changed += statistics.ShowTextsAgain;
         var window = new WindowControl(Engine.Application, buttons);
-        var keys = new KeyRouter(Keys, Engine, Toolbar, focus, buttons, browser, statistics, help, window);
+        var language = new LanguageOptions(Pieces.LanguageCard, Texts, Engine.Preferences, SceneSettings.DesktopLanguage, sound, click2);
+        var keys = new KeyRouter(Keys, Engine, Toolbar, focus, buttons, browser, statistics, help, window, language);
         var tooltips = new TooltipView(Pieces.Tooltip, Engine, Texts, Keys);
         var pause = new PauseControl(Engine, Pieces.PauseCard);
         var keeper = new GameKeeper(SceneSettings.Saves, board, Engine, () => hud.DealClock.Seconds);
@@ -111,7 +114,7 @@ public partial class principal
         var editor = new EditorView(Pieces.Editor, Pieces.EditorBoard, SceneSettings.Editor, Engine, this, Texts, camera, board, panels, sound, click2,
             GameViews(), PlayEdited);
         return new ControllerParts(sound, switches, tiles, themes, effects, camera, ease, panels, prompts, hud, winnability, hint,
-            buttons, browser, focus, help, statistics, window, keys, tooltips, pause, keeper, links, winSequence, editor, guides);
+            buttons, browser, focus, help, statistics, window, keys, tooltips, pause, keeper, links, winSequence, editor, language, guides);
     }
 
     /// <summary>The score bar, the boxes beside it, the toolbars and the tooltip, by their objects' names.</summary>

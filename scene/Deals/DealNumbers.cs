@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelvanor.Common;
 
 namespace Pelvanor.Scene;
@@ -19,8 +18,6 @@ public sealed class DealNumbers(IRandomSource random, IPreferences preferences, 
 
     /// <summary>The number the deal on the table was dealt from.</summary>
     public int DealNumber { get; private set; }
-
-    public static string DealText(int number) => "Deal " + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The source a new build deals from: seeded with the number asked for, else a new random number, which is kept.</summary>
     public SeededRandom NewDealRandom()

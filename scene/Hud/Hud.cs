@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelvanor.Board;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -8,11 +9,28 @@ namespace Pelvanor.Scene;
 /// The score bar's five numbers (<c>actualiza_textos</c>), and beside it the moves left and the
 /// deal's time, which starts with each deal and waits, as the bonus does, for its first tap.
 /// </summary>
-public sealed class Hud(Label[] info, Label movesLeftText, Label dealTimeText, GameBoard board, SceneEngine engine, Component owner)
+public sealed class Hud
 {
+    private readonly Label[] info;
+    private readonly Label movesLeftText;
+    private readonly Label dealTimeText;
+    private readonly GameBoard board;
+    private readonly SceneEngine engine;
+    private readonly Component owner;
+    private readonly LiveTexts _texts;
     private int _shownMoves = -1;
     private long _shownSeconds = -1;
     private ScheduledCall? _clockWake;
+    private (bool NewBest, int Score)? _win;
+
+    public Hud(Label[] info, Label movesLeftText, Label dealTimeText, GameBoard board, SceneEngine engine, Component owner, LiveTexts texts)
+    {
+        (this.info, this.movesLeftText, this.dealTimeText, this.board, this.engine, this.owner, _texts) = (info, movesLeftText, dealTimeText, board, engine, owner, texts);
+        texts.Changed += () =>
+        {
+            if (_win is { } win) ShowWinText(win.NewBest, win.Score);
+        };
+    }
 
     /// <summary>The time of the deal on the table; it holds while the game is paused.</summary>
     public DealClock DealClock { get; } = new();
@@ -30,8 +48,15 @@ public sealed class Hud(Label[] info, Label movesLeftText, Label dealTimeText, G
         info[4].Text = board.ntiles.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The win panel's text, <c>info[5]</c>.</summary>
-    public void ShowWinText(string text) => info[5].Text = text;
+    /// <summary>
+    /// The win panel's text, <c>info[5]</c>: "Score: " or, for a new best, "New High Score: " (in the
+    /// language in use), and the score in plain digits, as on the score bar.
+    /// </summary>
+    public void ShowWinText(bool newBest, int score)
+    {
+        _win = (newBest, score);
+        info[5].Text = _texts[newBest ? TextId.Win.NewHighScore : TextId.Win.Score] + score.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Each frame: the time runs on (unless paused, or before the first tap), and what changed is written.</summary>
     public void Step()

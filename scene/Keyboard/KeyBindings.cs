@@ -1,8 +1,9 @@
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
-/// <summary>One key (with its modifiers) bound to an action, and the words the help card shows for it.</summary>
+/// <summary>One key (with its modifiers) bound to an action, and what the help card says it does (a text id).</summary>
 public sealed record KeyBinding(KeyPress Chord, KeyAction Action, string Does);
 
 /// <summary>
@@ -21,42 +22,42 @@ public sealed class KeyBindings
     /// <summary>The game's keys.</summary>
     public static KeyBindings Default() => new(
     [
-        Bind(Key.H, KeyAction.Hint, "show a free pair"),
-        Bind(Key.Z, KeyModifiers.Control, KeyAction.Undo, "take back the last pair"),
-        Bind(Key.Backspace, KeyAction.Undo, "take back the last pair"),
-        Bind(Key.Y, KeyModifiers.Control, KeyAction.Redo, "take the pair the last undo put back off again"),
-        Bind(Key.Z, KeyModifiers.Control | KeyModifiers.Shift, KeyAction.Redo, "take the pair the last undo put back off again"),
-        Bind(Key.P, KeyAction.Pause, "pause: the board is covered and the bonus waits"),
-        Bind(Key.S, KeyAction.Reshuffle, "reshuffle the tiles left"),
-        Bind(Key.R, KeyAction.Restart, "deal the layout again"),
-        Bind(Key.PageDown, KeyAction.NextLayout, "next layout"),
-        Bind(Key.PageUp, KeyAction.PreviousLayout, "previous layout"),
-        Bind(Key.Home, KeyAction.First, "level browser: the first layout listed"),
-        Bind(Key.End, KeyAction.Last, "level browser: the last layout listed"),
-        Bind(Key.L, KeyAction.LevelBrowser, "open or close the level browser"),
-        Bind(Key.O, KeyAction.Options, "open or close the options"),
-        Bind(Key.M, KeyAction.Music, "music on or off"),
-        Bind(Key.Plus, KeyAction.ZoomIn, "zoom in"),
-        Bind(Key.Plus, KeyModifiers.Shift, KeyAction.ZoomIn, "zoom in"),
-        Bind(Key.Minus, KeyAction.ZoomOut, "zoom out"),
-        Bind(Key.Left, KeyAction.MoveLeft, Arrows),
-        Bind(Key.Right, KeyAction.MoveRight, Arrows),
-        Bind(Key.Up, KeyAction.MoveUp, Arrows),
-        Bind(Key.Down, KeyAction.MoveDown, Arrows),
-        Bind(Key.Tab, KeyAction.FocusNext, "focus the next free tile or button (with Shift the previous)"),
-        Bind(Key.Tab, KeyModifiers.Shift, KeyAction.FocusPrevious, "focus the next free tile or button (with Shift the previous)"),
-        Bind(Key.Enter, KeyAction.Activate, "select the focused tile, press the focused button"),
-        Bind(Key.Space, KeyAction.Activate, "select the focused tile, press the focused button"),
-        Bind(Key.F1, KeyAction.Help, "help: the rules and these keys"),
-        Bind(Key.Slash, KeyModifiers.Shift, KeyAction.Help, "help: the rules and these keys"),
-        Bind(Key.A, KeyAction.Screenshot, "save a screenshot"),
-        Bind(Key.F11, KeyAction.Fullscreen, "full screen or back to the window"),
-        Bind(Key.Escape, KeyAction.Quit, "close the open panel or prompt; from the bare table, quit (the game in progress is kept)"),
+        Bind(Key.H, KeyAction.Hint, TextId.Help.Hint),
+        Bind(Key.Z, KeyModifiers.Control, KeyAction.Undo, TextId.Help.Undo),
+        Bind(Key.Backspace, KeyAction.Undo, TextId.Help.Undo),
+        Bind(Key.Y, KeyModifiers.Control, KeyAction.Redo, TextId.Help.Redo),
+        Bind(Key.Z, KeyModifiers.Control | KeyModifiers.Shift, KeyAction.Redo, TextId.Help.Redo),
+        Bind(Key.P, KeyAction.Pause, TextId.Help.Pause),
+        Bind(Key.S, KeyAction.Reshuffle, TextId.Help.Reshuffle),
+        Bind(Key.R, KeyAction.Restart, TextId.Help.Restart),
+        Bind(Key.PageDown, KeyAction.NextLayout, TextId.Help.Next),
+        Bind(Key.PageUp, KeyAction.PreviousLayout, TextId.Help.Previous),
+        Bind(Key.Home, KeyAction.First, TextId.Help.First),
+        Bind(Key.End, KeyAction.Last, TextId.Help.Last),
+        Bind(Key.L, KeyAction.LevelBrowser, TextId.Help.Levels),
+        Bind(Key.O, KeyAction.Options, TextId.Help.Options),
+        Bind(Key.M, KeyAction.Music, TextId.Help.Music),
+        Bind(Key.Plus, KeyAction.ZoomIn, TextId.Help.ZoomIn),
+        Bind(Key.Plus, KeyModifiers.Shift, KeyAction.ZoomIn, TextId.Help.ZoomIn),
+        Bind(Key.Minus, KeyAction.ZoomOut, TextId.Help.ZoomOut),
+        Bind(Key.Left, KeyAction.MoveLeft, TextId.Help.Arrows),
+        Bind(Key.Right, KeyAction.MoveRight, TextId.Help.Arrows),
+        Bind(Key.Up, KeyAction.MoveUp, TextId.Help.Arrows),
+        Bind(Key.Down, KeyAction.MoveDown, TextId.Help.Arrows),
+        Bind(Key.Tab, KeyAction.FocusNext, TextId.Help.Tab),
+        Bind(Key.Tab, KeyModifiers.Shift, KeyAction.FocusPrevious, TextId.Help.Tab),
+        Bind(Key.Enter, KeyAction.Activate, TextId.Help.Activate),
+        Bind(Key.Space, KeyAction.Activate, TextId.Help.Activate),
+        Bind(Key.F1, KeyAction.Help, TextId.Help.ShowHelp),
+        Bind(Key.Slash, KeyModifiers.Shift, KeyAction.Help, TextId.Help.ShowHelp),
+        Bind(Key.A, KeyAction.Screenshot, TextId.Help.Screenshot),
+        Bind(Key.F11, KeyAction.Fullscreen, TextId.Help.Fullscreen),
+        Bind(Key.Escape, KeyAction.Quit, TextId.Help.Escape),
     ]);
 
-    /// <summary>The help card's rows: each description once, with every chord that does it ("Ctrl+Z or Backspace").</summary>
-    public IEnumerable<(string Keys, string Does)> HelpRows() =>
-        _bindings.GroupBy(b => b.Does).Select(g => (g.Key == Arrows ? "Arrow keys" : string.Join(" or ", g.Select(b => Name(b.Chord)).Distinct()), g.Key));
+    /// <summary>The help card's rows, grouped by what they do (a text id): each once, with every chord that does it.</summary>
+    public IEnumerable<(IReadOnlyList<KeyPress> Chords, string Does)> HelpRows() =>
+        _bindings.GroupBy(b => b.Does).Select(g => ((IReadOnlyList<KeyPress>)[.. g.Select(b => b.Chord).Distinct()], g.Key));
 
     /// <summary>The action bound to exactly this chord, if any.</summary>
     public KeyAction? Find(KeyPress press)
@@ -69,11 +70,24 @@ public sealed class KeyBindings
     }
 
     /// <summary>The chords of <paramref name="action"/>, as a player reads them: "Ctrl+Z or Backspace".</summary>
-    public string KeysOf(KeyAction action) =>
-        string.Join(" or ", _bindings.Where(b => b.Action == action).Select(b => Name(b.Chord)).Distinct());
+    public string KeysOf(KeyAction action, TextCatalogue texts) =>
+        Names([.. _bindings.Where(b => b.Action == action).Select(b => b.Chord).Distinct()], texts);
 
-    /// <summary>A chord as a player reads it: "Ctrl+Z", "Page Down", "?", "+".</summary>
-    public static string Name(KeyPress chord)
+    /// <summary>Chords as a player reads them: "Ctrl+Z or Backspace", "F1 or ?"; the four arrows together as "Arrow keys".</summary>
+    public static string Names(IReadOnlyList<KeyPress> chords, TextCatalogue texts)
+    {
+        if (chords.Count == 4 && chords.All(c => c.Modifiers == KeyModifiers.None && c.Key is Key.Left or Key.Right or Key.Up or Key.Down))
+            return texts[TextId.Key.Arrows];
+        var names = chords.Select(c => Name(c, texts)).Distinct().ToList();
+        if (names.Count == 0) return "";
+        // "a or b or c": the language's "or" between each two.
+        var joined = names[0];
+        foreach (var name in names.Skip(1)) joined = texts.Format(TextId.Key.Or, joined, name);
+        return joined;
+    }
+
+    /// <summary>A chord as a player reads it: "Ctrl+Z", "Page Down", "?", "+", with the names of the language's keyboards ("Strg+Z", "Bild ab").</summary>
+    public static string Name(KeyPress chord, TextCatalogue texts)
     {
         if (chord is { Key: Key.Slash, Modifiers: KeyModifiers.Shift }) return "?";
         if (chord is { Key: Key.Plus, Modifiers: KeyModifiers.Shift }) return "+";
@@ -82,19 +96,23 @@ public sealed class KeyBindings
             Key.Plus => "+",
             Key.Minus => "-",
             Key.Slash => "/",
-            Key.PageUp => "Page Up",
-            Key.PageDown => "Page Down",
-            Key.Escape => "Esc",
+            Key.PageUp => texts[TextId.Key.PageUp],
+            Key.PageDown => texts[TextId.Key.PageDown],
+            Key.Home => texts[TextId.Key.Home],
+            Key.End => texts[TextId.Key.End],
+            Key.Backspace => texts[TextId.Key.Backspace],
+            Key.Enter => texts[TextId.Key.Enter],
+            Key.Space => texts[TextId.Key.Space],
+            Key.Tab => texts[TextId.Key.Tab],
+            Key.Escape => texts[TextId.Key.Escape],
             >= Key.D0 and <= Key.D9 => ((char)('0' + (chord.Key - Key.D0))).ToString(),
             _ => chord.Key.ToString(),
         };
-        var prefix = (chord.Modifiers.HasFlag(KeyModifiers.Control) ? "Ctrl+" : "")
-            + (chord.Modifiers.HasFlag(KeyModifiers.Alt) ? "Alt+" : "")
-            + (chord.Modifiers.HasFlag(KeyModifiers.Shift) ? "Shift+" : "");
+        var prefix = (chord.Modifiers.HasFlag(KeyModifiers.Control) ? texts[TextId.Key.Ctrl] + "+" : "")
+            + (chord.Modifiers.HasFlag(KeyModifiers.Alt) ? texts[TextId.Key.Alt] + "+" : "")
+            + (chord.Modifiers.HasFlag(KeyModifiers.Shift) ? texts[TextId.Key.Shift] + "+" : "");
         return prefix + name;
     }
-
-    private const string Arrows = "move the focus: free tiles, level entries, buttons";
 
     private static KeyBinding Bind(Key key, KeyAction action, string does) => new(new KeyPress(key), action, does);
 

@@ -16,7 +16,8 @@ public sealed class KeyRouter(
     LevelBrowserView browser,
     StatisticsView statistics,
     HelpCard help,
-    WindowControl window)
+    WindowControl window,
+    LanguageOptions language)
 {
     /// <summary>The file name of the "a" key's screenshot.</summary>
     public const string ScreenshotName = "Screenshot.png";
@@ -61,6 +62,11 @@ public sealed class KeyRouter(
         if (statistics.IsOpen && !help.IsOpen && action is KeyAction.Quit)
         {
             statistics.Toggle();
+            return;
+        }
+        if (language.IsOpen && !help.IsOpen && action is KeyAction.Quit)
+        {
+            language.Toggle();
             return;
         }
         if (buttons.ModalUp && action is not (KeyAction.Quit or KeyAction.Screenshot or KeyAction.Fullscreen))

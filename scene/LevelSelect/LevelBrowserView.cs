@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pelvanor.Board;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 using Pelvanor.Levels;
 
 namespace Pelvanor.Scene;
@@ -24,7 +25,8 @@ public sealed class LevelBrowserView(
     ButtonRing ring,
     PanelTable panels,
     Func<int> currentLevel,
-    Func<bool> modalUp)
+    Func<bool> modalUp,
+    LiveTexts texts)
 {
     /// <summary>Digits typed within this many seconds of one another make one layout number.</summary>
     public const float TypingSeconds = 1.2f;
@@ -109,7 +111,7 @@ public sealed class LevelBrowserView(
                 continue;
             _pictures[i].Color = WonTint;
             if (_bests[i] is { } label)
-                LevelEntry.ShowBest(n_levels[i].Owner, label, best);
+                LevelEntry.ShowBest(n_levels[i].Owner, label, best, texts.Catalogue);
         }
     }
 
@@ -143,7 +145,7 @@ public sealed class LevelBrowserView(
             content.Size = new Vector2(content.Size.X, Math.Max(LevelSelectBuilder.VisibleRows, LevelBrowser.Rows(_listed.Count)) * LevelGrid.RowStep);
         ring.Target = null;
         MarkFilterButtons();
-        pieces.EmptyText.Text = filter == LevelFilter.Won ? "No layout won yet" : "Every layout is won";
+        ShowEmptyText();
         pieces.EmptyText.Owner.SetActive(_listed.Count == 0);
         if (escroll.Value == 1) movio();
         else escroll.Value = 1;
@@ -242,22 +244,40 @@ public sealed class LevelBrowserView(
     /// <summary>Each entry's tile count, "not won" and difficulty marks; every layout listed.</summary>
     private void Decorate()
     {
-        var levels = LevelCatalogue.Levels;
-        for (int i = 0; i < n_levels.Length && i < levels.Count; i++)
-        {
-            var entry = n_levels[i].Owner;
-            if (entry.FindChild(LevelBrowserBuilder.TilesName)?.GetComponent<Label>() is { } tiles)
-                tiles.Text = levels[i].AsSpan().Count('1').ToString(CultureInfo.InvariantCulture) + " tiles";
-            if (LevelEntry.Best(entry) is { } best)
-                LevelEntry.ShowBest(entry, best, 0);
-            if (entry.FindChild(LevelBrowserBuilder.MarksName)?.GetComponent<Label>() is { } marks)
-                marks.Text = new string('•', LevelDifficulty.Marks(i));
-        }
+        WriteEntryTexts();
         _listed = [.. Enumerable.Range(0, n_levels.Length)];
         _placeOf = [.. _listed];
         _entryZeroHome = n_levels[0].Owner.LocalPosition;
         MarkFilterButtons();
     }
+
+    /// <summary>Each entry's tile count, "not won" (a won layout's best comes after) and difficulty marks.</summary>
+    private void WriteEntryTexts()
+    {
+        var levels = LevelCatalogue.Levels;
+        for (int i = 0; i < n_levels.Length && i < levels.Count; i++)
+        {
+            var entry = n_levels[i].Owner;
+            if (entry.FindChild(LevelBrowserBuilder.TilesName)?.GetComponent<Label>() is { } tiles)
+                tiles.Text = texts.Catalogue.Count(TextId.Levels.Tiles, levels[i].AsSpan().Count('1'));
+            if (LevelEntry.Best(entry) is { } best)
+                LevelEntry.ShowBest(entry, best, 0, texts.Catalogue);
+            if (entry.FindChild(LevelBrowserBuilder.MarksName)?.GetComponent<Label>() is { } marks)
+                marks.Text = new string('•', LevelDifficulty.Marks(i));
+        }
+    }
+
+    /// <summary>Every entry's texts again, in the language now in use.</summary>
+    public void ShowTextsAgain()
+    {
+        if (_pictures.Length == 0) return;
+        WriteEntryTexts();
+        colorea_levels();
+        ShowEmptyText();
+    }
+
+    private void ShowEmptyText() =>
+        pieces.EmptyText.Text = texts[_filter == LevelFilter.Won ? TextId.Levels.NoneWon : TextId.Levels.AllWon];
 
     private void MarkFilterButtons()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
@@ -65,13 +66,13 @@ public static class LevelEntry
     public static Label? Best(SceneObject entry) => entry.FindChild(BestName)?.GetComponent<Label>();
 
     /// <summary>Writes the best score into the entry's caption and shows the strip under it.</summary>
-    public static void ShowBest(SceneObject entry, Label label, int best)
+    public static void ShowBest(SceneObject entry, Label label, int best, TextCatalogue texts)
     {
-        label.Text = BestText(best);
+        label.Text = BestText(best, texts);
         if (entry.FindChild(BestBackName)?.GetComponent<Decal>() is { } back)
             back.Enabled = true;
     }
 
     /// <summary>"Best" and the score; "not won" for a layout without one.</summary>
-    public static string BestText(int best) => best > 0 ? "Best " + best.ToString(CultureInfo.InvariantCulture) : "not won";
+    public static string BestText(int best, TextCatalogue texts) => best > 0 ? texts.Format(TextId.Levels.Best, best) : texts[TextId.Levels.NotWon];
 }

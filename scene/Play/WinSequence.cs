@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelvanor.Common;
 using Pelvanor.Engine;
 using Pelvanor.Levels;
@@ -28,13 +27,10 @@ public sealed class WinSequence(
     public IEnumerable<Wait> Steps(int score)
     {
         statistics.CountWin();
-        string prefix = "Score: ";
-        if (settings.KeepBestScore())
-        {
+        bool newBest = settings.KeepBestScore();
+        if (newBest)
             hud.actualiza_textos();
-            prefix = "New High Score: ";
-        }
-        hud.ShowWinText(prefix + score.ToString(CultureInfo.InvariantCulture));
+        hud.ShowWinText(newBest, score);
         log.Line("aqui");
         browser.colorea_levels();
         prompts.OpenWin();

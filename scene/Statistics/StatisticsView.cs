@@ -2,11 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Pelvanor.Board;
 using Pelvanor.Engine;
+using Pelvanor.Text;
 using Pelvanor.Levels;
 
 namespace Pelvanor.Scene;
 
-/// <summary>The statistics: what each deal adds to them, and their panel with the chart and a typed deal number.</summary>
+/// <summary>
+/// The statistics: what each deal adds to them, and their panel with the chart and a typed deal
+/// number. Counts and scores are written as the language writes numbers, the last play as it writes
+/// a date and time, on the player's clock (<paramref name="zone"/>).
+/// </summary>
 public sealed class StatisticsView(
     StatisticsPanel panel,
     Label winDealText,
@@ -16,11 +21,23 @@ public sealed class StatisticsView(
     DealNumbers deals,
     SoundPlayer sound,
     AudioClip click2,
-    Action<int> playDeal)
+    Action<int> playDeal,
+    LiveTexts texts,
+    TimeZoneInfo zone)
 {
     private bool _dealInPlay, _dealWon;
     private int _dealTiles;
     private string _typedDeal = "";
+
+    /// <summary>Written again in a new language: the panel when it is up, the win panel's deal line when it has one.</summary>
+    public void ShowTextsAgain()
+    {
+        if (IsOpen) Refresh();
+        if (winDealText.Text.Length > 0) winDealText.Text = DealText(deals.DealNumber);
+    }
+
+    /// <summary>"Deal 123456" in the language in use; a deal's number names it, so its digits are not grouped.</summary>
+    public string DealText(int number) => texts.Catalogue.Format(TextId.Deal.Number, number.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>What the game keeps of every deal played.</summary>
     public PlayStatistics Record => record;
@@ -63,7 +80,7 @@ public sealed class StatisticsView(
             _dealWon = true;
             record.DealWon(board.current_level, board.score, (int)Math.Round(clock.Seconds));
         }
-        winDealText.Text = DealNumbers.DealText(deals.DealNumber);
+        winDealText.Text = DealText(deals.DealNumber);
     }
 
     /// <summary>The options' and the level browser's "Statistics": opens or closes the panel.</summary>
@@ -108,16 +125,18 @@ public sealed class StatisticsView(
     {
         var s = record;
         int levels = LevelCatalogue.Size;
-        panel.Totals[0].Text = $"Layouts won: {s.LayoutsWon(levels)} of {levels}    Games won: {s.TotalGamesWon}";
-        panel.Totals[1].Text = $"Current streak: {s.CurrentStreak}    Best streak: {s.LongestStreak}";
+        var catalogue = texts.Catalogue;
+        panel.Totals[0].Text = catalogue.Format(TextId.Stats.Totals, s.LayoutsWon(levels), levels, s.TotalGamesWon);
+        panel.Totals[1].Text = catalogue.Format(TextId.Stats.Streaks, s.CurrentStreak, s.LongestStreak);
         int level = board.current_level;
         var here = s.For(level);
         string fastest = here.FastestSeconds > 0 ? DealClock.Format(here.FastestSeconds) : "–";
-        string last = here.LastPlayed is { } t ? t.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " UTC" : "never";
-        string best = here.BestScore > 0 ? here.BestScore.ToString(CultureInfo.InvariantCulture) : "not won";
-        panel.Layout[0].Text = $"Layout {level + 1}: {here.Started} started, {here.Won} won, best {best}";
-        panel.Layout[1].Text = $"Fastest clear {fastest}, last played {last}";
-        panel.Deal.Text = "On the table: " + DealNumbers.DealText(deals.DealNumber);
+        string last = here.LastPlayed is { } t ? catalogue.DateTime(TimeZoneInfo.ConvertTime(t, zone).DateTime) : catalogue[TextId.Stats.Never];
+        string best = here.BestScore > 0 ? catalogue.Number(here.BestScore) : catalogue[TextId.Levels.NotWon];
+        // The layout's number names it, as on its card: not grouped.
+        panel.Layout[0].Text = catalogue.Format(TextId.Stats.Layout, (level + 1).ToString(CultureInfo.InvariantCulture), here.Started, here.Won, best);
+        panel.Layout[1].Text = catalogue.Format(TextId.Stats.LayoutTimes, fastest, last);
+        panel.Deal.Text = catalogue.Format(TextId.Stats.OnTable, deals.DealNumber.ToString(CultureInfo.InvariantCulture));
         ShowTypedDeal();
 
         var scores = s.RecentScores();
@@ -133,6 +152,6 @@ public sealed class StatisticsView(
     }
 
     private void ShowTypedDeal() => panel.Typed.Text = _typedDeal.Length > 0
-        ? "Deal " + _typedDeal + " — Enter plays it on this layout"
-        : "Type a deal number to play that deal on this layout";
+        ? texts.Catalogue.Format(TextId.Stats.Typed, _typedDeal)
+        : texts[TextId.Stats.TypeNumber];
 }

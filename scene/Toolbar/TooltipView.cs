@@ -37,7 +37,7 @@ public sealed class TooltipView
     public string TextOf(ToolAction tool)
     {
         var caption = _texts[tool.Caption];
-        var keys = tool.Key is { } action ? _keys.KeysOf(action) : "";
+        var keys = tool.Key is { } action ? _keys.KeysOf(action, _texts.Catalogue) : "";
         return keys.Length > 0 ? _texts.Catalogue.Format(TextId.Tooltip.WithKeys, caption, keys) : caption;
     }
 

@@ -56,7 +56,7 @@ public sealed class HouseAdsTests
         Assert.Equal(screen.X, strip.Width, 1);
         Assert.Equal(screen.Y, strip.Y + strip.Height, 1);
         Assert.Equal(AdsLayout.BannerHeight * screen.Y / 800, strip.Height, 1);
-        Assert.Equal(game.Banner.Creative!.Headline, Widgets.Find<Label>(game.Host, "BannerHeadline").Text);
+        Assert.Equal(Pelvanor.Text.TextCatalogue.Open("en")[game.Banner.Creative!.Headline], Widgets.Find<Label>(game.Host, "BannerHeadline").Text);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Banner view loaded an ad with response : House ad '", StringComparison.Ordinal) && l.EndsWith("for ad unit banner-unit", StringComparison.Ordinal));
         Assert.Equal(1, game.Log.Lines.Count(l => l == "Banner view recorded an impression."));
     }
@@ -90,7 +90,7 @@ public sealed class HouseAdsTests
 
         Assert.True(first.IsOnScreen);
         Assert.False(first.CanShowAd());
-        Assert.Equal(first.Creative.Headline, Widgets.Find<Label>(game.Host, "CardHeadline").Text);
+        Assert.Equal(Pelvanor.Text.TextCatalogue.Open("en")[first.Creative.Headline], Widgets.Find<Label>(game.Host, "CardHeadline").Text);
         Assert.Contains("Interstitial ad full screen content opened.", game.Log.Lines);
         Assert.Contains("Interstitial ad recorded an impression.", game.Log.Lines);
         Assert.Contains("Interstitial ad paid 1500 EUR.", game.Log.Lines);

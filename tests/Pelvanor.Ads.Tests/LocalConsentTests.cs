@@ -187,6 +187,33 @@ public sealed class LocalConsentTests : IDisposable
         Assert.Equal(ConsentStatus.Required, run.Service.ConsentStatus);
     }
 
+    // A folder named consent.json had consent asked at every start; a FIFO hung the start; a link
+    // to /dev/zero ran out of memory. Each is moved aside unread, and the next decision is kept.
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("fifo", "is a pipe (FIFO), not a file")]
+    [InlineData("/dev/zero", "is a device, not a file")]
+    [InlineData("large", "is larger than")]
+    public void An_entry_that_is_not_a_consent_file_is_kept_aside_unread_and_the_next_decision_is_kept(string entry, string reported)
+    {
+        switch (entry)
+        {
+            case "folder": Directory.CreateDirectory(StorePath); break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [StorePath])) mkfifo.WaitForExit();
+                break;
+            case "large": File.WriteAllText(StorePath, new string(' ', ConsentStore.MaxBytes + 1)); break;
+            default: File.CreateSymbolicLink(StorePath, entry); break;
+        }
+        var log = new MemoryLog();
+
+        Assert.Null(new ConsentStore(StorePath, log).Load());
+        new ConsentStore(StorePath, log).Save(new StoredConsent(ConsentStatus.Obtained, ConsentChoice.Refused));
+
+        Assert.Contains(log.Errors, e => e.Contains(reported, StringComparison.Ordinal) && e.Contains("kept as", StringComparison.Ordinal));
+        Assert.Equal(ConsentChoice.Refused, new ConsentStore(StorePath, log).Load()!.Choice);
+    }
+
     [Fact]
     public void A_second_damaged_consent_file_is_kept_beside_the_first_copy()
     {

@@ -123,7 +123,7 @@ public class DealAndStatisticsTests
         Assert.Equal(clock.Now, layout.LastPlayed);
         Assert.Equal((1, 1, 1), (c.Parts.Statistics.Record.TotalGamesWon, c.Parts.Statistics.Record.CurrentStreak, c.Parts.Statistics.Record.LongestStreak));
         Assert.Equal([c.score], c.Parts.Statistics.Record.RecentScores());
-        Assert.Equal(DealNumbers.DealText(number), c.Parts.Statistics.WinDealText.Text);
+        Assert.Equal("Deal " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Parts.Statistics.WinDealText.Text);
 
         game.World.Find("Replay this deal")!.RequireComponent<Button>().Click.Invoke();
         game.Host.Step();

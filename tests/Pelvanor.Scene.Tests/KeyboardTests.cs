@@ -1,5 +1,6 @@
 using Pelvanor.Engine;
 using Pelvanor.Scene.Tests.Support;
+using Pelvanor.Text;
 
 namespace Pelvanor.Scene.Tests;
 
@@ -27,7 +28,7 @@ public class KeyboardTests
     [InlineData(KeyAction.Quit, "Esc")]
     public void The_keys_of_an_action_read_as_a_player_names_them(KeyAction action, string expected)
     {
-        Assert.Equal(expected, KeyBindings.Default().KeysOf(action));
+        Assert.Equal(expected, KeyBindings.Default().KeysOf(action, TextCatalogue.Open("en")));
     }
 
     [Fact]
@@ -223,8 +224,9 @@ public class PanelKeyTests
             .Select(o => o.RequireComponent<Label>().Text).ToList();
         var readme = File.ReadAllText(Path.Combine(Repository.Assets, "..", "README.md"));
 
-        foreach (var (keys, _) in game.Controller.Keys.HelpRows())
+        foreach (var (chords, _) in game.Controller.Keys.HelpRows())
         {
+            var keys = KeyBindings.Names(chords, TextCatalogue.Open("en"));
             Assert.Contains(keys, shown);
             Assert.Contains("| " + keys + " |", readme);
         }

@@ -59,3 +59,91 @@ public class LanguageTests
         Assert.StartsWith("Rückgängig (", tips.TextOf(undo));
     }
 }
+
+public class LanguageOptionTests
+{
+    private static (GameSceneHost Game, TextCatalogue Texts) Start(string desktop = "pt-BR")
+    {
+        var texts = TextCatalogue.Open(desktop);
+        return (GameSceneHost.Start(settings: new GameSceneSettings { Texts = texts, DesktopLanguage = desktop }).Started(), texts);
+    }
+
+    private static void Click(GameSceneHost game, string name)
+    {
+        game.World.Find(name)!.RequireComponent<Button>().Click.Invoke();
+        game.Host.Step();
+    }
+
+    private static string RowState(GameSceneHost game) =>
+        game.World.Find("language", includeInactive: true)!.FindChild("state")!.RequireComponent<Label>().Text;
+
+    [Fact]
+    public void A_language_chosen_on_the_card_is_stored_and_spoken_at_once_and_as_the_desktop_goes_back()
+    {
+        var (game, texts) = Start();
+        game.Controller.options();
+        game.Host.Run(0.5f);
+        Click(game, "language");
+
+        Click(game, "language pl");
+
+        Assert.Equal("pl", texts.Language.Tag);
+        Assert.Equal(LanguagePreference.CodeOf("pl"), game.Preferences.Get(LanguagePreference.Key));
+        Assert.Equal("Polski", RowState(game));
+        Assert.Equal("pl", game.Controller.Parts.Language.Chosen);
+
+        Click(game, "language desktop");
+
+        Assert.Equal("pt-BR", texts.Language.Tag);
+        Assert.Equal(LanguagePreference.FollowDesktop, game.Preferences.Get(LanguagePreference.Key));
+        Assert.Null(game.Controller.Parts.Language.Chosen);
+        Assert.Equal("Português (Brasil)", RowState(game));
+    }
+
+    [Fact]
+    public void The_chosen_language_is_gold_on_the_card_and_Escape_closes_the_card_only()
+    {
+        var (game, _) = Start();
+        game.Controller.options();
+        game.Host.Run(0.5f);
+        Click(game, "language");
+        Click(game, "language ja");
+        game.Host.Step();
+
+        Assert.Equal(MenuKit.ChosenTint, game.World.Find("language ja")!.RequireComponent<Button>().Color);
+        Assert.Equal(MenuKit.QuietTint, game.World.Find("language desktop")!.RequireComponent<Button>().Color);
+
+        game.Host.Press(Key.Escape);
+
+        Assert.False(game.Controller.Parts.Language.IsOpen);
+        Assert.True(game.Controller.Parts.Panels.opciones || game.World.Find("menu1")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("en", "Ctrl+Z or Backspace", "Page Down")]
+    [InlineData("de", "Strg+Z oder Rücktaste", "Bild↓")]
+    public void Key_names_and_the_word_between_them_are_the_languages_own(string tag, string undo, string next)
+    {
+        var texts = TextCatalogue.Open(tag);
+        var keys = KeyBindings.Default();
+
+        Assert.Equal(undo, keys.KeysOf(KeyAction.Undo, texts));
+        Assert.Equal(next, keys.KeysOf(KeyAction.NextLayout, texts));
+    }
+
+    [Fact]
+    public void The_help_card_groups_its_rows_by_what_they_do_and_follows_a_change_of_language()
+    {
+        var (game, texts) = Start("en");
+        var rows = game.Controller.Keys.HelpRows().ToList();
+        Assert.Equal(rows.Count, rows.Select(r => r.Does).Distinct().Count());
+        var arrows = rows.FindIndex(r => r.Does == TextId.Help.Arrows);
+        Label Keys(int i) => game.World.Find("keys" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), includeInactive: true)!.RequireComponent<Label>();
+        Assert.Equal("Arrow keys", Keys(arrows).Text);
+
+        texts.Use("ru");
+
+        Assert.Equal(texts[TextId.Key.Arrows], Keys(arrows).Text);
+        Assert.NotEqual("Arrow keys", Keys(arrows).Text);
+    }
+}

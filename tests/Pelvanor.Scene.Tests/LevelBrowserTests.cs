@@ -177,7 +177,7 @@ public class LevelBrowserTests
         Assert.Equal(Pelvanor.Board.LevelString.CountTiles(Pelvanor.Levels.LevelCatalogue.Levels[1]) + " tiles", Text(1, "tiles"));
         Assert.Equal("not won", Text(1, "best"));
         Assert.Equal(new string('•', Pelvanor.Levels.LevelDifficulty.Marks(1)), Text(1, "marks"));
-        Assert.Equal(LevelEntry.BestText(800), Text(2, "best"));
+        Assert.Equal("Best 800", Text(2, "best"));
     }
 }
 

@@ -147,7 +147,7 @@ public class LevelSelectTests
         Assert.Equal(LevelBrowserView.WonTint, c.Parts.Browser.Picture(314).Color);
         Assert.Equal(before, c.Parts.Browser.Picture(313).Color);
         Assert.Equal(before, c.Parts.Browser.Picture(315).Color);
-        Assert.Equal("Best " + best, c.n_levels[314].Owner.FindChild("best")!.RequireComponent<Label>().Text);
+        Assert.Equal("Best " + best.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), c.n_levels[314].Owner.FindChild("best")!.RequireComponent<Label>().Text);
         Assert.True(c.n_levels[314].Owner.FindChild("best.back")!.RequireComponent<Decal>().Enabled);
         Assert.Equal("not won", c.n_levels[313].Owner.FindChild("best")!.RequireComponent<Label>().Text);
     }

@@ -86,7 +86,7 @@ public sealed class WinnabilityTests
 
         Assert.True(LostLineShown(c));
         Assert.True(c.Parts.Winnability.Pieces.UndoButton.Owner.ActiveInHierarchy);
-        Assert.Equal(WinnabilityBuilder.LostText, c.Parts.Winnability.Pieces.LostLine.FindChild("text")!.GetComponent<Pelvanor.Engine.Label>()!.Text);
+        Assert.Equal("This position can no longer be cleared", c.Parts.Winnability.Pieces.LostLine.FindChild("text")!.GetComponent<Pelvanor.Engine.Label>()!.Text);
         Assert.False(c.Parts.Winnability.Pieces.Mark.ActiveInHierarchy);
 
         int solves = _solver.Jobs.Count;

@@ -541,6 +541,8 @@ public static class TextId
         public const string Error = "cli.error";
         /// <summary>{0} needs a value</summary>
         public const string NeedsValue = "cli.needsValue";
+        /// <summary>{0} needs a path, not an empty text</summary>
+        public const string NeedsPath = "cli.needsPath";
         /// <summary>unknown option {0}</summary>
         public const string UnknownOption = "cli.unknownOption";
         /// <summary>{0} needs a whole number above 0</summary>

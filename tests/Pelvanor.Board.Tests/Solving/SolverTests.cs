@@ -9,9 +9,12 @@ public sealed class SolverTests : IDisposable
 {
     private readonly MahjongSolver _solver = new(tableBits: 16);
 
-    // Samples run on several threads and a solver is for one search at a time: one pair per thread.
-    private readonly ThreadLocal<(MahjongSolver Full, MahjongSolver SearchOnly)> _samples =
-        new(() => (new MahjongSolver(16, findDeadlocks: true), new MahjongSolver(16, findDeadlocks: false)));
+    // Samples run on several threads and a solver is for one search at a time: one set per thread.
+    // The third runs the proofs of a lost table before it searches at all; the others would
+    // mostly have decided a small table before the proofs' turn.
+    private readonly ThreadLocal<(MahjongSolver Full, MahjongSolver SearchOnly, MahjongSolver ProofsFirst)> _samples =
+        new(() => (new MahjongSolver(16, findDeadlocks: true), new MahjongSolver(16, findDeadlocks: false),
+                   new MahjongSolver(16, findDeadlocks: true, proofsAfterNodes: 0)));
 
     public void Dispose() => _samples.Dispose();
 
@@ -161,42 +164,21 @@ public sealed class SolverTests : IDisposable
         Assert.StartsWith(reason, error.Message, StringComparison.Ordinal);
     }
 
-    /// <summary>
-    /// Up to 24 tiles crowded into a small box on three layers, so that tiles cover and flank each
-    /// other, with faces drawn from a range of 2 to 12: a narrow range makes groups of four, six or
-    /// more, a wide one mostly pairs, which often cannot all be freed in time.
-    /// </summary>
-    private static readonly Gen<(string Level, int[] Faces)> SmallTables =
-        Gen.Select(Gen.Int[0, 2].Select(l => l * 3 / 2), Gen.Int[0, 5], Gen.Int[3, 15]).Array[2, 40]
-            .SelectMany(spots => Gen.Int[2, 12].SelectMany(kinds =>
-            {
-                var placed = new List<(int Layer, int Row, int Column)>();
-                foreach (var (layer, row, column) in spots)
-                {
-                    int l = Math.Min(layer, 2);
-                    if (placed.Count < 24 && placed.All(p => p.Layer != l || Math.Abs(p.Row - row) > 1 || Math.Abs(p.Column - column) > 1))
-                        placed.Add((l, row, column));
-                }
-                if (placed.Count % 2 != 0)
-                    placed.RemoveAt(placed.Count - 1);
-                int n = placed.Count;
-                return Gen.Int[1, kinds].Array[n / 2].SelectMany(pairFaces =>
-                    Gen.Shuffle(pairFaces.SelectMany(face => new[] { face, face }).ToArray())
-                        .Select(faces => (Fixtures.Tiles([.. placed]), faces)));
-            }));
-
     [Fact]
     public void OnSmallTablesTheVerdictIsThatOfTryingEveryOrder() =>
-        SmallTables.Sample(table =>
+        SmallTables.Any.Sample(table =>
         {
             CheckAgainstTryingEveryOrder(SolverPosition.FromLevel(table.Level, table.Faces));
         }, iter: 1500);
 
-    /// <summary>The verdict of the full solver and of its search alone, without the deadlock analysis, equal the reference's.</summary>
+    /// <summary>
+    /// The verdicts of the full solver, of its search alone (without the deadlock analysis and the
+    /// proofs) and of the full solver running its proofs first all equal the reference's.
+    /// </summary>
     private void CheckAgainstTryingEveryOrder(SolverPosition position)
     {
         var expected = ClearingReference.CanClear(position) ? Verdict.Winnable : Verdict.Lost;
-        foreach (var solver in new[] { _samples.Value!.Full, _samples.Value.SearchOnly })
+        foreach (var solver in new[] { _samples.Value!.Full, _samples.Value.SearchOnly, _samples.Value.ProofsFirst })
         {
             var result = solver.Solve(position, long.MaxValue, CancellationToken.None);
             Assert.Equal(expected, result.Verdict);

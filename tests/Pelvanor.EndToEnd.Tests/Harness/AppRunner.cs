@@ -195,6 +195,8 @@ public static class AppRunner
         var runtime = Path.Combine(folder, "runtime");
         if (OperatingSystem.IsLinux()) Directory.CreateDirectory(runtime, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         start.Environment["XDG_RUNTIME_DIR"] = runtime;
+        // The game speaks the desktop's language: the runs are in English unless a test sets a locale.
+        foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" }) start.Environment.Remove(name);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         return Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
     }

@@ -88,13 +88,15 @@ public sealed class SolveReportTests : IDisposable
     [Fact]
     public void ACatalogueEntryReportsItsShippedDifficultyAndAFileItsMeasuredOne()
     {
-        var entry = Inspect(null, "478", "--deals", "1").Json!.RootElement.GetProperty("difficulty");
-        string path = Write(LevelCatalogue.Levels[478]);
+        // Entry 1, of 44 tiles, is cheap to measure, and its shipped deals are not those of a file.
+        var entry = Inspect(null, "1", "--deals", "1").Json!.RootElement.GetProperty("difficulty");
+        string path = Write(LevelCatalogue.Levels[1]);
         var file = Inspect(null, path, "--deals", "1").Json!.RootElement.GetProperty("difficulty");
 
-        var shipped = LevelDifficulty.Rating(478);
+        var shipped = LevelDifficulty.Rating(1);
         Assert.Equal((shipped.LostShare, shipped.Marks), (entry.GetProperty("lostShare").GetDouble(), entry.GetProperty("marks").GetInt32()));
-        var measured = LevelDifficulty.Measure(LevelCatalogue.Levels[478], seed: 1);
+        var measured = LevelDifficulty.Measure(LevelCatalogue.Levels[1], firstDealSeed: 1);
+        Assert.NotEqual(shipped.LostShare, measured.LostShare);
         Assert.Equal((measured.LostShare, measured.Marks), (file.GetProperty("lostShare").GetDouble(), file.GetProperty("marks").GetInt32()));
     }
 

@@ -212,33 +212,45 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.True(new FileInfo(PathOf).Length < 100);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AFileThatCannotBeReadIsReportedAndNeverReplaced(bool folder)
+    [Fact]
+    public void AFileThatCannotBeReadIsReportedAndNeverReplaced()
     {
         const string Content = "{\"n4\": 900}";
-        Func<string, Stream>? open = null;
-        if (folder)
-        {
-            Directory.CreateDirectory(PathOf);
-        }
-        else
-        {
-            // Root reads any file whatever its mode, so the refusal a player's account gets is made here.
-            File.WriteAllText(PathOf, Content);
-            open = p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied.");
-        }
-
-        var store = new FilePreferences(PathOf, _log, beforeReplace: null, openForReading: open);
+        File.WriteAllText(PathOf, Content);
+        // Root reads any file whatever its mode, so the refusal a player's account gets is made here.
+        var store = new FilePreferences(PathOf, _log, beforeReplace: null, read: (p, _) => new StoredFileRead(StoredFileState.Unreadable, Problem: $"Access to the path '{p}' is denied."));
         store.Set("n4", 10);
 
         Assert.Equal(10, store.Get("n4"));
         Assert.Single(_log.Errors, l => l.Contains("cannot be read", StringComparison.Ordinal));
         Assert.DoesNotContain(_log.Errors, l => l.Contains("damaged", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(_folder, "*damaged*"));
-        Assert.Equal(folder, Directory.Exists(PathOf));
-        Assert.True(folder || File.ReadAllText(PathOf) == Content);
+        Assert.Equal(Content, File.ReadAllText(PathOf));
+    }
+
+    // A folder at the name kept anything from being saved; a FIFO hung the start; a link to a device
+    // was read until memory ran out. Each is moved aside, unread, and the store works on.
+    [Theory]
+    [InlineData("folder", "a folder")]
+    [InlineData("fifo", "a pipe (FIFO)")]
+    [InlineData("/dev/zero", "a device")]
+    public void AnEntryThatIsNotAFileIsKeptAsideUnreadAndTheStoreWritesAgain(string entry, string reported)
+    {
+        switch (entry)
+        {
+            case "folder": Directory.CreateDirectory(PathOf); break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [PathOf])) mkfifo.WaitForExit();
+                break;
+            default: File.CreateSymbolicLink(PathOf, entry); break;
+        }
+
+        var store = new FilePreferences(PathOf, _log);
+        store.Set("n4", 10);
+
+        Assert.Single(_log.Errors, l => l.Contains($"is {reported}, not a file", StringComparison.Ordinal) && l.Contains("kept as", StringComparison.Ordinal));
+        Assert.True(File.Exists(PathOf + ".damaged-1") || Directory.Exists(PathOf + ".damaged-1") || new FileInfo(PathOf + ".damaged-1").LinkTarget is not null);
+        Assert.Equal(10, new FilePreferences(PathOf, _log).Get("n4"));
     }
 
     [Fact]

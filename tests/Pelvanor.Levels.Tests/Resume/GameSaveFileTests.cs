@@ -147,7 +147,8 @@ public sealed class GameSaveFileTests : IDisposable
         var restored = RestoredFrom(new GameSaveFile(PathOf, _log).Load()!);
         Assert.Equal(earlier, restored.f);
         Assert.Equal(earlierScore, restored.score);
-        Assert.Equal([Path.GetFileName(PathOf)], Directory.GetFiles(Path.GetDirectoryName(PathOf)!).Select(Path.GetFileName));
+        // No temporary file is left; the lock file beside the save stays.
+        Assert.Equal([Path.GetFileName(PathOf), Path.GetFileName(PathOf) + ".lock"], Directory.GetFiles(Path.GetDirectoryName(PathOf)!).Select(Path.GetFileName).Order());
     }
 
     [Theory]
@@ -167,6 +168,36 @@ public sealed class GameSaveFileTests : IDisposable
         Assert.False(File.Exists(PathOf));
         Assert.Equal(text, File.ReadAllText(PathOf + ".damaged-1"));
         Assert.Contains(_log.Errors, l => l.Contains("kept as", StringComparison.Ordinal));
+    }
+
+    // As the audit found them: a folder named game.json kept every later save out; a FIFO hung the
+    // start; /dev/zero took 4.3 GB; a 100 MB file 650 MB. Each is moved aside unread, and saving works again.
+    [Theory]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("fifo", "it is a pipe (FIFO), not a file")]
+    [InlineData("/dev/zero", "it is a device, not a file")]
+    [InlineData("/dev/urandom", "it is a device, not a file")]
+    [InlineData("large", "it is larger than")]
+    public void AnEntryThatIsNotASavedGameIsKeptAsideUnreadAndTheNextSaveWorks(string entry, string reason)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PathOf)!);
+        switch (entry)
+        {
+            case "folder": Directory.CreateDirectory(PathOf); break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [PathOf])) mkfifo.WaitForExit();
+                break;
+            case "large": File.WriteAllBytes(PathOf, new byte[GameSaveFile.MaxBytes + 1]); break;
+            default: File.CreateSymbolicLink(PathOf, entry); break;
+        }
+        var store = new GameSaveFile(PathOf, _log);
+
+        Assert.Null(store.Load());
+        var (board, _) = Played(12, pairs: 1);
+        store.Save(board.Capture());
+
+        Assert.Contains(_log.Errors, l => l.Contains(reason, StringComparison.Ordinal) && l.Contains("kept as", StringComparison.Ordinal));
+        Assert.NotNull(new GameSaveFile(PathOf, _log).Load());
     }
 
     [Fact]

@@ -68,6 +68,50 @@ public sealed class SharedFileTests : IDisposable
         Assert.True(next.Settings.sonido);
     }
 
+    // The audit's two copies: the one that sat idle, winning last, lowered the streak and the
+    // fastest time to what it remembered.
+    [Fact]
+    public void A_copy_that_wins_after_another_builds_its_statistics_on_the_file_and_lowers_nothing()
+    {
+        var busy = new PlayStatistics(new FilePreferences(PathOf, _log));
+        var idle = new PlayStatistics(new FilePreferences(PathOf, _log));
+
+        busy.DealStarted(7);
+        busy.DealWon(7, 900, 23);
+        busy.DealStarted(7);
+        busy.DealWon(7, 800, 40);
+        idle.DealStarted(7);
+        idle.DealWon(7, 500, 173);
+
+        var after = new PlayStatistics(new FilePreferences(PathOf, _log));
+        Assert.Equal(new LayoutStatistics(3, 3, 0, 23, null), after.For(7));
+        Assert.Equal((3, 3, 3), (after.TotalGamesWon, after.CurrentStreak, after.LongestStreak));
+        Assert.Equal([900, 800, 500], after.RecentScores());
+    }
+
+    // Without the lock a write between another's read and its rename was lost (5 of 22 races lost keys).
+    [Fact]
+    public void Changes_of_two_stores_at_once_on_one_file_are_all_kept()
+    {
+        const int Each = 150;
+        var stores = Enumerable.Range(0, 2).Select(_ => new FilePreferences(PathOf, _log)).ToArray();
+
+        Parallel.For(0, 2 * Each, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i =>
+        {
+            var store = stores[i % 2];
+            lock (store)
+            {
+                store.Update("count", n => n + 1);
+                store.Set($"key{i}", i);
+            }
+        });
+
+        var after = new FilePreferences(PathOf, _log);
+        Assert.Equal(2 * Each, after.Get("count"));
+        Assert.All(Enumerable.Range(0, 2 * Each), i => Assert.Equal(i, after.Get($"key{i}")));
+        Assert.Empty(_log.Errors);
+    }
+
     /// <summary>A running game on the file with layout 12 built: its best score was read at the build.</summary>
     private (GameBoard Board, StoredSettings Settings) Instance()
     {

@@ -13,7 +13,7 @@ public static class IconPainter
     [
         "undo", "hint", "shuffle", "restart", "next", "previous", "levels", "options", "music-on", "music-off",
         "sound-on", "sound-off", "highlight", "zoom-in", "zoom-out", "themes", "background", "privacy", "rate", "close", "play",
-        "redo", "pause", "fullscreen",
+        "redo", "pause", "fullscreen", "language",
     ];
 
     private const float Sw = 11;
@@ -97,6 +97,13 @@ public static class IconPainter
             case "redo": CurvedArrow(c, stroke, fill, mirror: false); break;
             case "pause": c.DrawRoundRect(new SKRect(36, 28, 56, 100), 5, 5, fill); c.DrawRoundRect(new SKRect(72, 28, 92, 100), 5, 5, fill); break;
             case "fullscreen": Corners(c, stroke); break;
+            case "language":
+                // A globe: its outline, a meridian and two parallels.
+                c.DrawCircle(64, 64, 46, stroke);
+                c.DrawOval(new SKRect(44, 18, 84, 110), stroke);
+                c.DrawLine(22, 48, 106, 48, stroke);
+                c.DrawLine(22, 80, 106, 80, stroke);
+                break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "No such icon.");
         }
     }

@@ -1,0 +1,155 @@
+namespace Pelvanor.Board.Solving;
+
+/// <summary>
+/// Tables that can never be cleared, found without searching them: the static deadlocks of last
+/// pairs and fours, and the relaxed games of <see cref="LostProofs"/>.
+/// </summary>
+public sealed partial class MahjongSolver
+{
+    /// <summary>
+    /// Some face's last two tiles can never be free together, four tiles of a face admit no such
+    /// pairing, or the last pairs of some faces wait on each other in a cycle.
+    /// </summary>
+    private bool HasDeadlock(in TileSet remaining)
+    {
+        int lastPairs = CollectLastPairs(remaining);
+        for (int g = 0; g < _faceCount; g++)
+        {
+            var group = _faceTiles[g].And(remaining);
+            int k = group.Count;
+            if (k == 2)
+            {
+                if (LastPairLocked(group, g, lastPairs))
+                    return true;
+            }
+            else if (k == 4 && !CanPairFour(group))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool CanPairFour(TileSet group)
+    {
+        int a = group.First();
+        group = group.WithoutFirst();
+        int b = group.First();
+        group = group.WithoutFirst();
+        int c = group.First();
+        int d = group.WithoutFirst().First();
+        return Pairable(a, b, c, d) || Pairable(a, c, b, d) || Pairable(a, d, b, c);
+    }
+
+    private bool Pairable(int p1, int p2, int q1, int q2)
+    {
+        var p = TileSet.Of(p1).Or(TileSet.Of(p2));
+        var q = TileSet.Of(q1).Or(TileSet.Of(q2));
+        var beforeP = _graph.Before(p1, p2);
+        var beforeQ = _graph.Before(q1, q2);
+        return !beforeP.Intersects(p) && !beforeQ.Intersects(q) && !(beforeP.Intersects(q) && beforeQ.Intersects(p));
+    }
+
+    /// <summary>The tiles that must go before the last pair of face h, kept while the pair stays the same.</summary>
+    private TileSet BeforeLastPair(int h, in TileSet pair)
+    {
+        if (!_lastPair[h].SameAs(pair))
+        {
+            _lastPair[h] = pair;
+            _beforeLastPair[h] = _graph.Before(pair.First(), pair.WithoutFirst().First());
+        }
+        return _beforeLastPair[h];
+    }
+
+    /// <summary>Gathers the last pairs of every face down to two tiles, with what must go before each.</summary>
+    private int CollectLastPairs(in TileSet remaining)
+    {
+        int k = 0;
+        for (int h = 0; h < _faceCount; h++)
+        {
+            var pair = _faceTiles[h].And(remaining);
+            if (pair.Count != 2)
+                continue;
+            _pairs[k] = pair;
+            _pairFaces[k] = h;
+            _befores[k] = BeforeLastPair(h, pair);
+            k++;
+        }
+        return k;
+    }
+
+    /// <summary>
+    /// Whether the pair, the last of face g, can never go: one of its tiles must go before the pair
+    /// itself, or the pair waits on one of the <paramref name="lastPairs"/> gathered by
+    /// <see cref="CollectLastPairs"/> which waits (perhaps through others) on it.
+    /// </summary>
+    private bool LastPairLocked(in TileSet pair, int g, int lastPairs)
+    {
+        var before = _graph.Before(pair.First(), pair.WithoutFirst().First());
+        if (before.Intersects(pair))
+            return true;
+        ulong frontier = 0;
+        for (int i = 0; i < lastPairs; i++)
+        {
+            // Those that wait on this pair.
+            if (_pairFaces[i] != g && _befores[i].Intersects(pair))
+                frontier |= 1UL << i;
+        }
+        ulong reached = frontier;
+        while (frontier != 0)
+        {
+            int j = System.Numerics.BitOperations.TrailingZeroCount(frontier);
+            frontier &= frontier - 1;
+            if (before.Intersects(_pairs[j]))
+                return true;
+            for (int i = 0; i < lastPairs; i++)
+            {
+                if ((reached >> i & 1) == 0 && _pairFaces[i] != g && _befores[i].Intersects(_pairs[j]))
+                {
+                    reached |= 1UL << i;
+                    frontier |= 1UL << i;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The relaxed games at the root: the last pairs together; each face, then each two faces,
+    /// searched in pairs with the last pairs going once free and every other tile as soon as it is free.
+    /// </summary>
+    private bool ProvedLost(in TileSet all)
+    {
+        var free = _graph.Free(all);
+        var lastPairs = LastPairsOf(all);
+        if (_proofs.LastPairsStuck(all, free, lastPairs))
+            return true;
+        for (int g = 0; g < _faceCount; g++)
+        {
+            if (_proofs.KeptFacesStuck(all, free, _faceTiles[g], lastPairs))
+                return true;
+        }
+        for (int g = 0; g < _faceCount; g++)
+        {
+            for (int h = g + 1; h < _faceCount; h++)
+            {
+                if (_proofs.KeptFacesStuck(all, free, _faceTiles[g].Or(_faceTiles[h]), lastPairs))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The tiles of every face that has exactly two left.</summary>
+    private TileSet LastPairsOf(in TileSet remaining)
+    {
+        var pairs = default(TileSet);
+        for (int g = 0; g < _faceCount; g++)
+        {
+            var group = _faceTiles[g].And(remaining);
+            if (group.Count == 2)
+                pairs = pairs.Or(group);
+        }
+        return pairs;
+    }
+}
