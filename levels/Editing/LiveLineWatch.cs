@@ -11,8 +11,8 @@ namespace Pelvanor.Levels;
 /// </summary>
 /// <param name="run">Runs a measure on a worker.</param>
 /// <param name="post">Hands the worker's answer back to the main thread.</param>
-/// <param name="measure">The measure (the game's: <see cref="LayoutAnalysis.Measure"/>); it stops soon after its token fires.</param>
-public sealed class LiveLineWatch(Action<Action> run, Action<Action> post, Func<string, CancellationToken, LayoutVerdict> measure, Action<string> error)
+/// <param name="measure">The measure (the game's: <see cref="LayoutAnalysis.Measure"/>); it stops soon after its token fires, and may tell a part of its verdict on the way.</param>
+public sealed class LiveLineWatch(Action<Action> run, Action<Action> post, Func<string, CancellationToken, Action<LayoutVerdict>, LayoutVerdict> measure, Action<string> error)
 {
     /// <summary>Verdicts kept for layouts met before (an undo, a redo, a tile put back).</summary>
     private const int Remembered = 64;
@@ -86,7 +86,7 @@ public sealed class LiveLineWatch(Action<Action> run, Action<Action> post, Func<
             Exception? failure = null;
             try
             {
-                verdict = measure(job.Level, token);
+                verdict = measure(job.Level, token, part => post(() => Show(job, part)));
             }
             catch (OperationCanceledException)
             {
@@ -107,7 +107,7 @@ public sealed class LiveLineWatch(Action<Action> run, Action<Action> post, Func<
         cancel.Dispose();
         if (failure is not null)
             error($"editor: the layout could not be measured: {failure}");
-        if (verdict is not null)
+        if (verdict is not null && !verdict.DifficultyPending)
         {
             if (_known.Count >= Remembered)
                 _known.Clear();
@@ -116,6 +116,13 @@ public sealed class LiveLineWatch(Action<Action> run, Action<Action> post, Func<
         if (job.Version == _version)
             Set(Line with { State = verdict is null ? VerdictState.NotMeasured : VerdictState.Measured, Verdict = verdict });
         StartWaiting();
+    }
+
+    /// <summary>A part of the verdict of the layout on show (its deals, while the difficulty is measured).</summary>
+    private void Show((string Level, int Version) job, LayoutVerdict part)
+    {
+        if (job.Version == _version)
+            Set(Line with { State = VerdictState.Measured, Verdict = part });
     }
 
     private void StopInFlight()

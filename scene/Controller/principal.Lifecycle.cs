@@ -135,6 +135,8 @@ public partial class principal
             menu[i].SetActive(false);
         Parts.Browser.Build();
         Parts.Focus.AddProbes();
+        if (SceneSettings.Scripted)
+            Parts.Editor.AddProbes();
     }
 
     public override void Start() => StartSequence(StartSteps());

@@ -73,13 +73,18 @@ public sealed class EditorBoard(SceneObject root, SceneObject[] tiles, SceneObje
     /// <summary>Ghosts of a tile on each of <paramref name="cells"/>, in the look of whether it may stand there; none for an empty list.</summary>
     public void Ghosts(IReadOnlyList<int> cells, bool allowed)
     {
+        var look = allowed ? looks.Allowed : looks.Refused;
         for (int k = 0; k < ghosts.Length; k++)
         {
             bool shown = k < cells.Count;
             if (shown)
             {
-                ghosts[k].LocalPosition = TilePosition.Of(cells[k]);
-                ghosts[k].RequireComponent<MeshRenderer>().SharedMaterials = allowed ? looks.Allowed : looks.Refused;
+                var at = TilePosition.Of(cells[k]);
+                if (ghosts[k].LocalPosition != at)
+                    ghosts[k].LocalPosition = at;
+                var renderer = ghosts[k].RequireComponent<MeshRenderer>();
+                if (renderer.SharedMaterials[0] != look[0])
+                    renderer.SharedMaterials = look;
             }
             if (ghosts[k].ActiveSelf != shown)
                 ghosts[k].SetActive(shown);
@@ -99,6 +104,14 @@ public sealed class EditorBoard(SceneObject root, SceneObject[] tiles, SceneObje
         var container = Container.Position;
         var ray = camera.ScreenPointToRay(pixel, screen);
         return EditorGrid.OnPlane(ray, container.Y + EditorGrid.TopOf(_layer)) is { } hit ? EditorGrid.GridPoint(hit - container) : null;
+    }
+
+    /// <summary>Where the top of a tile with origin <paramref name="cell"/> shows in the window now.</summary>
+    public Vector2 ScreenPointOf(int cell, Camera camera, Vector2 screen)
+    {
+        var top = Container.Position + TilePosition.Of(cell) + new Vector3(0, EditorGrid.HalfHeight, 0);
+        var p = camera.WorldToScreenPoint(top, screen);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>The middle of the grid in the container's frame: columns −1 to 34 and rows −1 to 19, as the tiles span them.</summary>

@@ -28,8 +28,8 @@ public static class EditorTexts
             parts.Add(verdict.AllDealt
                 ? texts.Format(TextId.Editor.DealsAll, verdict.Deals, (int)Math.Round(verdict.FailedShare * 100))
                 : texts.Format(TextId.Editor.DealsSome, verdict.GaveUp, verdict.Deals));
-            parts.Add(verdict.Difficulty is { } difficulty
-                ? texts.Format(TextId.Editor.Difficulty, new string('•', difficulty.Marks))
+            parts.Add(verdict.DifficultyPending ? texts[TextId.Editor.MeasuringDifficulty]
+                : verdict.Difficulty is { } difficulty ? texts.Format(TextId.Editor.Difficulty, new string('•', difficulty.Marks))
                 : texts[TextId.Editor.DifficultyUnknown]);
         }
         return string.Join(Between, parts);

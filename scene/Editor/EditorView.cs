@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pelvanor.Board;
 using Pelvanor.Engine;
@@ -5,14 +6,6 @@ using Pelvanor.Levels;
 using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
-
-/// <summary>Where the editor keeps and sends layouts, and where it measures them; the app supplies it.</summary>
-/// <param name="LayoutsFolder">The player's layouts (<c>$XDG_DATA_HOME/pelvanor/layouts/</c>), where a save goes.</param>
-/// <param name="ExportFolder">Where an export for KMahjongg goes (the player's documents folder).</param>
-public sealed record EditorSetup(string LayoutsFolder, string ExportFolder, EditorJournal Journal, ISolveWorker Worker);
-
-/// <summary>A layout the editor hands to the table to be dealt: saved, so it is one of the player's own.</summary>
-public sealed record EditedLayout(string Path, string Name, string Level);
 
 /// <summary>
 /// The layout editor, on the table's own view: opened from the level browser on a new layout, on one
@@ -23,51 +16,40 @@ public sealed record EditedLayout(string Path, string Name, string Level);
 /// </summary>
 public sealed class EditorView
 {
-    /// <summary>How long a message stays in the status line.</summary>
-    public const float StatusSeconds = 4f;
-
     private readonly EditorPieces _pieces;
-    private Canvas Canvas => _pieces.Ui.Parent!.RequireComponent<Canvas>();
     private readonly EditorBoard _board;
     private readonly EditorSetup? _setup;
     private readonly SceneEngine _engine;
-    private readonly Component _owner;
     private readonly LiveTexts _texts;
     private readonly CameraRig _camera;
-    private readonly GameBoard _game;
-    private readonly PanelTable _panels;
+    private readonly TableHold _table;
     private readonly SoundPlayer _sound;
     private readonly AudioClip _click;
-    private readonly IReadOnlyList<SceneObject> _gameViews;
     private readonly Action<EditedLayout> _play;
     private readonly EditorAsk _ask;
+    private readonly EditorBar _bar;
+    private readonly EditorCursor _cursor;
     private readonly NameField _name = new();
     private readonly LiveLineWatch _watch;
-    private readonly List<(SceneObject View, bool Shown)> _hidden = [];
 
     private LayoutDocument? _document;
     private int _layer;
-    private (int Row, int Column) _cursor = (Cell.Rows / 2 - 1, Cell.Columns / 2 - 1);
-    private int? _target;
-    private bool _cursorShown;
-    private Vector2 _lastPointer = new(float.NaN);
-    private bool _backToBrowser;
     private bool _journalled;
-    private ScheduledCall? _statusEnd;
 
     public EditorView(EditorPieces pieces, EditorBoard board, EditorSetup? setup, SceneEngine engine, Component owner, LiveTexts texts,
         CameraRig camera, GameBoard game, PanelTable panels, SoundPlayer sound, AudioClip click, IReadOnlyList<SceneObject> gameViews, Action<EditedLayout> play)
     {
-        (_pieces, _board, _setup, _engine, _owner, _texts, _camera, _game, _panels, _sound, _click, _gameViews, _play) =
-            (pieces, board, setup, engine, owner, texts, camera, game, panels, sound, click, gameViews, play);
+        (_pieces, _board, _setup, _engine, _texts, _camera, _sound, _click, _play) = (pieces, board, setup, engine, texts, camera, sound, click, play);
+        _table = new TableHold(gameViews, game, camera, panels);
         _ask = new EditorAsk(pieces.Ask);
-        var post = (Action action) => engine.Scheduler.Post(action, owner);
-        _watch = new LiveLineWatch(work => setup?.Worker.Run(work), post, engine.Log.Error);
+        _bar = new EditorBar(pieces, engine, owner, texts);
+        _cursor = new EditorCursor(board, engine);
+        _watch = new LiveLineWatch(work => setup?.Worker.Run(work), action => engine.Scheduler.Post(action, owner), engine.Log.Error);
         _watch.Changed += ShowLine;
         texts.Changed += () =>
         {
             ShowLine();
-            ShowLayer();
+            _bar.ShowLayer(_layer);
         };
         if (setup is not null)
             engine.Application.WhenQuitting(setup.Journal.Flush);
@@ -84,7 +66,7 @@ public sealed class EditorView
     public Symmetry Symmetry { get; private set; }
 
     /// <summary>The keyboard cursor: the origin a tile placed by Enter would have on the edited layer.</summary>
-    public (int Row, int Column) Cursor => _cursor;
+    public (int Row, int Column) Cursor => _cursor.At;
 
     public LiveLine Line => _watch.Line;
 
@@ -93,7 +75,27 @@ public sealed class EditorView
     public NameField Name => _name;
 
     /// <summary>The status line's message (a refusal, a save), or "".</summary>
-    public string Status => _pieces.Status.Text;
+    public string Status => _bar.Status;
+
+    /// <summary>
+    /// For scripted runs: "editor" (open, tiles, layer, unsaved edits, a dialog up, the live line's
+    /// state, the file) and, for every cell, "editor cell L R C": where the top of a tile with that
+    /// origin shows in the window now, so a script's driver can click the grid as a player does.
+    /// </summary>
+    public void AddProbes()
+    {
+        var probes = _engine.Probes;
+        probes["editor"] = () => string.Create(CultureInfo.InvariantCulture,
+            $"open={IsOpen} tiles={_document?.Layout.Count ?? 0} layer={_layer} dirty={_document?.IsDirty == true} ask={_ask.IsUp} line={_watch.Line.State} path={_document?.Path ?? "none"}");
+        for (int cell = 0; cell < Cell.Count; cell++)
+        {
+            int at = cell;
+            probes[string.Create(CultureInfo.InvariantCulture, $"editor cell {Cell.Layer(cell)} {Cell.Row(cell)} {Cell.Column(cell)}")] = () =>
+                _engine.CurrentWorld?.MainCamera is { } camera && _board.ScreenPointOf(at, camera, _engine.ScreenSize) is var p
+                    ? string.Create(CultureInfo.InvariantCulture, $"screen=({p.X:0.0}, {p.Y:0.0})")
+                    : "none";
+        }
+    }
 
     // ---- opening and leaving ----------------------------------------------------------------------
 
@@ -169,20 +171,10 @@ public sealed class EditorView
 
     private void Begin(LayoutDocument document)
     {
-        _backToBrowser = _panels.blevels;
-        if (_panels.blevels)
-            _panels.golevels();
-        _game.HoldBonus();
-        _hidden.Clear();
-        foreach (var view in _gameViews)
-        {
-            _hidden.Add((view, view.ActiveSelf));
-            view.SetActive(false);
-        }
+        _table.Take(EditorGrid.WholeGrid);
         _board.Root.SetActive(true);
         _pieces.Ui.SetActive(true);
         _board.Container.Position = EditorGrid.RestPosition;
-        _camera.FrameLayout(EditorGrid.WholeGrid);
         Show(document);
     }
 
@@ -191,12 +183,11 @@ public sealed class EditorView
     {
         _document = document;
         _layer = 0;
-        _cursor = (Cell.Rows / 2 - 1, Cell.Columns / 2 - 1);
-        _cursorShown = false;
+        _cursor.Reset();
         _name.Text = document.Name;
         _name.Focused = false;
         _journalled = document.IsDirty;
-        SetStatus("");
+        _bar.Say("");
         Changed();
     }
 
@@ -218,13 +209,7 @@ public sealed class EditorView
         _name.Focused = false;
         _board.Root.SetActive(false);
         _pieces.Ui.SetActive(false);
-        foreach (var (view, shown) in _hidden)
-            view.SetActive(shown);
-        _hidden.Clear();
-        _camera.FrameLayout(new BoardExtents(_game.minx, _game.maxx, _game.minz, _game.maxz));
-        _game.ReleaseBonus();
-        if (toBrowser && _backToBrowser && !_panels.blevels)
-            _panels.golevels();
+        _table.GiveBack(toBrowser);
     }
 
     // ---- the file -----------------------------------------------------------------------------------
@@ -237,8 +222,7 @@ public sealed class EditorView
     {
         if (_document is not { } document || _setup is null)
             return;
-        var outcome = document.Export(_setup.ExportFolder);
-        Report(outcome, path => _texts.Catalogue.Format(TextId.Editor.Exported, path));
+        Report(document.Export(_setup.ExportFolder), path => _texts.Catalogue.Format(TextId.Editor.Exported, path));
     }
 
     /// <summary>The Play button: saves the layout (it is then one of the player's own) and hands it to the table, which deals it.</summary>
@@ -248,7 +232,7 @@ public sealed class EditorView
             return;
         if (!LiveLine.Measurable(document.Layout))
         {
-            SetStatus(_texts[document.Layout.Count == 0 ? TextId.Editor.NoTiles : TextId.Editor.PlayOdd]);
+            _bar.Say(_texts[document.Layout.Count == 0 ? TextId.Editor.NoTiles : TextId.Editor.PlayOdd]);
             return;
         }
         if ((document.IsDirty || document.Path is null) && !SaveNow())
@@ -280,12 +264,12 @@ public sealed class EditorView
         if (outcome.Path is { } path)
         {
             _sound.Play(_click);
-            SetStatus(done(path));
+            _bar.Say(done(path));
             return;
         }
         if (outcome.Refusal == WriteRefusal.Failed)
             _engine.Log.Error($"editor: {outcome.Problem}");
-        SetStatus(outcome.Refusal == WriteRefusal.NoTiles ? _texts[TextId.Editor.NoTiles] : _texts.Catalogue.Format(TextId.Editor.WriteFailed, outcome.Problem));
+        _bar.Say(outcome.Refusal == WriteRefusal.NoTiles ? _texts[TextId.Editor.NoTiles] : _texts.Catalogue.Format(TextId.Editor.WriteFailed, outcome.Problem));
     }
 
     // ---- edits ------------------------------------------------------------------------------------
@@ -316,23 +300,20 @@ public sealed class EditorView
     {
         Symmetry ^= mirror;
         _board.Axes(Symmetry);
-        ShowTools();
-        ShowFocus();
+        _bar.ShowTools(_document?.Editor, Symmetry);
+        ShowCursor();
     }
 
     /// <summary>A click on the grid: it takes away the tile under the pointer, or places one where the ghost is.</summary>
     public void Click(Vector2 pixel)
     {
-        if (_document is null || _ask.IsUp)
+        if (_document is not { } document || _ask.IsUp)
             return;
         _name.Focused = false;
         ShowName();
-        if (!AimAt(pixel))
+        if (!_cursor.Aim(pixel, document.Layout, _layer))
             return;
-        if (_target is { } tile)
-            Edit(_document.Editor.Remove(tile, Symmetry));
-        else
-            Edit(_document.Editor.Place(CursorCell, Symmetry));
+        Edit(_cursor.Target is { } tile ? document.Editor.Remove(tile, Symmetry) : document.Editor.Place(_cursor.CellOn(_layer), Symmetry));
     }
 
     /// <summary>The name field's button: it takes the keys until Enter, Tab, Escape or a click elsewhere.</summary>
@@ -344,17 +325,15 @@ public sealed class EditorView
         ShowName();
     }
 
-    private int CursorCell => Cell.Index(_layer, _cursor.Row, _cursor.Column);
-
     private void Edit(EditOutcome outcome)
     {
         if (!outcome.Done)
         {
-            SetStatus(EditorTexts.Refusal(outcome.Refusal, _texts.Catalogue));
+            _bar.Say(EditorTexts.Refusal(outcome.Refusal, _texts.Catalogue));
             return;
         }
         _sound.Play(_click);
-        SetStatus("");
+        _bar.Say("");
         Changed();
     }
 
@@ -369,10 +348,10 @@ public sealed class EditorView
             _watch.Show(document.Layout);
             Keep();
         }
-        _target = TargetAtCursor();
-        ShowFocus();
-        ShowLayer();
-        ShowTools();
+        _cursor.Follow(document.Layout, _layer);
+        ShowCursor();
+        _bar.ShowLayer(_layer);
+        _bar.ShowTools(document.Editor, Symmetry);
         ShowName();
     }
 
@@ -417,22 +396,22 @@ public sealed class EditorView
             _name.Type(input.TypedText);
             NameChanged();
         }
-        Hover(input);
-        KeepKeysAboveBanner();
+        if (_cursor.Hover(input, _document.Layout, _layer))
+            ShowCursor();
+        _bar.KeepKeysAboveBanner();
     }
 
     private void Run(EditorAction action)
     {
+        var layout = _document!.Layout;
         switch (action)
         {
-            case EditorAction.Left: MoveCursor(0, 2); break;
-            case EditorAction.Right: MoveCursor(0, -2); break;
-            case EditorAction.Up: MoveCursor(-2, 0); break;
-            case EditorAction.Down: MoveCursor(2, 0); break;
-            case EditorAction.HalfLeft: MoveCursor(0, 1); break;
-            case EditorAction.HalfRight: MoveCursor(0, -1); break;
-            case EditorAction.HalfUp: MoveCursor(-1, 0); break;
-            case EditorAction.HalfDown: MoveCursor(1, 0); break;
+            case EditorAction.Left or EditorAction.Right or EditorAction.Up or EditorAction.Down
+                or EditorAction.HalfLeft or EditorAction.HalfRight or EditorAction.HalfUp or EditorAction.HalfDown:
+                var (rows, columns) = ArrowStep(action);
+                _cursor.Move(rows, columns, layout, _layer);
+                ShowCursor();
+                break;
             case EditorAction.Place: KeyEdit(place: true); break;
             case EditorAction.Remove: KeyEdit(place: false); break;
             case EditorAction.LayerUp: ChangeLayer(1); break;
@@ -447,6 +426,19 @@ public sealed class EditorView
             case EditorAction.Leave: Leave(); break;
         }
     }
+
+    /// <summary>How far an arrow moves the cursor, in rows and columns: a whole tile, with Shift half of one.</summary>
+    private static (int Rows, int Columns) ArrowStep(EditorAction arrow) => arrow switch
+    {
+        EditorAction.Left => (0, 2),
+        EditorAction.Right => (0, -2),
+        EditorAction.Up => (-2, 0),
+        EditorAction.Down => (2, 0),
+        EditorAction.HalfLeft => (0, 1),
+        EditorAction.HalfRight => (0, -1),
+        EditorAction.HalfUp => (-1, 0),
+        _ => (1, 0),
+    };
 
     private void NameKey(KeyPress press)
     {
@@ -470,151 +462,31 @@ public sealed class EditorView
         ShowName();
     }
 
-    /// <summary>
-    /// The game shows the grid's column 0 on the right, so the arrow to the left goes up the columns.
-    /// The cursor stays on the grid's origins: rows 0 to 18, columns 0 to 33.
-    /// </summary>
-    private void MoveCursor(int rows, int columns)
-    {
-        _cursor = (Math.Clamp(_cursor.Row + rows, 0, Cell.Rows - 2), Math.Clamp(_cursor.Column + columns, 0, Cell.Columns - 1));
-        _cursorShown = true;
-        _target = TargetAtCursor();
-        ShowFocus();
-    }
-
     private void KeyEdit(bool place)
     {
         var editor = _document!.Editor;
-        _cursorShown = true;
+        _cursor.Use();
         if (place)
-            Edit(editor.Place(CursorCell, Symmetry));
-        else if (TargetAtCursor() is { } tile)
+            Edit(editor.Place(_cursor.CellOn(_layer), Symmetry));
+        else if (_cursor.Target is { } tile)
             Edit(editor.Remove(tile, Symmetry));
         else
-            SetStatus(EditorTexts.Refusal(EditRefusal.NoTile, _texts.Catalogue));
-    }
-
-    /// <summary>Follows the pointer when it moves over the 3D view: the ghost or the mark goes where it points; over the interface, neither shows.</summary>
-    private void Hover(InputState input)
-    {
-        var pointer = input.PointerPosition;
-        if (pointer == _lastPointer || input.IsPointerHeld)
-            return;
-        _lastPointer = pointer;
-        if (UiLayout.HitTest(_engine.World, _engine.ScreenSize, pointer) is not null || !AimAt(pointer))
-        {
-            _cursorShown = false;
-            _target = null;
-        }
-        ShowFocus();
-    }
-
-    /// <summary>Puts the cursor where <paramref name="pixel"/> points on the edited layer: on the tile there, else on the nearest origin. False off the grid.</summary>
-    private bool AimAt(Vector2 pixel)
-    {
-        if (_engine.CurrentWorld?.MainCamera is not { } camera || _board.GridPointAt(camera, pixel, _engine.ScreenSize) is not { } point)
-            return false;
-        var (row, column) = EditorGrid.QuarterAt(point);
-        if (_document!.Layout.TileCovering(_layer, row, column) is { } tile)
-        {
-            _target = tile;
-            _cursor = (Cell.Row(tile), Cell.Column(tile));
-        }
-        else if (EditorGrid.NearestOrigin(point) is { } origin)
-        {
-            _target = null;
-            _cursor = origin;
-        }
-        else
-            return false;
-        _cursorShown = true;
-        return true;
-    }
-
-    /// <summary>The tile of the edited layer under the cursor: the one on its very origin, else one its ghost would overlap.</summary>
-    private int? TargetAtCursor()
-    {
-        var layout = _document!.Layout;
-        if (layout.Has(CursorCell))
-            return CursorCell;
-        var (row, column) = _cursor;
-        foreach (var (r, c) in new[] { (row, column), (row, column + 1), (row + 1, column), (row + 1, column + 1) })
-        {
-            if (layout.TileCovering(_layer, r, c) is { } tile)
-                return tile;
-        }
-        return null;
+            _bar.Say(EditorTexts.Refusal(EditRefusal.NoTile, _texts.Catalogue));
     }
 
     // ---- what shows ---------------------------------------------------------------------------------
 
-    private void ShowFocus()
+    private void ShowCursor()
     {
-        if (_document is not { } document)
-            return;
-        var editor = document.Editor;
-        if (!_cursorShown)
-        {
-            _board.Mark([]);
-            _board.Ghosts([], allowed: true);
-            return;
-        }
-        if (_target is { } tile)
-        {
-            var (removed, _) = editor.WouldRemove(tile, Symmetry);
-            _board.Mark(removed ?? [tile]);
-            _board.Ghosts([], allowed: true);
-            return;
-        }
-        _board.Mark([]);
-        var (placed, refusal) = editor.WouldPlace(CursorCell, Symmetry);
-        _board.Ghosts(placed ?? [.. Mirror.Images(CursorCell, Symmetry).OfType<int>().Where(c => !document.Layout.Has(c))], refusal == EditRefusal.None);
+        if (_document is { } document)
+            _cursor.Show(document.Editor, _layer, Symmetry);
     }
 
     private void ShowLine()
     {
         if (IsOpen)
-            _pieces.Line.Text = EditorTexts.Line(_watch.Line, _texts.Catalogue);
+            _bar.ShowLine(_watch.Line);
     }
 
-    private void ShowLayer() => _pieces.Layer.Text = _texts.Catalogue.Format(TextId.Editor.Layer, _layer + 1, Cell.Layers);
-
-    private void ShowTools()
-    {
-        var editor = _document?.Editor;
-        _pieces.Undo.Interactable = editor?.CanUndo == true;
-        _pieces.Redo.Interactable = editor?.CanRedo == true;
-        ShowSwitch(_pieces.MirrorLeftRight, Symmetry.HasFlag(Symmetry.LeftRight));
-        ShowSwitch(_pieces.MirrorTopBottom, Symmetry.HasFlag(Symmetry.TopBottom));
-    }
-
-    /// <summary>A switch of the toolbar: lit (a gold glyph on a gold ground) while on.</summary>
-    private static void ShowSwitch(Button button, bool on)
-    {
-        button.Color = on ? SwitchOn : EditorBuilder.Clear;
-        if (button.Owner.FindChild(EditorBuilder.GlyphName)?.GetComponent<Label>() is { } glyph)
-            glyph.Color = on ? UiKit.Accent : UiKit.TextColor;
-    }
-
-    private static readonly Color SwitchOn = UiKit.Accent with { A = 0.22f };
-
-    private void ShowName() => _pieces.Name.Text = _name.Text + (_name.Focused ? "|" : "") + (_document?.IsDirty == true && !_name.Focused ? " •" : "");
-
-    private void SetStatus(string text)
-    {
-        _pieces.Status.Text = text;
-        _statusEnd?.Stop();
-        _statusEnd = text.Length == 0 ? null : _engine.Scheduler.Call(() => _pieces.Status.Text = "", StatusSeconds, owner: _owner, name: "editor status");
-    }
-
-    /// <summary>The keys' line stays above the banner when one covers the bottom of the window.</summary>
-    private void KeepKeysAboveBanner()
-    {
-        var screen = _engine.ScreenSize;
-        var (bottom, _) = ScreenEdges.Covered(_engine.World, screen);
-        var keys = _pieces.Keys.Owner;
-        float y = 10 + bottom / MathF.Max(Canvas.ScaleFor(screen), 0.01f);
-        if (keys.LocalPosition.Y != y)
-            keys.LocalPosition = keys.LocalPosition with { Y = y };
-    }
+    private void ShowName() => _bar.ShowName(_name, _document?.IsDirty == true);
 }

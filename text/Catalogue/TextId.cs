@@ -293,6 +293,8 @@ public static class TextId
         public const string Empty = "editor.empty";
         /// <summary>checking the deals…</summary>
         public const string Measuring = "editor.measuring";
+        /// <summary>measuring the difficulty…</summary>
+        public const string MeasuringDifficulty = "editor.measuringDifficulty";
         /// <summary>all {0} seeded deals dealt, {1}% of attempts failed</summary>
         public const string DealsAll = "editor.dealsAll";
         /// <summary>no deal found for {0} of {1} seeded deals</summary>

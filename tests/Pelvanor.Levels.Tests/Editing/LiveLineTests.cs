@@ -31,7 +31,7 @@ public sealed class LiveLineTests
         }
     }
 
-    private static LiveLineWatch Watch(Lanes lanes, Func<string, CancellationToken, LayoutVerdict>? measure = null, List<string>? errors = null) =>
+    private static LiveLineWatch Watch(Lanes lanes, Func<string, CancellationToken, Action<LayoutVerdict>, LayoutVerdict>? measure = null, List<string>? errors = null) =>
         new(lanes.Worker.Enqueue, lanes.Main.Enqueue, measure ?? LayoutAnalysis.Measure, e => errors?.Add(e));
 
     public static TheoryData<string, int[], int, double, int?> Fixtures => new()
@@ -95,7 +95,7 @@ public sealed class LiveLineTests
     {
         var lanes = new Lanes();
         var tokens = new List<(string Level, CancellationToken Token)>();
-        var watch = Watch(lanes, (level, token) =>
+        var watch = Watch(lanes, (level, token, _) =>
         {
             tokens.Add((level, token));
             return new LayoutVerdict(1, 0, tokens.Count / 10.0, null);
@@ -125,7 +125,7 @@ public sealed class LiveLineTests
         var lanes = new Lanes();
         var errors = new List<string>();
         int measures = 0;
-        var watch = Watch(lanes, (level, _) => ++measures == 2 ? throw new InvalidOperationException("broken") : new LayoutVerdict(1, 0, 0, null), errors);
+        var watch = Watch(lanes, (level, _, _) => ++measures == 2 ? throw new InvalidOperationException("broken") : new LayoutVerdict(1, 0, 0, null), errors);
         var pair = Layout(Cell.Index(0, 2, 2), Cell.Index(0, 2, 4));
         var other = Layout(Cell.Index(0, 6, 2), Cell.Index(0, 6, 4));
 
@@ -138,6 +138,23 @@ public sealed class LiveLineTests
 
         Assert.Equal(VerdictState.Measured, watch.Line.State);
         Assert.Empty(lanes.Worker);
+    }
+
+    [Fact]
+    public void TheDealsShowBeforeTheDifficultyIsMeasured()
+    {
+        var lanes = new Lanes();
+        var watch = Watch(lanes);
+        var pair = Layout(Cell.Index(0, 8, 14), Cell.Index(0, 8, 16));
+        var seen = new List<LayoutVerdict?>();
+        watch.Changed += () => seen.Add(watch.Line.Verdict);
+
+        watch.Show(pair);
+        lanes.RunAll();
+
+        Assert.Equal([null, true, false], seen.Select(v => v?.DifficultyPending));
+        Assert.Null(seen[1]!.Difficulty);
+        Assert.Equal(1, seen[2]!.Difficulty?.Marks);
     }
 
     [Fact]
