@@ -19,12 +19,13 @@ public enum EditorAction
     ZoomIn,
     ZoomOut,
     Fullscreen,
+    Screenshot,
     Leave,
 }
 
 /// <summary>
 /// The layout editor's keys: while it is open they are the only ones (the table's keys would play a
-/// game nobody sees). Undo, redo, zoom, full screen and Escape keep their chords from the game's table.
+/// game nobody sees). Undo, redo, zoom, full screen, the screenshot and Escape keep their chords from the game's table.
 /// </summary>
 public static class EditorKeys
 {
@@ -53,6 +54,7 @@ public static class EditorKeys
         (new(Key.Plus, KeyModifiers.Shift), EditorAction.ZoomIn),
         (new(Key.Minus), EditorAction.ZoomOut),
         (new(Key.F11), EditorAction.Fullscreen),
+        (new(Key.A), EditorAction.Screenshot),
         (new(Key.Escape), EditorAction.Leave),
     ];
 

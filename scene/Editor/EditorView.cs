@@ -423,6 +423,7 @@ public sealed class EditorView
             case EditorAction.ZoomIn: _camera.ZoomIn(); break;
             case EditorAction.ZoomOut: _camera.ZoomOut(); break;
             case EditorAction.Fullscreen: _engine.Application.ToggleFullscreen(); break;
+            case EditorAction.Screenshot: _engine.Application.SaveScreenshot(KeyRouter.ScreenshotName); break;
             case EditorAction.Leave: Leave(); break;
         }
     }

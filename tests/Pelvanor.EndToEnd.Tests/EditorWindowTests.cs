@@ -88,6 +88,59 @@ public sealed class EditorWindowTests(VirtualDisplay display)
         Assert.True(tile.R > felt.R + 80, $"tile {tile}, felt {felt}");
     }
 
+    [Fact]
+    public void A_kill_while_editing_keeps_the_last_save_and_the_next_open_offers_the_edits_since()
+    {
+        const string Editing = """
+            wait 3
+            click-object Accept
+            wait 0.3
+            key L
+            wait 1
+            click-object editor.new
+            wait 1
+            key Enter
+            key Left
+            key Enter
+            click-object editor.save
+            wait 0.5
+            key Left
+            key Enter
+            key Left
+            key Enter
+            wait 1
+            dump editor
+            log edited
+            wait 600
+            """;
+        using var killed = AppRunner.RunAndKill(display, Editing, "edited", timeout: TimeSpan.FromMinutes(3));
+        var file = Path.Combine(killed.Folder, "data", "pelvanor", "layouts", "My layout.level");
+        Assert.True(File.Exists(file), killed.ToString());
+        Assert.StartsWith("open=True tiles=4 layer=0 dirty=True", killed.Dump("editor"), StringComparison.Ordinal);
+        Assert.Equal(2, File.ReadAllLines(file)[2].Count(c => c == '1'));
+
+        const string Reopening = """
+            wait 3
+            key L
+            wait 1
+            click-object editor.new
+            wait 1
+            dump editor
+            click-object editor.ask.0
+            frames 3
+            dump editor
+            exit 0
+            """;
+        using var next = AppRunner.Run(display, Reopening, folder: killed.Folder, timeout: TimeSpan.FromMinutes(3));
+
+        Assert.True(next.ExitCode == 0, next.ToString());
+        var dumps = next.Dumps("editor");
+        Assert.StartsWith("open=True tiles=4 layer=0 dirty=True ask=True", dumps[0], StringComparison.Ordinal);
+        Assert.StartsWith("open=True tiles=4 layer=0 dirty=True ask=False", dumps[1], StringComparison.Ordinal);
+        Assert.EndsWith("path=" + file, dumps[1], StringComparison.Ordinal);
+        Assert.Equal(2, File.ReadAllLines(file)[2].Count(c => c == '1'));
+    }
+
     private static string WaitFor(Func<string> read, string line)
     {
         for (int tries = 0; tries < 2400; tries++)
