@@ -7,10 +7,10 @@ namespace Pelvanor.Ads.HouseAds;
 
 /// <summary>
 /// The ads service the game uses on the desktop: it serves the game's own advertisements, drawn in
-/// the window with engine widgets, and never touches the network. Fill, failures and latency come
-/// from <see cref="HouseAdsSettings"/>. Completions and events arrive through the engine's
-/// scheduler: load and initialisation completions after the configured latency, ad events on the
-/// next frame.
+/// the window with engine widgets, and never touches the network. Fill, failures, latency and the
+/// interstitials' frequency cap come from <see cref="HouseAdsSettings"/>. Completions and events
+/// arrive through the engine's scheduler: load and initialisation completions after the
+/// configured latency, ad events on the next frame.
 /// </summary>
 public sealed class HouseAdsService : IAdsService
 {
@@ -20,6 +20,7 @@ public sealed class HouseAdsService : IAdsService
     private readonly SceneEngine _engine;
     private readonly FillPlan _bannerFill;
     private readonly FillPlan _interstitialFill;
+    private readonly InterstitialCap _cap;
     private int _nextCreative;
 
     /// <param name="texts">The ads' texts; English when not given.</param>
@@ -29,6 +30,8 @@ public sealed class HouseAdsService : IAdsService
         Settings = settings;
         _bannerFill = new FillPlan(settings.FillRate);
         _interstitialFill = new FillPlan(settings.FillRate);
+        // The service is made once per run, as the game starts: its start is the game's.
+        _cap = new InterstitialCap(settings.InterstitialCap, engine.Time.Now);
         Surface = new HouseAdsSurface(engine, new LiveTexts(texts ?? TextCatalogue.Open(LanguageTable.English)));
     }
 
@@ -69,25 +72,37 @@ public sealed class HouseAdsService : IAdsService
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, LoadAdError?> onComplete)
     {
-        var outcome = Serve(adUnitId, _interstitialFill);
+        var outcome = Serve(adUnitId, _interstitialFill, _cap.Refusal(_engine.Time.Now));
+        if (outcome.Error is not null) _cap.Unfilled();
+        var shownAtFill = _cap.Shown;
         Complete(() =>
         {
             if (outcome.Error is { } error) onComplete(null, error);
-            else onComplete(new HouseInterstitialAd(this, outcome.Creative!, outcome.Response!), null);
+            else onComplete(new HouseInterstitialAd(this, outcome.Creative!, outcome.Response!, shownAtFill), null);
         });
     }
 
-    internal ServeOutcome ServeBanner(string adUnitId) => Serve(adUnitId, _bannerFill);
+    internal ServeOutcome ServeBanner(string adUnitId) => Serve(adUnitId, _bannerFill, refusal: null);
 
-    /// <summary>Decides a request's outcome when it is made, so the fill plan follows the order of requests.</summary>
-    private ServeOutcome Serve(string adUnitId, FillPlan fill)
+    /// <summary>
+    /// Decides a request's outcome when it is made, so the fill plan follows the order of requests.
+    /// A request the frequency cap refuses is not counted by the fill plan, so the configured share
+    /// holds over the requests the cap lets through.
+    /// </summary>
+    private ServeOutcome Serve(string adUnitId, FillPlan fill, string? refusal)
     {
         if (string.IsNullOrWhiteSpace(adUnitId))
             return new ServeOutcome(null, null, new LoadAdError(HouseAdErrors.InvalidRequest, "The ad unit id is empty; set it in the settings."));
+        if (refusal is not null) return new ServeOutcome(null, null, new LoadAdError(HouseAdErrors.NoFill, refusal));
         if (!fill.Next()) return new ServeOutcome(null, null, new LoadAdError(HouseAdErrors.NoFill, Settings.NoFillMessage));
         var creative = HouseCreatives.All[_nextCreative++ % HouseCreatives.All.Count];
         return new ServeOutcome(creative, new ResponseInfo($"House ad '{creative.Id}' for ad unit {adUnitId}"), null);
     }
+
+    /// <summary>An interstitial filled when <paramref name="shownAtFill"/> had been shown may be shown now.</summary>
+    internal bool MayShowInterstitial(int shownAtFill) => _cap.MayShow(shownAtFill, _engine.Time.Now);
+
+    internal void NoteInterstitialShown() => _cap.NoteShown(_engine.Time.Now);
 
     /// <summary>Runs a request's completion after the configured latency (0: the next frame).</summary>
     internal void Complete(Action completion) => _engine.Scheduler.Call(completion, ServiceDelay.Seconds(Settings.LatencySeconds));

@@ -56,17 +56,6 @@ internal sealed class HouseAdsSurface(SceneEngine engine, LiveTexts texts)
     public Sprite? Picture(string? name) => name is not null && engine.Resources.Picture(name) is { } texture ? new Sprite(texture) : null;
 }
 
-/// <summary>One opening of the full-window card; closing it by code raises nothing.</summary>
-internal sealed class HouseCard(HouseCardView view)
-{
-    public bool IsOpen => view.Current == this;
-
-    public void Close()
-    {
-        if (IsOpen) view.Hide();
-    }
-}
-
 /// <summary>The strip of one banner along the top or bottom edge of the window.</summary>
 internal sealed class BannerStrip
 {
@@ -101,8 +90,8 @@ internal sealed class BannerStrip
     private void Write()
     {
         if (_creative is null || _headline is null || _action is null) return;
-        _headline.Text = _surface.Texts[_creative.Headline];
-        _action.Text = _surface.Texts[_creative.Action];
+        _headline.Text = _creative.Text(_surface.Texts.Catalogue, _creative.Headline);
+        _action.Text = _creative.Text(_surface.Texts.Catalogue, _creative.Action);
     }
 
     public void Hide() => _root?.SetActive(false);
@@ -139,97 +128,6 @@ internal sealed class BannerStrip
         _action.Color = Overlay.Accent;
         _action.Align = TextAlign.Right;
         _root.SetActive(false);
-    }
-}
-
-/// <summary>The full-window card of a creative: a dimmed backdrop, the card and its close button.</summary>
-internal sealed class HouseCardView
-{
-    private readonly HouseAdsSurface _surface;
-    private readonly SceneObject _root;
-    private readonly Button _cardPanel;
-    private readonly Image _picture;
-    private readonly Label _headline;
-    private readonly Label _body;
-    private readonly Label _action;
-    private Action? _onClosed;
-    private Action? _onClicked;
-    private HouseCreative? _creative;
-
-    public HouseCardView(World world, HouseAdsSurface surface)
-    {
-        _surface = surface;
-        surface.Texts.Changed += Write;
-        _root = Overlay.Canvas(world, "HouseCard", AdsLayout.CardSortOrder);
-        Overlay.Backdrop(_root);
-        var card = _cardPanel = Overlay.Widget<Button>(_root, "Card", Anchors.Center, Vector2.Zero, new Vector2(760, 470));
-        card.Color = new Color(0.1f, 0.13f, 0.17f, 0.98f);
-        card.PressedTint = new Color(0.9f, 0.9f, 0.9f);
-        card.CornerRadius = 18;
-        card.Click.AddListener(() => _onClicked?.Invoke());
-        var c = card.Owner;
-        var badge = Overlay.Text(c, "AdBadge", "", 18, new Vector2(-290, -22), 160, Overlay.Muted);
-        surface.Texts.Show(text => badge.Text = text, TextId.Ad.Label);
-        var close = Overlay.Caption(Overlay.Button(c, "Close", "", Anchors.TopRight, new Vector2(-18, -14), new Vector2(150, 48), OnCloseClicked));
-        surface.Texts.Show(text => close.Text = text, TextId.Ad.Close);
-        _picture = Overlay.Widget<Image>(c, "Picture", Anchors.Top, new Vector2(0, -80), new Vector2(240, 180));
-        _headline = Overlay.Text(c, "CardHeadline", "", 38, Vector2.Zero, 700, Overlay.Ink);
-        _body = Overlay.Text(c, "CardBody", "", 24, Vector2.Zero, 700, Overlay.Muted);
-        _action = Overlay.Text(c, "CardAction", "", 26, Vector2.Zero, 700, Overlay.Accent);
-        _root.SetActive(false);
-    }
-
-    public HouseCard? Current { get; private set; }
-
-    public HouseCard Open(HouseCreative creative, Action onClosed, Action? onClicked)
-    {
-        // Only one card is on screen; a new one silently takes the place of the old.
-        _onClosed = onClosed;
-        _onClicked = onClicked;
-        var picture = _surface.Picture(creative.Picture);
-        _picture.Sprite = picture;
-        _picture.Enabled = picture is not null;
-        // Without a picture the texts move up into its place and the card is shorter, so it has no hole.
-        _cardPanel.Size = new Vector2(760, picture is null ? 330 : 470);
-        var top = picture is null ? -110f : -280f;
-        Place(_headline, top);
-        Place(_body, top - 60);
-        Place(_action, top - 120);
-        _creative = creative;
-        Write();
-        _root.SetActive(true);
-        Current = new HouseCard(this);
-        return Current;
-    }
-
-    /// <summary>The creative's texts in the language in use.</summary>
-    private void Write()
-    {
-        if (_creative is null) return;
-        _headline.Text = _surface.Texts[_creative.Headline];
-        _body.Text = _surface.Texts[_creative.Body];
-        _action.Text = _surface.Texts[_creative.Action];
-    }
-
-    private static void Place(Label label, float y)
-    {
-        var p = label.Owner.LocalPosition;
-        label.Owner.LocalPosition = p with { Y = y };
-    }
-
-    public void Hide()
-    {
-        Current = null;
-        _onClosed = null;
-        _onClicked = null;
-        _root.SetActive(false);
-    }
-
-    private void OnCloseClicked()
-    {
-        var onClosed = _onClosed;
-        Hide();
-        onClosed?.Invoke();
     }
 }
 

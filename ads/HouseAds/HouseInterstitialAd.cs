@@ -4,19 +4,22 @@ namespace Pelvanor.Ads.HouseAds;
 
 /// <summary>
 /// A loaded house interstitial: shown once as a full-window card with a close button. A card
-/// that failed to open, was shown or was destroyed cannot be shown again.
+/// that failed to open, was shown or was destroyed cannot be shown again, nor one that the
+/// frequency cap lets expire (another interstitial was shown after it was filled).
 /// </summary>
 public sealed class HouseInterstitialAd : IInterstitialAd
 {
     private readonly HouseAdsService _service;
     private readonly ResponseInfo _response;
+    private readonly int _shownAtFill;
     private HouseCard? _card;
 
-    internal HouseInterstitialAd(HouseAdsService service, HouseCreative creative, ResponseInfo response)
+    internal HouseInterstitialAd(HouseAdsService service, HouseCreative creative, ResponseInfo response, int shownAtFill)
     {
         _service = service;
         Creative = creative;
         _response = response;
+        _shownAtFill = shownAtFill;
     }
 
     public event Action<AdValue>? Paid;
@@ -34,13 +37,13 @@ public sealed class HouseInterstitialAd : IInterstitialAd
     /// <summary>True while its card is on screen.</summary>
     public bool IsOnScreen => _card is { IsOpen: true };
 
-    public bool CanShowAd() => !IsDestroyed && !WasShown && !FailedToOpen;
+    public bool CanShowAd() => !IsDestroyed && !WasShown && !FailedToOpen && _service.MayShowInterstitial(_shownAtFill);
 
     public void Show()
     {
         if (!CanShowAd())
         {
-            Fail(new AdError(HouseAdErrors.AlreadyUsed, "This ad was already shown, failed or was destroyed; load a new one."));
+            Fail(new AdError(HouseAdErrors.AlreadyUsed, "This ad was already shown, failed, was destroyed or has expired; load a new one."));
             return;
         }
         if (_service.Settings.ShowFailureMessage.Length > 0)
@@ -50,6 +53,7 @@ public sealed class HouseInterstitialAd : IInterstitialAd
             return;
         }
         WasShown = true;
+        _service.NoteInterstitialShown();
         _card = _service.Surface.OpenCard(Creative, onClosed: OnClosed, onClicked: OnClicked);
         var paid = _service.PaidPerImpression;
         _service.Raise(() =>

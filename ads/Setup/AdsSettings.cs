@@ -5,7 +5,8 @@ namespace Pelvanor.Ads.Setup;
 /// <summary>
 /// Everything the ads and consent components take from the app's settings file. Nothing here has a
 /// built-in value: ids are empty until the file supplies them, and the local services' behaviour
-/// defaults to "always fills, answers on the next frame, consent asked as in the EEA".
+/// defaults to "fills every request (interstitials as often as their frequency cap allows), answers
+/// on the next frame, consent asked as in the EEA".
 /// </summary>
 public sealed record AdsSettings
 {
@@ -49,6 +50,35 @@ public sealed record HouseAdsSettings
     public long PaidMicrosPerImpression { get; init; }
 
     public string PaidCurrencyCode { get; init; } = "";
+
+    /// <summary>How often interstitials are filled; by default at most one per 4 minutes of play.</summary>
+    public InterstitialCapSettings InterstitialCap { get; init; } = new();
+}
+
+/// <summary>
+/// The house-ads service's frequency cap on interstitials, as ad networks cap how often one person
+/// sees one. Seconds are seconds of play: engine time, which stands still while the game is paused.
+/// A capped request fails as unfilled; the next build asks again.
+/// </summary>
+public sealed record InterstitialCapSettings
+{
+    /// <summary>No cap: every request is filled as <see cref="HouseAdsSettings.FillRate"/> says.</summary>
+    public static InterstitialCapSettings None { get; } = new() { SecondsBetween = 0, SecondsAfterStart = 0, NeverTwoInARow = false };
+
+    /// <summary>Seconds of play from one interstitial shown to the next request that may be filled.</summary>
+    [Range(0d, 86400d)]
+    public double SecondsBetween { get; init; } = 240;
+
+    /// <summary>Seconds of play from the game's start to the first request that may be filled.</summary>
+    [Range(0d, 86400d)]
+    public double SecondsAfterStart { get; init; } = 60;
+
+    /// <summary>
+    /// When true, after an interstitial is shown one request goes unfilled before another is filled.
+    /// The replacement the game asks for as the shown one closes is that request, so the build after
+    /// a build that showed one finds none ready.
+    /// </summary>
+    public bool NeverTwoInARow { get; init; } = true;
 }
 
 /// <summary>How the local consent service behaves.</summary>

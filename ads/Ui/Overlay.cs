@@ -12,6 +12,9 @@ internal static class Overlay
     public static readonly Color Accent = new(0.93f, 0.78f, 0.36f);
     public static readonly Color ButtonFill = new(0.24f, 0.51f, 0.37f);
 
+    /// <summary>The game's colour for the keyboard's focus, so a focused ad button reads as the game's own focus does.</summary>
+    public static readonly Color Focus = new(0.25f, 0.95f, 1f);
+
     /// <summary>A root canvas drawn above the game's own (higher sort orders are on top and take presses first).</summary>
     public static SceneObject Canvas(World world, string name, int sortOrder)
     {

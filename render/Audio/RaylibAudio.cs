@@ -6,7 +6,8 @@ namespace Pelvanor.Render;
 
 /// <summary>
 /// Sound through raylib: short clips as sounds, looping sources as streamed music. Without an
-/// output device every call does nothing and the game runs silently (said once in the log).
+/// output device every call does nothing and the game runs silently (said once in the log, and
+/// what the ALSA library has to say about it in one more line, not on the console).
 /// Made before the engine (which plays through it); the host opens the device with the window.
 /// </summary>
 public sealed class RaylibAudio : IAudioOutput, IDisposable
@@ -14,6 +15,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private readonly ILog _log;
     private bool _ready;
     private bool _opened;
+    private AlsaErrorRoute? _alsaErrors;
     private readonly Dictionary<AudioClip, Sound?> _sounds = [];
     private readonly Dictionary<AudioClip, Music?> _streams = [];
     private readonly Dictionary<AudioSource, AudioClip> _playing = [];
@@ -24,7 +26,9 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         if (_opened) return;
         _opened = true;
+        _alsaErrors = AlsaErrorRoute.Install(_log);
         Raylib.InitAudioDevice();
+        _alsaErrors?.EndOpening();
         // Longer stream buffers than raylib's default (about 1/30 s) let the idle loop sleep between refills.
         Raylib.SetAudioStreamBufferSizeDefault(32768);
         _ready = Raylib.IsAudioDeviceReady();
@@ -135,6 +139,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         _streams.Clear();
         _sounds.Clear();
         if (_ready) Raylib.CloseAudioDevice();
+        _alsaErrors?.Dispose();
+        _alsaErrors = null;
         _opened = false;
         _ready = false;
     }

@@ -27,14 +27,16 @@ public sealed class InstallerTests : IDisposable
         Assert.Equal(AdsRig.Settings.TestDeviceIds, rig.Ads.RequestConfiguration!.TestDeviceIds);
     }
 
-    /// <summary>One run of the game scene over the desktop services, on one consent file.</summary>
+    /// <summary>One run of the game scene over the desktop services, on one consent file; the first interstitial is served at once.</summary>
     private sealed class DesktopRun
     {
+        private static readonly AdsSettings Settings = AdsRig.Settings with { HouseAds = HouseAdsGame.Uncapped };
+
         public DesktopRun(string consentFile)
         {
             Host = new HeadlessHost(new EngineOptions { Log = Log });
-            Services = AdsServices.Local(Host.Engine, AdsRig.Settings, consentFile);
-            Host.Load(world => Installed = AdsInstaller.Install(world.Create("GDPR"), Services, AdsRig.Settings));
+            Services = AdsServices.Local(Host.Engine, Settings, consentFile);
+            Host.Load(world => Installed = AdsInstaller.Install(world.Create("GDPR"), Services, Settings));
             Host.Steps(3);
         }
 

@@ -20,7 +20,8 @@ public sealed class SettingsTests
             "FailInitialization": true,
             "ShowFailureMessage": "Cannot open.",
             "PaidMicrosPerImpression": 10,
-            "PaidCurrencyCode": "EUR"
+            "PaidCurrencyCode": "EUR",
+            "InterstitialCap": { "SecondsBetween": 180, "SecondsAfterStart": 30, "NeverTwoInARow": false }
           },
           "Consent": {
             "Region": "other",
@@ -49,6 +50,7 @@ public sealed class SettingsTests
             ShowFailureMessage = "Cannot open.",
             PaidMicrosPerImpression = 10,
             PaidCurrencyCode = "EUR",
+            InterstitialCap = new InterstitialCapSettings { SecondsBetween = 180, SecondsAfterStart = 30, NeverTwoInARow = false },
         }, s.HouseAds);
         Assert.Equal(new LocalConsentSettings { Region = "other", LatencySeconds = 0.2, UpdateFailureMessage = "Offline." }, s.Consent);
     }
@@ -68,6 +70,7 @@ public sealed class SettingsTests
         Assert.False(s.HouseAds.FailInitialization);
         Assert.Equal("", s.HouseAds.ShowFailureMessage);
         Assert.Equal(0, s.HouseAds.PaidMicrosPerImpression);
+        Assert.Equal(new InterstitialCapSettings { SecondsBetween = 240, SecondsAfterStart = 60, NeverTwoInARow = true }, s.HouseAds.InterstitialCap);
         Assert.Equal("EEA", s.Consent.Region);
         Assert.Equal("", s.Consent.UpdateFailureMessage);
     }

@@ -2,8 +2,9 @@ namespace Pelvanor.EndToEnd.Tests;
 
 /// <summary>
 /// Consent and house ads in the real window: a first start in a region that asks for consent shows
-/// the privacy dialog; moving past layout 0 shows the banner and then the interstitial, which can be
-/// closed; the next start remembers the answer and starts the ads service at once.
+/// the privacy dialog; moving past layout 0 shows the banner and then the interstitial (its
+/// frequency cap is lifted in the user's settings, or it would wait a minute), which Escape closes;
+/// the next start remembers the answer and starts the ads service at once.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class AdsWindowTests(VirtualDisplay display)
@@ -19,7 +20,7 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         click-object next
         wait 1.5
         screenshot interstitial.png
-        click-object Close
+        key Escape
         wait 0.5
         screenshot closed.png
         exit 0
@@ -31,10 +32,17 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         exit 0
         """;
 
+    private static void WithoutFrequencyCap(string home)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(home, "config", "pelvanor"));
+        File.WriteAllText(Path.Combine(folder.FullName, "settings.json"),
+            """{ "ads": { "HouseAds": { "InterstitialCap": { "SecondsBetween": 0, "SecondsAfterStart": 0, "NeverTwoInARow": false } } } }""");
+    }
+
     [Fact]
     public void First_start_asks_for_consent_then_banner_and_interstitial_follow_and_the_answer_is_kept()
     {
-        using var first = AppRunner.Run(display, FirstStart, timeout: TimeSpan.FromMinutes(2));
+        using var first = AppRunner.Run(display, FirstStart, prepare: WithoutFrequencyCap, timeout: TimeSpan.FromMinutes(2));
         Assert.True(first.ExitCode == 0, first.ToString());
 
         // The dialog darkens the board; once answered the felt is bright again.
@@ -49,7 +57,8 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         Assert.Contains("Showing banner view.", first.Output, StringComparison.Ordinal);
         Assert.Contains("Interstitial ad is not ready yet.", first.Output + first.Errors, StringComparison.Ordinal);
 
-        // Layout 2 finds the interstitial loaded and shows it over the board; closing it asks for the next one.
+        // Layout 2 finds the interstitial loaded and shows it over the board; Escape closes it (and only
+        // it: the game goes on to the last screenshot) and the next one is asked for.
         Assert.Contains("Showing interstitial ad.", first.Output, StringComparison.Ordinal);
         Assert.Contains("Interstitial ad full screen content opened.", first.Output, StringComparison.Ordinal);
         var afterClose = first.Output[first.Output.IndexOf("Interstitial ad full screen content closed.", StringComparison.Ordinal)..];

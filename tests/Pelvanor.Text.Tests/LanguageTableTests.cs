@@ -49,6 +49,19 @@ public sealed partial class LanguageTableTests
         });
     }
 
+    public static TheoryData<string> Languages() => [.. LanguageTable.Shipped()];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_consent_dialog_names_the_privacy_row_as_the_options_panel_captions_it(string tag)
+    {
+        var table = LanguageTable.Load(tag);
+
+        var where = table.Find(TextId.Consent.Line4)!;
+
+        Assert.Contains($"{table.Find(TextId.Options.Title)} → {table.Find(TextId.Options.Privacy)}", where, StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(Translations))]
     public void A_translation_keeps_the_arrows_and_marks_that_stand_for_keys_and_menus(string tag)

@@ -489,7 +489,7 @@ public static class TextId
         public const string Line2 = "consent.line2";
         /// <summary>Accept allows personalised ads; Refuse keeps them non-personalised.</summary>
         public const string Line3 = "consent.line3";
-        /// <summary>You can change your choice later in Options → Privacy.</summary>
+        /// <summary>You can change your choice later in Options → Privacy choices.</summary>
         public const string Line4 = "consent.line4";
         /// <summary>Accept</summary>
         public const string Accept = "consent.accept";
@@ -513,7 +513,7 @@ public static class TextId
         public const string JadeHeadline = "ad.jade.headline";
         /// <summary>Pale jade faces with deep green suits.</summary>
         public const string JadeBody = "ad.jade.body";
-        /// <summary>Have you seen this layout?</summary>
+        /// <summary>Have you seen layout {0}?</summary>
         public const string Layout41Headline = "ad.layout41.headline";
         /// <summary>One of 564, and every deal can be cleared.</summary>
         public const string Layout41Body = "ad.layout41.body";
@@ -525,7 +525,7 @@ public static class TextId
         public const string ContrastHeadline = "ad.contrast.headline";
         /// <summary>High contrast: every suit also has its own shape.</summary>
         public const string ContrastBody = "ad.contrast.body";
-        /// <summary>A new shape to clear</summary>
+        /// <summary>Layout {0}: a new shape to clear</summary>
         public const string Layout250Headline = "ad.layout250.headline";
         /// <summary>Tall, wide or hollow: the catalogue has them all.</summary>
         public const string Layout250Body = "ad.layout250.body";
