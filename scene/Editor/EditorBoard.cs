@@ -114,13 +114,13 @@ public sealed class EditorBoard(SceneObject root, SceneObject[] tiles, SceneObje
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>The middle of the grid in the container's frame: columns −1 to 34 and rows −1 to 19, as the tiles span them.</summary>
+    /// <summary>The middle of the grid in the container's frame: the tiles on its first and last origins span it.</summary>
     public static readonly Vector3 VeilCentre = new(
-        (TilePosition.Of(0).X + 1.45f + TilePosition.Of(Cell.Columns - 1).X - 1.45f) / 2, 0,
-        (TilePosition.Of(0).Z - 2.05f + TilePosition.Of(Cell.Index(0, Cell.Rows - 2, 0)).Z + 2.05f) / 2);
+        (TilePosition.Of(0).X + TilePosition.Of(Cell.Columns - 1).X) / 2, 0,
+        (TilePosition.Of(0).Z + TilePosition.Of(Cell.Index(0, Cell.Rows - 2, 0)).Z) / 2);
 
-    /// <summary>The veil's size: the whole grid as the tiles cover it.</summary>
+    /// <summary>The veil's size: the whole grid as the tiles cover it, a block beyond the first and last origins' middles.</summary>
     public static readonly Vector2 VeilSize = new(
-        TilePosition.Of(0).X - TilePosition.Of(Cell.Columns - 1).X + 2 * 1.45f,
-        TilePosition.Of(Cell.Index(0, Cell.Rows - 2, 0)).Z - TilePosition.Of(0).Z + 2 * 2.05f);
+        TilePosition.Of(0).X - TilePosition.Of(Cell.Columns - 1).X + TileSetBuilder.TileSize.X,
+        TilePosition.Of(Cell.Index(0, Cell.Rows - 2, 0)).Z - TilePosition.Of(0).Z + TileSetBuilder.TileSize.Z);
 }

@@ -14,7 +14,7 @@ namespace Pelvanor.Scene;
 public static class EditorGrid
 {
     /// <summary>Half the block's height: a tile's top lies this far above its position.</summary>
-    public const float HalfHeight = 0.6f;
+    public static readonly float HalfHeight = TileSetBuilder.TileSize.Y / 2;
 
     /// <summary>The grid's extents as a layout filling it would have them: every column and row, so the whole grid is framed.</summary>
     public static readonly BoardExtents WholeGrid = new(
