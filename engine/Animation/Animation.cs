@@ -19,8 +19,6 @@ public sealed class Animation : Component
     /// <summary>True while a clip plays or waits in the queue.</summary>
     public bool IsPlaying => _current is not null || _queue.Count > 0;
 
-    public bool IsPlayingClip(string name) => _current?.Clip.Name == name || _queue.Any(p => p.Clip.Name == name);
-
     /// <summary>Stops what plays, drops the queue and starts <paramref name="name"/> from time 0 now.</summary>
     public ClipPlayback Play(string name)
     {

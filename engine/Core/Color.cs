@@ -8,9 +8,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Green = new(0, 1, 0);
     public static readonly Color Clear = new(0, 0, 0, 0);
 
-    /// <summary>Builds a colour from 0–255 channels, the way artists write them.</summary>
-    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
-
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -99,9 +99,6 @@ public abstract class Component
 
     public bool IsInvoking(string method) => Engine.Scheduler.HasCall(this, method);
 
-    /// <summary>Cancels every sequence this component started.</summary>
-    public void StopAllSequences() => Engine.Scheduler.CancelSequences(this);
-
     /// <summary>Records that something this component shows changed, so the backend redraws.</summary>
     protected void MarkChanged() => _owner?.MarkChanged();
 }

@@ -93,8 +93,6 @@ public sealed class SceneEngine
 
     public void RegisterScene(int buildIndex, string name, Action<World> build) => _scenes[buildIndex] = (name, build);
 
-    public bool HasScene(int buildIndex) => _scenes.ContainsKey(buildIndex);
-
     /// <summary>Replaces the loaded scene with scene <paramref name="buildIndex"/> at the start of the next step.</summary>
     public void LoadScene(int buildIndex)
     {

@@ -258,7 +258,5 @@ public sealed class SceneObject
         _active = template._active;
     }
 
-    internal void SetActiveSilently(bool active) => _active = active;
-
     public override string ToString() => Name;
 }

@@ -60,7 +60,6 @@ public sealed class Scheduler
         return next;
     }
 
-    public IReadOnlyList<Sequence> Sequences => _sequences;
     public IReadOnlyList<ScheduledCall> Calls => _calls;
 
     /// <summary>Starts a sequence; its first step runs before this returns.</summary>
@@ -110,14 +109,6 @@ public sealed class Scheduler
     }
 
     public bool HasCall(Component owner, string name) => _calls.Exists(c => c.IsPending && c.Owner == owner && c.Name == name);
-
-    public void CancelSequences(Component owner)
-    {
-        foreach (var s in _sequences)
-        {
-            if (s.Owner == owner) s.Cancel();
-        }
-    }
 
     /// <summary>Cancels everything owned by components of <paramref name="world"/> (a scene is being replaced).</summary>
     internal void CancelOwnedBy(World world)

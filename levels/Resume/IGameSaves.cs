@@ -17,23 +17,3 @@ public interface IGameSaves
     /// <summary>The saved game does not fit the board: keeps it aside, with a log line saying why.</summary>
     void KeepAside(string reason);
 }
-
-/// <summary>Saves that live in memory only, for tests and headless runs.</summary>
-public sealed class MemoryGameSaves : IGameSaves
-{
-    public BoardSnapshot? Saved { get; set; }
-
-    public List<string> KeptAside { get; } = [];
-
-    public BoardSnapshot? Load() => Saved;
-
-    public void Save(BoardSnapshot game) => Saved = game;
-
-    public void Delete() => Saved = null;
-
-    public void KeepAside(string reason)
-    {
-        KeptAside.Add(reason);
-        Saved = null;
-    }
-}

@@ -56,9 +56,6 @@ public sealed class LevelBrowserView(
 
     public LevelFilter Filter => _filter;
 
-    /// <summary>The layouts the browser lists now, in order.</summary>
-    public IReadOnlyList<int> ListedLevels => _listed;
-
     /// <summary>The entry the keys are on in the browser, or −1.</summary>
     public int FocusedEntry => ring.Target is { } b ? Array.IndexOf(n_levels, b) : -1;
 

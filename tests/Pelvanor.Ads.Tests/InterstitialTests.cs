@@ -1,5 +1,4 @@
 using Pelvanor.Ads.Platform;
-using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Tests.Support;
 
 namespace Pelvanor.Ads.Tests;

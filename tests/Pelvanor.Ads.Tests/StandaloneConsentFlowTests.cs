@@ -1,7 +1,6 @@
 using Pelvanor.Ads.Platform;
-using Pelvanor.Ads.Scripted;
-using Pelvanor.Ads.Setup;
 using Pelvanor.Ads.Tests.Support;
+using Pelvanor.Ads.Setup;
 using Pelvanor.Common;
 using Pelvanor.Engine;
 

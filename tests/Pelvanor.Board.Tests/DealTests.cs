@@ -3,7 +3,7 @@ using Pelvanor.Common;
 
 namespace Pelvanor.Board.Tests;
 
-public class DealTests
+public sealed class DealTests
 {
     [Fact]
     public void TheFilledPoolHoldsEveryFaceInItsPlaceAndMixingPermutesIt()

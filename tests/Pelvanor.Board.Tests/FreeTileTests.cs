@@ -3,7 +3,7 @@ using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
 
-public class FreeTileTests
+public sealed class FreeTileTests
 {
     public static TheoryData<string, (int Layer, int Row, int Column)[], bool> Cases => new()
     {

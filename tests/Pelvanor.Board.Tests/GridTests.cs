@@ -1,6 +1,6 @@
 namespace Pelvanor.Board.Tests;
 
-public class GridTests
+public sealed class GridTests
 {
     [Theory]
     [InlineData(0, 0, 0, 0)]

@@ -3,7 +3,7 @@ using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
 
-public class LayoutTests
+public sealed class LayoutTests
 {
     [Fact]
     public void TwoTilesAtCellsZeroAndTwoArePlacedNumberedAndCentred()

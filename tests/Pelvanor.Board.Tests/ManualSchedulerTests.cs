@@ -1,6 +1,6 @@
 namespace Pelvanor.Board.Tests;
 
-public class ManualSchedulerTests
+public sealed class ManualSchedulerTests
 {
     [Fact]
     public void CallsRunInOrderOfDueTimeWithTheClockAtTheirDueTime()

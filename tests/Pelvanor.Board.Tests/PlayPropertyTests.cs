@@ -3,7 +3,7 @@ using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
 
-public class PlayPropertyTests
+public sealed class PlayPropertyTests
 {
     private enum Op { Tap, Undo, Redo, Reshuffle, Wait, LongWait, Rebuild }
 

@@ -3,7 +3,7 @@ using Pelvanor.Board.Tests.Support;
 
 namespace Pelvanor.Board.Tests;
 
-public class SnapshotTests
+public sealed class SnapshotTests
 {
     private static readonly Gen<(int Layout, int Seed, int[] Steps)> GenRun = Gen.Select(
         Gen.Int[0, 3], Gen.Int[1, 100_000], Gen.Int[0, 99].Array[0, 200]);

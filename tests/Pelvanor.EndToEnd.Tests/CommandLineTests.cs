@@ -31,29 +31,16 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("needs OpenGL 3.3", run.Errors, StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("--frames", "0", "--frames needs a whole number above 0")]
-    [InlineData("--msaa", "sometimes", "--msaa is auto, on or off")]
-    [InlineData("--bogus", "", "unknown option --bogus")]
-    public void A_wrong_option_is_reported_with_the_usage_and_status_2(string option, string value, string message)
+    // The reading of every option is tested as a function (tests/Pelvanor.App.Tests); this is the
+    // path from a wrong one to the message, the usage and the status.
+    [Fact]
+    public void A_wrong_option_is_reported_with_the_usage_and_status_2()
     {
-        using var run = AppRunner.Run(display, "exit 0\n", arguments: value.Length == 0 ? [option] : [option, value]);
+        using var run = AppRunner.Run(display, "exit 0\n", arguments: ["--bogus"]);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+        Assert.Contains("unknown option --bogus", run.Errors, StringComparison.Ordinal);
         Assert.Contains("usage:", run.Errors, StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData("--assets")]
-    [InlineData("--log-file")]
-    [InlineData("--automation")]
-    public void An_empty_path_is_refused_with_the_usage_and_status_2(string option)
-    {
-        using var run = AppRunner.Run(display, "exit 0\n", arguments: [option, ""]);
-
-        Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains($"{option} needs a path", run.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -187,17 +174,10 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("settings", damaged.Errors, StringComparison.Ordinal);
     }
 
+    // Every shape is tested as a function (tests/Pelvanor.App.Tests, SettingsShapeTests); this is
+    // one of them on the way through the whole game: reported once, and the ads still show.
     [Theory]
-    [InlineData("""{ "game": "x" }""", "game is a text, not an object")]
-    [InlineData("""{ "game": { "packageId": 5 } }""", "game.packageId is a number, not a text")]
-    [InlineData("""{ "ads": [1, 2] }""", "ads is a list, not an object")]
-    [InlineData("""{ "ads": { "HouseAds": null } }""", "ads.HouseAds is null, not an object")]
-    [InlineData("""{ "ads": { "Consent": null } }""", "ads.Consent is null, not an object")]
-    [InlineData("""{ "ads": { "TestDeviceIds": null } }""", "ads.TestDeviceIds is null, not a list")]
-    [InlineData("""{ "ads": { "TestDeviceIds": ["a", 7] } }""", "ads.TestDeviceIds [1] is a number, not a text")]
-    [InlineData("""{ "ads": { "HouseAds": { "FillRate": 0, "NoFillMessage": null } } }""", "ads.HouseAds.NoFillMessage is null, not a text")]
     [InlineData("""{ "ads": { "HouseAds": { "LatencySeconds": 1e300 } } }""", "ads.HouseAds.LatencySeconds is 1e300, outside 0 to 60")]
-    [InlineData("""{ "ads": { "Consent": { "LatencySeconds": "soon" } } }""", "ads.Consent.LatencySeconds is a text, not a number")]
     public void A_user_setting_of_the_wrong_shape_is_reported_once_with_its_path_and_the_game_plays_on(string json, string reported)
     {
         using var run = AppRunner.Run(display, "wait 3\nclick-object Accept\nwait 0.5\nclick-object next\nwait 1\ndump setting packageId\nexit 0\n", prepare: home => Settings(home, json));

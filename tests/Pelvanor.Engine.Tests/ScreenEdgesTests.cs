@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pelvanor.Engine.Tests;
 
-public class ScreenEdgesTests
+public sealed class ScreenEdgesTests
 {
     [Theory]
     [InlineData("bottom strip", 1280, 800, 70, 0)]

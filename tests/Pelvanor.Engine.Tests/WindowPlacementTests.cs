@@ -1,6 +1,6 @@
 namespace Pelvanor.Engine.Tests;
 
-public class WindowPlacementTests
+public sealed class WindowPlacementTests
 {
     private static readonly ScreenArea Left = new(0, 0, 1920, 1080), Right = new(1920, 0, 1280, 1024);
 

@@ -1,6 +1,6 @@
 namespace Pelvanor.Render.Tests;
 
-public class GlContextGuardTests
+public sealed class GlContextGuardTests
 {
     // GLFW's reports that no context of the kind asked for can be made end the start with a
     // message; anything else raylib logs while the window opens passes by.

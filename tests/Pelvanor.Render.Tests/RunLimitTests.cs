@@ -1,6 +1,6 @@
 namespace Pelvanor.Render.Tests;
 
-public class RunLimitTests
+public sealed class RunLimitTests
 {
     private static readonly TimeSpan Frame = TimeSpan.FromMilliseconds(16);
 

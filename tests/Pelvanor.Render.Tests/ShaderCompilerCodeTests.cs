@@ -1,6 +1,6 @@
 namespace Pelvanor.Render.Tests;
 
-public class ShaderCompilerCodeTests
+public sealed class ShaderCompilerCodeTests
 {
     private const string Llvm = "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1";
 

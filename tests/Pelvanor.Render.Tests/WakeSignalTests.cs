@@ -2,7 +2,7 @@ using Pelvanor.Engine;
 
 namespace Pelvanor.Render.Tests;
 
-public class WakeSignalTests
+public sealed class WakeSignalTests
 {
     // A closed descriptor's number is handed to the next file opened, so a wake that still wrote
     // to it would put 8 bytes into that file (the save's game.json, say).

@@ -4,7 +4,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class BannerFramingTests
+public sealed class BannerFramingTests
 {
     /// <summary>A full-width strip along the bottom edge, as the advertising banner draws itself.</summary>
     private static SceneObject Banner(World world, float height)

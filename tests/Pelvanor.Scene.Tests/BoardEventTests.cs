@@ -6,7 +6,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class BoardEventTests
+public sealed class BoardEventTests
 {
     private static Material[] LookOf(principal c, int slot) => (Material[])[.. c.fichas[slot].RequireComponent<MeshRenderer>().SharedMaterials];
 

@@ -5,7 +5,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class BootSceneTests
+public sealed class BootSceneTests
 {
     [Fact]
     public void The_boot_scene_shows_for_2_s_through_a_delayed_call_named_carga_and_then_the_game_scene_takes_over()
@@ -50,7 +50,7 @@ public class BootSceneTests
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 }
 
-public class ScrollingUVsTests
+public sealed class ScrollingUVsTests
 {
     /// <summary>Two objects on one material; the first one scrolls.</summary>
     private static (HeadlessHost Host, ScrollingUVs Scroll, MeshRenderer Renderer, Material Shared) World(Action<ScrollingUVs>? set = null)

@@ -4,7 +4,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class CameraTests
+public sealed class CameraTests
 {
     private static readonly Vector2 TablePoint = new(330, 420);
 
@@ -312,7 +312,7 @@ public class CameraTests
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
 
-public class CameraFramingTests
+public sealed class CameraFramingTests
 {
     [Theory]
     [InlineData(1.6f)]

@@ -3,7 +3,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class DealAndStatisticsTests
+public sealed class DealAndStatisticsTests
 {
     private sealed class ManualWallClock(DateTimeOffset now) : TimeProvider
     {
@@ -172,12 +172,12 @@ public class DealAndStatisticsTests
     }
 }
 
-public class ResumedDealTests
+public sealed class ResumedDealTests
 {
     [Fact]
     public void A_game_resumed_at_start_keeps_its_deal_number()
     {
-        var saves = new Pelvanor.Levels.MemoryGameSaves();
+        var saves = new MemoryGameSaves();
         var first = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 7, new GameSceneSettings { Saves = saves }).Started();
         var c = first.Controller;
         var pair = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
@@ -197,7 +197,7 @@ public class ResumedDealTests
     [Fact]
     public void A_game_resumed_at_start_goes_on_from_the_time_it_had_been_played_once_it_is_tapped()
     {
-        var saves = new Pelvanor.Levels.MemoryGameSaves();
+        var saves = new MemoryGameSaves();
         var first = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 7, new GameSceneSettings { Saves = saves }).Started();
         var c = first.Controller;
         var pair = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;

@@ -4,7 +4,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class HintTests
+public sealed class HintTests
 {
     private sealed record Rest(SceneObject Tile, Vector3 Local, Vector3 World, Vector3 Scale);
 

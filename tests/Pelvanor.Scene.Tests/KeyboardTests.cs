@@ -4,7 +4,7 @@ using Pelvanor.Text;
 
 namespace Pelvanor.Scene.Tests;
 
-public class KeyboardTests
+public sealed class KeyboardTests
 {
     [Theory]
     [InlineData(Key.Z, KeyModifiers.Control, KeyAction.Undo)]
@@ -88,7 +88,7 @@ public class KeyboardTests
     }
 }
 
-public class KeyboardFocusTests
+public sealed class KeyboardFocusTests
 {
     [Theory]
     [InlineData(0f)]
@@ -162,7 +162,7 @@ public class KeyboardFocusTests
     }
 }
 
-public class PanelKeyTests
+public sealed class PanelKeyTests
 {
     [Fact]
     public void In_an_open_panel_tab_rings_each_of_its_buttons_in_turn_and_enter_presses_the_ringed_one()

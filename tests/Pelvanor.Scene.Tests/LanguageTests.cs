@@ -4,7 +4,7 @@ using Pelvanor.Text;
 
 namespace Pelvanor.Scene.Tests;
 
-public class LanguageTests
+public sealed class LanguageTests
 {
     private static GameSceneHost StartIn(string tag, out TextCatalogue texts)
     {

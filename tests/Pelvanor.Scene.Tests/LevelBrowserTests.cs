@@ -5,7 +5,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class LevelBrowserTests
+public sealed class LevelBrowserTests
 {
     [Theory]
     [InlineData(0, 0, 0)]
@@ -181,7 +181,7 @@ public class LevelBrowserTests
     }
 }
 
-public class LevelBrowserEntryZeroTests
+public sealed class LevelBrowserEntryZeroTests
 {
     [Fact]
     public void A_tap_on_entry_0_loads_layout_0()

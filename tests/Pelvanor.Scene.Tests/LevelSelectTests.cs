@@ -6,7 +6,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class LevelSelectTests
+public sealed class LevelSelectTests
 {
     private static int[] Shown(principal c) => [.. Enumerable.Range(0, 564).Where(i => c.n_levels[i].Owner.ActiveSelf)];
 

@@ -4,7 +4,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class LinkTests
+public sealed class LinkTests
 {
     private static readonly OutsideLinks Configured = new()
     {

@@ -5,7 +5,7 @@ using Pelvanor.Scene.Tests.Support;
 namespace Pelvanor.Scene.Tests;
 
 /// <summary>What the table shows after a build or an undo: nothing of the board or the match it replaced.</summary>
-public class OldBoardTests
+public sealed class OldBoardTests
 {
     private static Material[] LookOf(principal c, int slot) => (Material[])[.. c.fichas[slot].RequireComponent<MeshRenderer>().SharedMaterials];
 

@@ -4,7 +4,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class PanelTests
+public sealed class PanelTests
 {
     private static readonly Vector3 Up = new(0, PanelsBuilder.SlideDistance, 0);
 

@@ -3,7 +3,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class PauseTests
+public sealed class PauseTests
 {
     public static TheoryData<string> Ways => new() { "P", "button", "window left" };
 

@@ -3,7 +3,7 @@ using Pelvanor.Engine;
 
 namespace Pelvanor.Scene.Tests;
 
-public class PixelDriftTests
+public sealed class PixelDriftTests
 {
     /// <summary>A picture that fills the window and drifts; 800 pixels high and 8 repeats down, so a pixel is 0.01 repeats.</summary>
     private static (HeadlessHost Host, PixelDrift Drift, Image Picture) World(Vector2 rate, Vector2? screen = null)

@@ -3,7 +3,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class RedoTests
+public sealed class RedoTests
 {
     public static TheoryData<string> Ways => new() { "button", "Ctrl+Y", "Ctrl+Shift+Z" };
 

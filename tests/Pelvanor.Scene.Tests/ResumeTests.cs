@@ -4,7 +4,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class ResumeTests
+public sealed class ResumeTests
 {
     private static GameSceneHost Game(MemoryGameSaves saves, int level = 0, int seed = 7) =>
         GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", level)), seed, new GameSceneSettings { Saves = saves }).Started();

@@ -5,7 +5,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class StartSequenceTests
+public sealed class StartSequenceTests
 {
     [Fact]
     public void The_first_run_writes_every_setting_and_starts_layout_0_with_highlighting_music_and_sound_on()
@@ -86,7 +86,6 @@ public class StartSequenceTests
             Assert.Same(c.text_tiles[8], look[1].MainTexture);
         });
         Assert.Same(c.text_fondo[2], c.mate_fondo.MainTexture);
-        Assert.Contains("cambiado el tile a 3", game.Log.Lines);
     }
 
     [Theory]
@@ -102,7 +101,6 @@ public class StartSequenceTests
         Assert.Same(c.text_tiles[8], c.mate2[1].MainTexture);
         Assert.Same(c.text_fondo[0], c.mate_fondo.MainTexture);
         Assert.Equal(2, game.Log.Errors.Count(e => e.Contains("theme", StringComparison.Ordinal)));
-        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("cambiado el tile a", StringComparison.Ordinal));
         Assert.Equal(eltile, game.Preferences.Get("eltile"));
     }
 

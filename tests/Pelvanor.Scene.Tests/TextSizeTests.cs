@@ -4,7 +4,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class TextSizeTests
+public sealed class TextSizeTests
 {
     [Theory]
     [InlineData(800, 500)]

@@ -4,7 +4,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class ThemeLookTests
+public sealed class ThemeLookTests
 {
     [Theory]
     [InlineData(1, 0)]

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pelvanor.Scene.Tests;
 
-public class TileFocusTests
+public sealed class TileFocusTests
 {
     /// <summary>A board as seen on the screen: each letter a free tile, one character 10 px wide and one line 10 px high; the slot is the letter's place in the alphabet.</summary>
     private static List<FocusSpot> Board(string picture)

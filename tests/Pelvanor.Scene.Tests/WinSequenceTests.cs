@@ -3,7 +3,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class WinSequenceTests
+public sealed class WinSequenceTests
 {
     /// <summary>Plays the four-tile layout to its end, as level index 7, with the store as given.</summary>
     private static GameSceneHost Win(Action<MemoryPreferences>? stored = null, Action<GameSceneHost>? before = null)

@@ -3,7 +3,7 @@ using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
 
-public class WindowKeysTests
+public sealed class WindowKeysTests
 {
     public static TheoryData<string> Opened => new() { "options", "levels", "reshuffle prompt", "win panel" };
 
@@ -48,7 +48,7 @@ public class WindowKeysTests
     [Fact]
     public void Escape_on_the_bare_table_quits_and_the_game_in_progress_is_kept_at_the_end()
     {
-        var saves = new Pelvanor.Levels.MemoryGameSaves();
+        var saves = new MemoryGameSaves();
         var game = GameSceneHost.Start(settings: new GameSceneSettings { Saves = saves }).Started();
         game.ClickTile(game.Slots(free: true)[0]);
         game.Host.Run(3f);

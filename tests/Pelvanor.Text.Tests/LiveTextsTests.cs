@@ -1,6 +1,6 @@
 namespace Pelvanor.Text.Tests;
 
-public class LiveTextsTests
+public sealed class LiveTextsTests
 {
     [Fact]
     public void A_bound_text_is_written_at_once_and_again_in_the_new_language_before_Changed_is_raised()

@@ -1,6 +1,5 @@
 using Pelvanor.Ads.HouseAds;
 using Pelvanor.Ads.Platform;
-using Pelvanor.Ads.Scripted;
 using Pelvanor.Ads.Setup;
 using Pelvanor.Common;
 using Pelvanor.Engine;

@@ -3,7 +3,7 @@ using Pelvanor.Levels.Tests.Catalogue;
 
 namespace Pelvanor.Levels.Tests.Difficulty;
 
-public class LevelDifficultyTests
+public sealed class LevelDifficultyTests
 {
     private static string ShippedText() =>
         File.ReadAllText(Path.Combine(CatalogueFile.RepositoryRoot(), "data", "difficulty.txt"));

@@ -2,7 +2,7 @@ using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Settings;
 
-public class PlayStatisticsTests
+public sealed class PlayStatisticsTests
 {
     /// <summary>A wall clock that moves only when told.</summary>
     private sealed class ManualClock(DateTimeOffset now) : TimeProvider

@@ -4,7 +4,7 @@ using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Solving;
 
-public class CatalogueSolveTests
+public sealed class CatalogueSolveTests
 {
     /// <summary>
     /// Every layout's dealt start, seeded by its index, is found winnable, and its winning sequence

@@ -1,7 +1,7 @@
 using Pelvanor.Ads.Platform;
 using Pelvanor.Engine;
 
-namespace Pelvanor.Ads.Scripted;
+namespace Pelvanor.Ads.Tests.Support;
 
 /// <summary>How a scripted load completes.</summary>
 public sealed record ScriptedLoad(LoadAdError? Error, bool WithAd)

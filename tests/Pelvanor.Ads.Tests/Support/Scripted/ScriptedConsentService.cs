@@ -1,7 +1,7 @@
 using Pelvanor.Ads.Platform;
 using Pelvanor.Engine;
 
-namespace Pelvanor.Ads.Scripted;
+namespace Pelvanor.Ads.Tests.Support;
 
 /// <summary>
 /// A consent service for tests: the status, the update's outcome and the form's behaviour are
