@@ -111,7 +111,7 @@ public sealed class SceneEngine
 
     /// <summary>
     /// One frame after the backend blocked on purpose for up to <paramref name="rested"/> (until
-    /// <see cref="Scheduler.NextDue"/> or input): that part of the gap is time that passed, not a
+    /// <see cref="Scheduler.NextDue()"/> or input): that part of the gap is time that passed, not a
     /// stall, so it is not cut to the longest frame and a timer due after the rest runs on time.
     /// </summary>
     public void Step(TimeSpan rested)

@@ -19,6 +19,8 @@ public sealed record ControllerParts(
     HintRunner Hint,
     ButtonFocus Buttons,
     LevelBrowserView Browser,
+    YourLayoutsView YourLayouts,
+    PlayerLayoutPlay PlayerLayouts,
     TileFocusView Focus,
     HelpCard Help,
     StatisticsView Statistics,

@@ -347,6 +347,51 @@ public static class TextId
         public const string Keys = "editor.keys";
     }
 
+    /// <summary>The level browser's "Your layouts" tab.</summary>
+    public static class YourLayouts
+    {
+        /// <summary>Catalogue</summary>
+        public const string CatalogueTab = "yours.catalogueTab";
+        /// <summary>Your layouts</summary>
+        public const string Tab = "yours.tab";
+        /// <summary>Reading the layout folders…</summary>
+        public const string Reading = "yours.reading";
+        /// <summary>No layouts found</summary>
+        public const string NoneFound = "yours.none";
+        /// <summary>Put .layout, .map or .level files in {0}</summary>
+        public const string WhereToPut = "yours.whereToPut";
+        /// <summary>Your own layouts go in {0} · Enter plays</summary>
+        public const string Hint = "yours.hint";
+        /// <summary>Found: {0} · playable: {1}</summary>
+        public const string Count = "yours.count";
+        /// <summary>from KMahjongg</summary>
+        public const string FromKMahjongg = "yours.fromKMahjongg";
+        /// <summary>from GNOME Mahjongg</summary>
+        public const string FromGnome = "yours.fromGnome";
+        /// <summary>in your folder</summary>
+        public const string FromPlayer = "yours.fromPlayer";
+        /// <summary>Your layout</summary>
+        public const string UnknownName = "yours.unknownName";
+        /// <summary>the file cannot be read</summary>
+        public const string Damaged = "yours.refused.damaged";
+        /// <summary>it places no tiles</summary>
+        public const string NoTiles = "yours.refused.noTiles";
+        /// <summary>too many tiles ({0}; at most 144)</summary>
+        public const string TooManyTiles = "yours.refused.tooManyTiles";
+        /// <summary>more than five layers</summary>
+        public const string TooManyLayers = "yours.refused.tooManyLayers";
+        /// <summary>wider than the board</summary>
+        public const string TooWide = "yours.refused.tooWide";
+        /// <summary>deeper than the board</summary>
+        public const string TooDeep = "yours.refused.tooDeep";
+        /// <summary>tiles overlap</summary>
+        public const string Overlapping = "yours.refused.overlapping";
+        /// <summary>an odd number of tiles ({0})</summary>
+        public const string OddCount = "yours.refused.oddCount";
+        /// <summary>no deal can be made on it</summary>
+        public const string NoDeal = "yours.refused.noDeal";
+    }
+
     public static class Stats
     {
         /// <summary>Statistics</summary>
@@ -357,6 +402,8 @@ public static class TextId
         public const string Streaks = "stats.streaks";
         /// <summary>Layout {0}: {1} started, {2} won, best {3}</summary>
         public const string Layout = "stats.layout";
+        /// <summary>{0}: {1} started, {2} won, best {3}</summary>
+        public const string PlayerLayout = "stats.playerLayout";
         /// <summary>Fastest clear {0}, last played {1}</summary>
         public const string LayoutTimes = "stats.layoutTimes";
         /// <summary>never</summary>
