@@ -229,9 +229,6 @@ public partial class principal : INavigationScene, ISettingsScene
         Parts.Editor.OpenCopy(Texts.Catalogue.Format(Pelvanor.Text.TextId.Editor.CatalogueName, (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), Pelvanor.Levels.LevelCatalogue.Levels[level]);
     }
 
-    /// <summary>The layout editor's Play: the layout just saved is dealt on the table.</summary>
-    private void PlayEdited(EditedLayout layout) => Engine.Log.Line($"editor: play {layout.Path} (waits for the table's play of the player's layouts)");
-
     /// <summary>Builds the layout on the table again with the deal numbered <paramref name="number"/>.</summary>
     public void PlayDeal(int number)
     {

@@ -117,7 +117,7 @@ public partial class principal
         var winSequence = new WinSequence(statistics, settings, hud, browser, yourLayouts, panels, prompts, sound, new WinSounds(win, click2), fxhome, log);
         var guides = SceneSettings.Scripted ? new Guides(World, juego, tiles, board, DealOrder, Engine) : null;
         var editor = new EditorView(Pieces.Editor, Pieces.EditorBoard, SceneSettings.Editor, Engine, this, Texts, camera, board, panels, sound, click2,
-            GameViews(), PlayEdited);
+            GameViews(), yourLayouts);
         return new ControllerParts(sound, switches, tiles, themes, effects, camera, ease, panels, prompts, hud, winnability, hint,
             buttons, browser, yourLayouts, playerLayouts, focus, help, statistics, window, keys, tooltips, pause, keeper, links, winSequence, editor, language, guides);
     }

@@ -128,16 +128,17 @@ public static class EditorBuilder
         return new EditorPieces(ui, name, line, status, layer, keys, mirrors[0], mirrors[1], history[0], history[1], ask);
     }
 
-    /// <summary>"New layout" and "Edit a copy" in the level panel, below the grid.</summary>
+    /// <summary>
+    /// "New layout" in the row of the "Your layouts" tab's own buttons, and "Edit a copy" in the
+    /// catalogue's title row, left of the tabs (the "Your layouts" tab hides it with the catalogue).
+    /// </summary>
     private static void BuildOpeners(GameSceneParts scene)
     {
         var c = scene.Controller;
-        var panel = c.menu[4];
-        var size = new Vector2(170, 32);
-        MenuKit.Button(scene, "editor.new", panel, null, TextId.Editor.New, Anchors.BottomLeft, new Vector2(32, 14), size, MenuKit.ActionTint, () => c.Parts.Editor.OpenNew())
-            .Pivot = Vector2.Zero;
-        MenuKit.Button(scene, "editor.copy", panel, null, TextId.Editor.EditCopy, Anchors.BottomLeft, new Vector2(212, 14), size, MenuKit.QuietTint, c.EditCopy)
-            .Pivot = Vector2.Zero;
+        MenuKit.Button(scene, "editor.new", c.Pieces.YourLayouts.Actions, null, TextId.Editor.New, Anchors.Right, Vector2.Zero, new Vector2(190, 32),
+            MenuKit.ActionTint, () => c.Parts.Editor.OpenNew()).Pivot = new Vector2(1, 0.5f);
+        MenuKit.Button(scene, "editor.copy", c.menu[4], null, TextId.Editor.EditCopy, Anchors.TopLeft, new Vector2(24, -18), new Vector2(172, 34),
+            MenuKit.QuietTint, c.EditCopy).Pivot = new Vector2(0, 1);
     }
 
     private static (Label Layer, Button[] Mirrors, Button[] History) BuildTools(GameSceneParts scene, SceneObject ui)

@@ -6,6 +6,3 @@ namespace Pelvanor.Scene;
 /// <param name="LayoutsFolder">The player's layouts (<c>$XDG_DATA_HOME/pelvanor/layouts/</c>), where a save goes.</param>
 /// <param name="ExportFolder">Where an export for KMahjongg goes (the player's documents folder).</param>
 public sealed record EditorSetup(string LayoutsFolder, string ExportFolder, EditorJournal Journal, ISolveWorker Worker);
-
-/// <summary>A layout the editor hands to the table to be dealt: saved, so it is one of the player's own.</summary>
-public sealed record EditedLayout(string Path, string Name, string Level);

@@ -25,7 +25,7 @@ public sealed class EditorView
     private readonly TableHold _table;
     private readonly SoundPlayer _sound;
     private readonly AudioClip _click;
-    private readonly Action<EditedLayout> _play;
+    private readonly YourLayoutsView _yours;
     private readonly EditorAsk _ask;
     private readonly EditorBar _bar;
     private readonly EditorCursor _cursor;
@@ -37,9 +37,9 @@ public sealed class EditorView
     private bool _journalled;
 
     public EditorView(EditorPieces pieces, EditorBoard board, EditorSetup? setup, SceneEngine engine, Component owner, LiveTexts texts,
-        CameraRig camera, GameBoard game, PanelTable panels, SoundPlayer sound, AudioClip click, IReadOnlyList<SceneObject> gameViews, Action<EditedLayout> play)
+        CameraRig camera, GameBoard game, PanelTable panels, SoundPlayer sound, AudioClip click, IReadOnlyList<SceneObject> gameViews, YourLayoutsView yours)
     {
-        (_pieces, _board, _setup, _engine, _texts, _camera, _sound, _click, _play) = (pieces, board, setup, engine, texts, camera, sound, click, play);
+        (_pieces, _board, _setup, _engine, _texts, _camera, _sound, _click, _yours) = (pieces, board, setup, engine, texts, camera, sound, click, yours);
         _table = new TableHold(gameViews, game, camera, panels);
         _ask = new EditorAsk(pieces.Ask);
         _bar = new EditorBar(pieces, engine, owner, texts);
@@ -50,7 +50,9 @@ public sealed class EditorView
         {
             ShowLine();
             _bar.ShowLayer(_layer);
+            OfferEdit();
         };
+        OfferEdit();
         if (setup is not null)
             engine.Application.WhenQuitting(setup.Journal.Flush);
     }
@@ -113,6 +115,29 @@ public sealed class EditorView
 
     /// <summary>"Edit a copy" of a layout the player does not own (the catalogue's, another game's); its first save makes a file of its own.</summary>
     public void OpenCopy(string name, string level) => Open(() => LayoutDocument.Copy(_texts.Catalogue.Format(TextId.Editor.CopyName, name), level));
+
+    /// <summary>
+    /// "Edit" on the cards of "Your layouts": the player's own level files open to be saved back
+    /// (even one the browser refuses, half made: odd, or with no deal yet), any other playable layout
+    /// (a KMahjongg or GNOME one, in the player's folder or the system's) opens as a copy.
+    /// </summary>
+    private void OfferEdit()
+    {
+        if (_setup is not null)
+            _yours.EntryAction = new LayoutEntryAction(_texts[TextId.Editor.Edit], entry => IsOwnLevelFile(entry) || entry.Playable, Edit);
+    }
+
+    private void Edit(LayoutEntry entry)
+    {
+        if (IsOwnLevelFile(entry))
+            OpenFile(entry.Path);
+        else if (entry.Layout.Level is { } level)
+            OpenCopy(entry.Name, level);
+    }
+
+    private static bool IsOwnLevelFile(LayoutEntry entry) =>
+        entry.Source == LayoutSource.Player && System.IO.Path.GetExtension(entry.Path).Equals(LayoutFiles.LevelExtension, StringComparison.OrdinalIgnoreCase)
+        && entry.Layout.Problems.All(p => p.Kind != LayoutProblemKind.Damaged);
 
     /// <summary>Escape or the close button: asks first when there are unsaved edits.</summary>
     public void Leave()
@@ -237,9 +262,9 @@ public sealed class EditorView
         }
         if ((document.IsDirty || document.Path is null) && !SaveNow())
             return;
-        var played = new EditedLayout(document.Path!, document.SavedName, document.Layout.Level);
+        var (name, level) = (document.SavedName, document.Layout.Level);
         Close(toBrowser: false);
-        _play(played);
+        _yours.Play(name, level);
     }
 
     private bool SaveNow()
@@ -254,6 +279,8 @@ public sealed class EditorView
             _journalled = false;
             _name.Text = document.Name;
             ShowName();
+            // "Your layouts" lists it from now on.
+            _yours.Read();
         }
         Report(outcome, path => _texts.Catalogue.Format(TextId.Editor.Saved, System.IO.Path.GetFileName(path)));
         return outcome.Written;

@@ -2,9 +2,9 @@ namespace Pelvanor.EndToEnd.Tests;
 
 /// <summary>
 /// The layout editor in the real window, driven as a player drives it: real X clicks open it from
-/// the level browser, place four tiles on the grid, name the layout and save it; Play then deals it
-/// on the table, and the script clears it by the guides. The file is in the player's layouts folder
-/// and the layout's best score is kept under its fingerprint.
+/// the level browser's "Your layouts" tab, place four tiles on the grid, name the layout and save
+/// it; Play then deals it on the table, and the script clears it by the guides. The file is in the
+/// player's layouts folder and the layout's best score is kept under its fingerprint.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class EditorWindowTests(VirtualDisplay display)
@@ -18,6 +18,8 @@ public sealed class EditorWindowTests(VirtualDisplay display)
         wait 0.3
         key L
         wait 1
+        click-object your layouts
+        wait 0.5
         dump editor.new
         log ready
         until 120 editor=open=True
@@ -79,6 +81,9 @@ public sealed class EditorWindowTests(VirtualDisplay display)
         Assert.Contains("text=\"4\"", run.Dumps("info4")[0], StringComparison.Ordinal);
         Assert.Contains("text=\"0\"", run.Dumps("info4")[^1], StringComparison.Ordinal);
         Assert.StartsWith("active=True", run.Dump("menu8"), StringComparison.Ordinal);
+        // Its best score is kept under its fingerprint, which "Your layouts" shows on its card.
+        var preferences = File.ReadAllText(Path.Combine(run.Folder, "config", "pelvanor", "preferences.json"));
+        Assert.Matches("\"layout_best_[0-9a-f]{16}\": *[1-9]", preferences);
 
         // The editor's own picture: the four tiles stand out bright against the veiled felt around them.
         var picture = PngImage.Load(run.PathOf("editor.png"));
@@ -97,6 +102,8 @@ public sealed class EditorWindowTests(VirtualDisplay display)
             wait 0.3
             key L
             wait 1
+            click-object your layouts
+            wait 0.5
             click-object editor.new
             wait 1
             key Enter
@@ -123,6 +130,8 @@ public sealed class EditorWindowTests(VirtualDisplay display)
             wait 3
             key L
             wait 1
+            click-object your layouts
+            wait 0.5
             click-object editor.new
             wait 1
             dump editor

@@ -50,10 +50,13 @@ public sealed class EditorTests : IDisposable
         return OpenNewFromBrowser(game);
     }
 
+    /// <summary>The level browser on its "Your layouts" tab, where "New layout" is.</summary>
     private static void OpenBrowser(GameSceneHost game)
     {
         game.Controller.golevels();
         game.Host.Run(0.5f);
+        game.Controller.Parts.YourLayouts.ShowSection();
+        game.Host.Step();
     }
 
     private static EditorView OpenNewFromBrowser(GameSceneHost game)
@@ -235,7 +238,7 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void The_name_is_typed_into_its_field_and_Play_saves_the_layout_and_hands_it_to_the_table()
+    public void The_name_is_typed_into_its_field_and_Play_saves_the_layout_and_deals_it_on_the_table()
     {
         var game = Game();
         var editor = OpenNew(game);
@@ -254,6 +257,13 @@ public sealed class EditorTests : IDisposable
         game.Host.Click(game.World.Find("editor.play")!.RequireComponent<Button>().ScreenRect.Center);
 
         Assert.False(editor.IsOpen);
-        Assert.Equal("Twin tower", LayoutFiles.Read(Path.Combine(Layouts, "Twin tower.level"), null).Single().Name);
+        var saved = LayoutFiles.Read(Path.Combine(Layouts, "Twin tower.level"), null).Single();
+        Assert.Equal("Twin tower", saved.Name);
+        // Dealt on the table as one of the player's layouts: its score is kept by its fingerprint.
+        var c = game.Controller;
+        Assert.Equal((2, saved.Level), (c.ntiles, c.s));
+        Assert.Equal(saved.Fingerprint, c.GameBoard.PlayerLayout);
+        Assert.False(c.Parts.Panels.blevels);
+        Assert.True(c.juego.ActiveInHierarchy);
     }
 }
