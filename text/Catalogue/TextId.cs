@@ -472,7 +472,7 @@ public static class TextId
         public const string Screenshot = "help.screenshot";
         /// <summary>full screen or back to the window</summary>
         public const string Fullscreen = "help.fullscreen";
-        /// <summary>close the open panel or prompt; from the bare table, quit (the game in progress is kept)</summary>
+        /// <summary>close the open panel or prompt; from the bare table, quit (the game is kept)</summary>
         public const string Escape = "help.escape";
     }
 
