@@ -24,7 +24,7 @@ public sealed class EditorBar(EditorPieces pieces, SceneEngine engine, Component
     public void ShowName(NameField name, bool dirty) =>
         pieces.Name.Text = name.Text + (name.Focused ? "|" : "") + (dirty && !name.Focused ? " •" : "");
 
-    public void ShowLine(LiveLine line) => pieces.Line.Text = EditorTexts.Line(line, texts.Catalogue);
+    public void ShowLine(LiveLine line) => (pieces.Counts.Text, pieces.Verdict.Text) = EditorTexts.Line(line, texts.Catalogue);
 
     public void ShowLayer(int layer) => pieces.Layer.Text = texts.Catalogue.Format(TextId.Editor.Layer, layer + 1, Cell.Layers);
 

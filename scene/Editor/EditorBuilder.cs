@@ -10,7 +10,8 @@ namespace Pelvanor.Scene;
 public sealed record EditorPieces(
     SceneObject Ui,
     Label Name,
-    Label Line,
+    Label Counts,
+    Label Verdict,
     Label Status,
     Label Layer,
     Label Keys,
@@ -36,7 +37,8 @@ public static class EditorBuilder
     /// <summary>A button's ground that does not show: the toolbar's glyph buttons, like its icons, stand on the bar itself.</summary>
     public static readonly Color Clear = new(1, 1, 1, 0.001f);
 
-    private const float BarHeight = 58, ToolCell = 66, ToolWidth = 84, ToolIcon = 38;
+    // The toolbar is wide enough for the longest caption in every language at the smallest window, where captions are 11 px.
+    private const float BarHeight = 58, BarWidth = 1090, ToolCell = 66, ToolWidth = 112, ToolIcon = 38;
 
     /// <summary>How far above the highest layer the surface that takes the editor's presses lies, so it is hit before the table.</summary>
     private const float SurfaceLift = 2f;
@@ -99,7 +101,7 @@ public static class EditorBuilder
         var c = scene.Controller;
         var ui = world.Create(UiName, scene.Canvas);
 
-        var bar = UiKit.Panel(world, "editor.bar", ui, Anchors.Top, new Vector2(0, -8), new Vector2(1090, BarHeight), scene.Assets.PanelSprite()).Owner;
+        var bar = UiKit.Panel(world, "editor.bar", ui, Anchors.Top, new Vector2(0, -8), new Vector2(BarWidth, BarHeight), scene.Assets.PanelSprite()).Owner;
         var field = world.Create("editor.name", bar);
         var fieldButton = field.AddComponent<Button>();
         fieldButton.Sprite = MenuKit.ButtonSprite(scene.Assets);
@@ -118,14 +120,16 @@ public static class EditorBuilder
         close.Owner.Name = "editor.close";
         close.PinTo(Anchors.Right, new Vector2(-12, 0), new Vector2(44, 44));
 
-        var line = UiKit.Text(world, "editor.line", ui, "", 16, Anchors.Top, new Vector2(0, -8 - BarHeight - 6), new Vector2(1090, 22), UiKit.TextColor);
-        var status = UiKit.Text(world, "editor.status", ui, "", 15, Anchors.Top, new Vector2(0, -8 - BarHeight - 30), new Vector2(900, 20), UiKit.Accent);
+        // The live line in two rows: what the tiles say at once, then what the solver found.
+        var counts = UiKit.Text(world, "editor.line", ui, "", 16, Anchors.Top, new Vector2(0, -8 - BarHeight - 4), new Vector2(BarWidth, 21), UiKit.TextColor);
+        var verdict = UiKit.Text(world, "editor.verdict", ui, "", 16, Anchors.Top, new Vector2(0, -8 - BarHeight - 25), new Vector2(BarWidth, 21), UiKit.TextColor);
+        var status = UiKit.Text(world, "editor.status", ui, "", 15, Anchors.Top, new Vector2(0, -8 - BarHeight - 48), new Vector2(BarWidth, 20), UiKit.Accent);
 
         var (layer, mirrors, history) = BuildTools(scene, ui);
-        var keys = texts.Show(UiKit.Text(world, "editor.keys", ui, "", 14, Anchors.Bottom, new Vector2(0, 10), new Vector2(1150, 20), UiKit.MutedText), TextId.Editor.Keys);
+        var keys = texts.Show(UiKit.Text(world, "editor.keys", ui, "", 14, Anchors.Bottom, new Vector2(0, 10), new Vector2(1250, 20), UiKit.MutedText), TextId.Editor.Keys);
         var ask = BuildAsk(scene, ui);
         ui.SetActive(false);
-        return new EditorPieces(ui, name, line, status, layer, keys, mirrors[0], mirrors[1], history[0], history[1], ask);
+        return new EditorPieces(ui, name, counts, verdict, status, layer, keys, mirrors[0], mirrors[1], history[0], history[1], ask);
     }
 
     /// <summary>
@@ -191,7 +195,7 @@ public static class EditorBuilder
         var backdrop = root.AddComponent<Image>();
         backdrop.Stretch();
         backdrop.Color = new Color(0, 0, 0, 0.55f);
-        var size = new Vector2(680, 230);
+        var size = new Vector2(940, 230);
         var card = UiKit.Panel(world, "editor.ask.card", root, Anchors.Center, Vector2.Zero, size, scene.Assets.PanelSprite()).Owner;
         var title = UiKit.Text(world, "title", card, "", 24, Anchors.Top, new Vector2(0, -26), new Vector2(size.X - 60, 34), UiKit.Accent);
         var text = UiKit.Text(world, "text", card, "", 17, Anchors.Top, new Vector2(0, -78), new Vector2(size.X - 60, 26), UiKit.TextColor);

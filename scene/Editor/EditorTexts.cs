@@ -10,29 +10,29 @@ public static class EditorTexts
     private const string Between = "  ·  ";
 
     /// <summary>
-    /// "58 tiles · even · 3 layers · all 20 seeded deals dealt, 14% of attempts failed · difficulty •••":
-    /// the counts always, and the solver's side once this very layout is measured.
+    /// The live line's two rows: the counts always ("58 tiles · even · 3 layers"), and the solver's
+    /// side once this very layout is measured ("all 20 seeded deals dealt, 14% of attempts failed ·
+    /// difficulty •••"), else "" (or "checking the deals…" while it is).
     /// </summary>
-    public static string Line(LiveLine line, TextCatalogue texts)
+    public static (string Counts, string Verdict) Line(LiveLine line, TextCatalogue texts)
     {
         if (line.Tiles == 0)
-            return texts[TextId.Editor.Empty];
+            return (texts[TextId.Editor.Empty], "");
         var tiles = texts.Count(TextId.Editor.Tiles, line.Tiles);
         if (line.Tiles == LevelString.MaxTiles)
             tiles += " (" + texts[TextId.Editor.Full] + ")";
-        var parts = new List<string> { tiles, texts[line.Even ? TextId.Editor.Even : TextId.Editor.Odd], texts.Count(TextId.Editor.Layers, line.Layers) };
+        var counts = string.Join(Between, tiles, texts[line.Even ? TextId.Editor.Even : TextId.Editor.Odd], texts.Count(TextId.Editor.Layers, line.Layers));
         if (line.State == VerdictState.Measuring)
-            parts.Add(texts[TextId.Editor.Measuring]);
-        else if (line is { State: VerdictState.Measured, Verdict: { } verdict })
-        {
-            parts.Add(verdict.AllDealt
-                ? texts.Format(TextId.Editor.DealsAll, verdict.Deals, (int)Math.Round(verdict.FailedShare * 100))
-                : texts.Format(TextId.Editor.DealsSome, verdict.GaveUp, verdict.Deals));
-            parts.Add(verdict.DifficultyPending ? texts[TextId.Editor.MeasuringDifficulty]
-                : verdict.Difficulty is { } difficulty ? texts.Format(TextId.Editor.Difficulty, new string('•', difficulty.Marks))
-                : texts[TextId.Editor.DifficultyUnknown]);
-        }
-        return string.Join(Between, parts);
+            return (counts, texts[TextId.Editor.Measuring]);
+        if (line is not { State: VerdictState.Measured, Verdict: { } verdict })
+            return (counts, "");
+        var deals = verdict.AllDealt
+            ? texts.Format(TextId.Editor.DealsAll, verdict.Deals, (int)Math.Round(verdict.FailedShare * 100))
+            : texts.Format(TextId.Editor.DealsSome, verdict.GaveUp, verdict.Deals);
+        var difficulty = verdict.DifficultyPending ? texts[TextId.Editor.MeasuringDifficulty]
+            : verdict.Difficulty is { } rating ? texts.Format(TextId.Editor.Difficulty, new string('•', rating.Marks))
+            : texts[TextId.Editor.DifficultyUnknown];
+        return (counts, deals + Between + difficulty);
     }
 
     /// <summary>Why an edit was refused, as the status line says it.</summary>

@@ -247,7 +247,7 @@ public sealed class EditorView
     {
         if (_document is not { } document || _setup is null)
             return;
-        Report(document.Export(_setup.ExportFolder), path => _texts.Catalogue.Format(TextId.Editor.Exported, path));
+        Report(document.Export(_setup.ExportFolder), path => _texts.Catalogue.Format(TextId.Editor.Exported, AsPlayersWriteIt(path)));
     }
 
     /// <summary>The Play button: saves the layout (it is then one of the player's own) and hands it to the table, which deals it.</summary>
@@ -296,7 +296,14 @@ public sealed class EditorView
         }
         if (outcome.Refusal == WriteRefusal.Failed)
             _engine.Log.Error($"editor: {outcome.Problem}");
-        _bar.Say(outcome.Refusal == WriteRefusal.NoTiles ? _texts[TextId.Editor.NoTiles] : _texts.Catalogue.Format(TextId.Editor.WriteFailed, outcome.Problem));
+        _bar.Say(_texts[outcome.Refusal == WriteRefusal.NoTiles ? TextId.Editor.NoTiles : TextId.Editor.WriteFailed]);
+    }
+
+    /// <summary>A path with the home folder as "~", as players write it (and shorter on the status line).</summary>
+    private static string AsPlayersWriteIt(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 
     // ---- edits ------------------------------------------------------------------------------------

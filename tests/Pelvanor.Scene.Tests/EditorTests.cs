@@ -181,13 +181,14 @@ public sealed class EditorTests : IDisposable
 
         Press(game, Key.Enter);
         Assert.Equal("1 tile  ·  odd: one tile would have no partner  ·  1 layer", game.World.Find("editor.line")!.RequireComponent<Label>().Text);
+        Assert.Equal("", game.World.Find("editor.verdict")!.RequireComponent<Label>().Text);
         Press(game, Key.Left);
         Press(game, Key.Enter);
         game.Host.Step();
 
         Assert.Equal(VerdictState.Measured, editor.Line.State);
-        Assert.Equal("2 tiles  ·  even  ·  1 layer  ·  all 20 seeded deals dealt, 0% of attempts failed  ·  difficulty •",
-            game.World.Find("editor.line")!.RequireComponent<Label>().Text);
+        Assert.Equal("2 tiles  ·  even  ·  1 layer", game.World.Find("editor.line")!.RequireComponent<Label>().Text);
+        Assert.Equal("all 20 seeded deals dealt, 0% of attempts failed  ·  difficulty •", game.World.Find("editor.verdict")!.RequireComponent<Label>().Text);
     }
 
     [Fact]

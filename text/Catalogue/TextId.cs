@@ -323,7 +323,7 @@ public static class TextId
         public const string Exported = "editor.exported";
         /// <summary>Place some tiles first.</summary>
         public const string NoTiles = "editor.noTiles";
-        /// <summary>The file could not be written: {0}</summary>
+        /// <summary>The file could not be written; the log says why.</summary>
         public const string WriteFailed = "editor.writeFailed";
         /// <summary>A layout needs an even number of tiles to be played.</summary>
         public const string PlayOdd = "editor.playOdd";
@@ -337,13 +337,13 @@ public static class TextId
         public const string Keep = "editor.unsaved.keep";
         /// <summary>Unsaved edits found</summary>
         public const string RestoreTitle = "editor.restore.title";
-        /// <summary>“{0}” was being edited when the game last closed, with changes not saved.</summary>
+        /// <summary>“{0}” has changes that were not saved when the game last closed.</summary>
         public const string RestoreText = "editor.restore.text";
         /// <summary>Bring them back</summary>
         public const string RestoreYes = "editor.restore.yes";
         /// <summary>Discard them</summary>
         public const string RestoreNo = "editor.restore.no";
-        /// <summary>Click: place or remove · Arrows (Shift: half a tile), Enter, Delete · Page Up/Down: layer · Ctrl+Z, Ctrl+Y · Ctrl+S: save · Tab: name · Esc: leave</summary>
+        /// <summary>Click: place or remove · Arrows (Shift: half a tile), Enter, Delete · Page Up/Down: layer · Ctrl+Z, Ctrl+Y · Ctrl+S: save · Esc: leave</summary>
         public const string Keys = "editor.keys";
     }
 
