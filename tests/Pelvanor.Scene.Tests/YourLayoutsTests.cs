@@ -95,6 +95,21 @@ public sealed class YourLayoutsTests : IDisposable
     }
 
     [Fact]
+    public void In_a_small_window_the_cards_texts_are_fitted_again_to_what_their_column_holds_there()
+    {
+        var game = Game();
+        Open(game);
+        var odd = Section(game).Card(2);
+        Assert.Equal(("an odd number of tiles (3)", ""), (Text(odd, "reason0"), Text(odd, "reason1")));
+
+        // Text is never drawn below 11 pixels: at 800 × 500 a line of the card holds fewer characters.
+        game.Engine.ScreenSize = new System.Numerics.Vector2(800, 500);
+        game.Host.Step();
+
+        Assert.Equal(("an odd number of", "tiles (3)"), (Text(odd, "reason0"), Text(odd, "reason1")));
+    }
+
+    [Fact]
     public void The_section_takes_the_catalogues_place_in_the_panel_and_gives_it_back_as_it_was()
     {
         var game = Game();
