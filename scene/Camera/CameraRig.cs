@@ -58,16 +58,28 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
     public bool Lags { get; private set; }
 
     /// <summary>
-    /// The look point for a layout of these extents (the screen size plays no part), and the board
-    /// the framing fits into the open part of the window: the rest position follows the window.
+    /// The look point for a layout of these extents; the screen size plays no part. The distance term
+    /// grows as the board shrinks, without bound: on a board of a few tiles (a player's layout) it
+    /// would put the look point, and the camera with it, beyond the board and under the table. So the
+    /// look point stops at the board's middle (the scene's origin on the anchor's axis); no catalogue
+    /// layout comes near that (its largest term is 47, the middle lies 60 along the axis).
+    /// Unless <paramref name="tilesFramed"/> (the table's own board back on show), the board is no
+    /// longer framed in the open part of the window: the camera rests at the look point's pose, as
+    /// the layout editor's grid wants it.
     /// </summary>
-    public void FrameLayout(LayoutBuilt e)
+    public void FrameLayout(BoardExtents extents, bool tilesFramed = false)
     {
-        var extents = e.Extents;
-        a3 = CameraRules.Distance(extents.MaxX - extents.MinX, extents.MaxZ - extents.MinZ);
+        a3 = MathF.Min(CameraRules.Distance(extents.MaxX - extents.MinX, extents.MaxZ - extents.MinZ), Vector3.Dot(-_trapo.Position, _trapo.Forward));
         centro = _trapo.Position + a3 * _trapo.Forward;
         centro2 = Vector3.Zero;
         Pan = Vector2.Zero;
+        _tilesFramed = tilesFramed;
+    }
+
+    /// <summary>A new layout on the table: its look point, and its tiles framed in the open part of the window (the rest position follows the window).</summary>
+    public void FrameLayout(LayoutBuilt e)
+    {
+        FrameLayout(e.Extents, tilesFramed: true);
         if (Framing is { } framing)
         {
             var positions = e.Positions.Span;
@@ -78,6 +90,9 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
         }
     }
 
+    /// <summary>The table's board is framed (not the layout editor's grid).</summary>
+    private bool _tilesFramed;
+
     private CameraFraming? Framing => _framing ??= camera.GetComponent<CameraFraming>();
 
     private static Vector3 ForwardOf(Quaternion rotation) => Vector3.Transform(-Vector3.UnitZ, rotation);
@@ -87,7 +102,7 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
     {
         get
         {
-            if (Framing?.RestPosition(orig_cam) is not { } framed)
+            if (!_tilesFramed || Framing?.RestPosition(orig_cam) is not { } framed)
                 return Vector3.Zero;
             var pan = Bounded(framed, Pan);
             return framed - (centro - 30 * ForwardOf(orig_cam))
@@ -134,7 +149,7 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
 
     private void MoveView(Vector2 by)
     {
-        if (zoom <= 0 || Framing?.RestPosition(orig_cam) is not { } framed)
+        if (zoom <= 0 || !_tilesFramed || Framing?.RestPosition(orig_cam) is not { } framed)
             return;
         Pan = Bounded(framed, Bounded(framed, Pan) + by);
     }
