@@ -40,23 +40,44 @@ public sealed class CameraFraming : Component
         return new Rect(open.X + margin, open.Y + margin, open.Width - 2 * margin, open.Height - 2 * margin);
     }
 
-    /// <summary>A new board at rest: the world corners of each of its tiles' blocks.</summary>
+    /// <summary>
+    /// The least board the framing fills the open part with, in tiles across and down: the narrowest
+    /// and the shallowest layouts of the catalogue. A smaller board (a player's layout of a few tiles)
+    /// is framed as if it were this large, so its tiles are not blown up, and zooming in stays in front of it.
+    /// </summary>
+    public static readonly Vector2 LeastBoardInTiles = new(5, 5);
+
+    /// <summary>A new board at rest: the world corners of each of its tiles' blocks, within at least <see cref="LeastBoardInTiles"/>.</summary>
     public void Frame(IReadOnlyList<Vector3> tileCentres, Vector3 tileSize)
     {
         int count = tileCentres.Count * 8;
-        if (_corners.Length < count)
-            _corners = new Vector3[count];
+        if (_corners.Length < count + 8)
+            _corners = new Vector3[count + 8];
         var half = tileSize / 2;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < tileCentres.Count; i++)
         {
             for (int corner = 0; corner < 8; corner++)
             {
-                var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-                _corners[i * 8 + corner] = tileCentres[i] + sign * half;
+                var p = tileCentres[i] + Sign(corner) * half;
+                _corners[i * 8 + corner] = p;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
             }
+        }
+        var least = new Vector3(LeastBoardInTiles.X * tileSize.X, 0, LeastBoardInTiles.Y * tileSize.Z);
+        if (count > 0 && (max.X - min.X < least.X || max.Z - min.Z < least.Z))
+        {
+            var middle = (min + max) / 2;
+            var extent = Vector3.Max(max - min, least) / 2;
+            for (int corner = 0; corner < 8; corner++)
+                _corners[count + corner] = middle + Sign(corner) * extent;
+            count += 8;
         }
         _cornerCount = count;
         _board++;
+
+        static Vector3 Sign(int corner) => new((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
     }
 
     /// <summary>
