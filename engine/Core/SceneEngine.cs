@@ -65,6 +65,12 @@ public sealed class SceneEngine
     public IRandomSource Random { get; }
     public ApplicationControl Application { get; }
 
+    /// <summary>
+    /// How wide the interface font draws a text: set by the backend, which has the font; null headless,
+    /// where widths are estimated (<see cref="Label.EstimatedWidth"/>).
+    /// </summary>
+    public ITextMeasure? TextMeasure { get; set; }
+
     /// <summary>Named values that automation scripts and tests can read back ("dump name").</summary>
     public Dictionary<string, Func<string>> Probes { get; } = new(StringComparer.Ordinal);
 
@@ -111,7 +117,7 @@ public sealed class SceneEngine
 
     /// <summary>
     /// One frame after the backend blocked on purpose for up to <paramref name="rested"/> (until
-    /// <see cref="Scheduler.NextDue"/> or input): that part of the gap is time that passed, not a
+    /// <see cref="Scheduler.NextDue()"/> or input): that part of the gap is time that passed, not a
     /// stall, so it is not cut to the longest frame and a timer due after the rest runs on time.
     /// </summary>
     public void Step(TimeSpan rested)

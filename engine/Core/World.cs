@@ -22,6 +22,7 @@ public sealed class World
     // rather than found among every component of the scene.
     private readonly List<Canvas> _canvases = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<LaterDraw> _laterDraws = [];
     private long _startPassVersion = -1;
 
     internal World(SceneEngine engine, int buildIndex, string name)
@@ -48,6 +49,17 @@ public sealed class World
 
     /// <summary>Every canvas of the scene, in the order they were added.</summary>
     internal IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>What the scene will draw later that none of its parts draws yet, in the order given.</summary>
+    public IReadOnlyList<LaterDraw> LaterDraws => _laterDraws;
+
+    /// <summary>
+    /// Names a draw the scene will show later though no part shows it yet (a look no tile has at
+    /// start, a hidden marker). A GL that builds a program for each new kind of draw the first time
+    /// it meets one (software GL: 20–30 ms each) is handed these with the world's first frame, under
+    /// the start cover, instead of on the first press that shows them.
+    /// </summary>
+    public void ShowLater(Mesh mesh, IReadOnlyList<Material> materials) => _laterDraws.Add(new LaterDraw(mesh, materials));
 
     public SceneObject Create(string name, SceneObject? parent = null)
     {

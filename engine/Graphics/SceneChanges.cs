@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Pelvanor.Engine;
 
 /// <summary>
-/// Where on screen the 3D scene differs from the frame last drawn: the union of the window
-/// rectangles of every part that moved, changed mesh or material, appeared or went, before and
-/// after. A selected tile is a few thousand pixels of a million, and a renderer that pays per pixel
-/// (software GL) can draw just that rectangle again.
+/// Where on screen the 3D scene differs from the frame last drawn: the window rectangles of every
+/// part that moved, changed mesh or material, appeared or went, before and after, each its own. A
+/// selected tile is a few thousand pixels of a million, and a renderer that pays per pixel
+/// (software GL) can draw just those rectangles again. One box round them all was a quarter of the
+/// window as soon as the selection jumped across the board (a whole frame, 31–36 ms of raster CPU
+/// instead of 4).
 /// </summary>
 public sealed class SceneChanges
 {
@@ -31,23 +33,26 @@ public sealed class SceneChanges
     private bool _particlesNow;
     private bool _first = true;
 
-    /// <summary>
-    /// The changed rectangle as of the last <see cref="Compare"/> (an empty one when nothing
-    /// changed); null when the whole window must be drawn again: nothing drawn yet, the camera,
-    /// the light or the window size changed, particles are or were live, or a changed part reaches
-    /// behind the camera's near plane.
-    /// </summary>
-    public Rect? Area { get; private set; }
+    private readonly List<Rect> _changed = [];
 
-    /// <summary>Compares this frame's parts with the last drawn frame's; the result is <see cref="Area"/>.</summary>
-    public Rect? Compare(Camera camera, Lighting lighting, Vector2 screen, IEnumerable<Part> parts, bool particles)
+    /// <summary>
+    /// The changed rectangles as of the last <see cref="Compare"/>, one for each changed part's
+    /// place before and one after (none when nothing changed; they may overlap); null when the whole
+    /// window must be drawn again: nothing drawn yet, the camera, the light or the window size
+    /// changed, particles are or were live, or a changed part reaches behind the camera's near plane.
+    /// The list is the same one each time: read it before the next compare.
+    /// </summary>
+    public IReadOnlyList<Rect>? Areas { get; private set; }
+
+    /// <summary>Compares this frame's parts with the last drawn frame's; the result is <see cref="Areas"/>.</summary>
+    public IReadOnlyList<Rect>? Compare(Camera camera, Lighting lighting, Vector2 screen, IEnumerable<Part> parts, bool particles)
     {
         _view = ViewOf(camera, lighting, screen);
         _now.Clear();
+        _changed.Clear();
         // A new view moves every part on screen: all their rectangles are found anew for the frames after.
         var newView = _first || _view != _drawnView;
         var whole = newView || particles || _drawnParticles;
-        var dirty = new Rect(0, 0, 0, 0);
         foreach (var part in parts)
         {
             var materials = MaterialsOf(part.Materials);
@@ -64,7 +69,8 @@ public sealed class SceneChanges
             _now[part.Key] = new Shown(part.World, part.Mesh, geometry, uv, materials, rect);
             if (newView) continue;
             whole |= rect is null || (known && before.Screen is null);
-            dirty = dirty.Union(rect ?? default).Union(known ? before.Screen ?? default : default);
+            Note(rect);
+            if (known) Note(before.Screen);
         }
         if (!newView)
         {
@@ -72,13 +78,18 @@ public sealed class SceneChanges
             {
                 if (_now.ContainsKey(key)) continue;
                 whole |= gone.Screen is null;
-                dirty = dirty.Union(gone.Screen ?? default);
+                Note(gone.Screen);
             }
         }
         _particlesNow = particles;
         _current = _now;
-        Area = whole ? null : dirty;
-        return Area;
+        Areas = whole ? null : _changed;
+        return Areas;
+    }
+
+    private void Note(Rect? rect)
+    {
+        if (rect is { IsEmpty: false } r) _changed.Add(r);
     }
 
     /// <summary>The frame last compared was drawn: later frames are compared with it.</summary>
@@ -89,7 +100,8 @@ public sealed class SceneChanges
         _drawnView = _view;
         _drawnParticles = _particlesNow;
         _first = false;
-        Area = new Rect(0, 0, 0, 0);
+        _changed.Clear();
+        Areas = _changed;
     }
 
     private static int ViewOf(Camera camera, Lighting lighting, Vector2 screen)

@@ -14,10 +14,19 @@ public sealed class FramePacer(TimeSpan frame, TimeSpan longestRest)
     public TimeSpan LongestRest { get; } = longestRest;
 
     /// <summary>
+    /// How much later than due a timer may run so that it shares a wake-up with the next one. A game
+    /// in play has two clocks a second, the bonus and the deal's time, some 30 ms apart: woken for
+    /// each, a still table with a tile held drew twice a second (about 20 wake-ups a second of the
+    /// main thread, with the rasteriser's hand-offs), where one frame shows both.
+    /// </summary>
+    public static readonly TimeSpan Slack = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>
     /// Zero when the picture changed (draw and go on at the frame rate); one frame when something
     /// animates or work waits for the next frame without changing the picture (an ease whose last
     /// half pixel shows nothing, an animation out of view); else the time until the next due engine
-    /// event (none while paused), at most <see cref="LongestRest"/>.
+    /// event (none while paused), or of the last one due within <see cref="Slack"/> after it, at
+    /// most <see cref="LongestRest"/>.
     /// </summary>
     public TimeSpan RestAfter(SceneEngine engine, bool pictureChanged)
     {
@@ -25,7 +34,7 @@ public sealed class FramePacer(TimeSpan frame, TimeSpan longestRest)
         if (engine.IsAnimating || engine.LoadPending) return Frame;
         // Nothing is due while engine time stands still; only input can end a pause.
         if (engine.Paused) return LongestRest;
-        if (engine.Scheduler.NextDue() is not { } due) return LongestRest;
+        if (engine.Scheduler.NextDue(Slack) is not { } due) return LongestRest;
         var rest = due - engine.Time.Now;
         if (rest <= TimeSpan.Zero) return Frame;
         return rest < LongestRest ? rest : LongestRest;

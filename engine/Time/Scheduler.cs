@@ -41,23 +41,42 @@ public sealed class Scheduler
     /// waits for the next frame, null when nothing waits. A backend that blocks between frames
     /// sleeps until then, so it wakes exactly when a timer or a sequence is due and not before.
     /// </summary>
-    public TimeSpan? NextDue()
+    public TimeSpan? NextDue() => NextDue(TimeSpan.Zero);
+
+    /// <summary>
+    /// Like <see cref="NextDue()"/>, but when more work falls due within <paramref name="slack"/>
+    /// after the earliest (and that is not due at once), the time the last of it is due: a backend
+    /// that sleeps until then runs all of it in one frame, woken once, instead of twice a few
+    /// milliseconds apart.
+    /// </summary>
+    public TimeSpan? NextDue(TimeSpan slack)
     {
         if (PostedCount > 0) return _time.Now;
         TimeSpan? next = null;
+        foreach (var at in DueTimes())
+        {
+            if (next is null || at < next) next = at;
+        }
+        // Work due now (the next frame) is never put off.
+        if (next is not { } first || slack <= TimeSpan.Zero || first <= _time.Now) return next;
+        var last = first;
+        foreach (var at in DueTimes())
+        {
+            if (at > last && at <= first + slack) last = at;
+        }
+        return last;
+    }
+
+    private IEnumerable<TimeSpan> DueTimes()
+    {
         foreach (var s in _sequences)
         {
-            if (s.State != SequenceState.Pending) continue;
-            var at = s.ResumeAt > _time.Now ? s.ResumeAt : _time.Now;
-            if (next is null || at < next) next = at;
+            if (s.State == SequenceState.Pending) yield return s.ResumeAt > _time.Now ? s.ResumeAt : _time.Now;
         }
         foreach (var c in _calls)
         {
-            if (!c.IsPending) continue;
-            var at = c.Due > _time.Now ? c.Due : _time.Now;
-            if (next is null || at < next) next = at;
+            if (c.IsPending) yield return c.Due > _time.Now ? c.Due : _time.Now;
         }
-        return next;
     }
 
     public IReadOnlyList<ScheduledCall> Calls => _calls;

@@ -43,6 +43,7 @@ internal sealed unsafe class MaterialBatches : IDisposable
     private sealed record Layout(int GeometryVersion, int[] Used, ushort[] Indices);
 
     private readonly Dictionary<(EngineMaterial, object?), Batch> _batches = [];
+    /// <summary>This frame's chunks of each material asked for so far.</summary>
     private readonly Dictionary<EngineMaterial, List<Chunk>> _drawn = [];
 
     /// <summary>A merged mesh, the box round it in its parent's space and where the parent stands.</summary>
@@ -53,7 +54,12 @@ internal sealed unsafe class MaterialBatches : IDisposable
     /// <summary>Batches rebuilt since start (the statistics line's batch_rebuilds).</summary>
     public long Rebuilds { get; private set; }
 
-    /// <summary>Sorts this frame's parts into batches and rebuilds those whose members changed.</summary>
+    /// <summary>
+    /// Sorts this frame's parts into batches. Those whose members changed are merged again only
+    /// when a frame asks for their chunks (<see cref="ChunksOf"/>): a frame that draws only a few
+    /// rectangles again draws their tiles one by one, so a tap does not wait for the table's looks
+    /// to be merged again (about a millisecond and an upload of the whole table's vertices).
+    /// </summary>
     public void Prepare(IReadOnlyList<Item> items, long frame)
     {
         _counts.Clear();
@@ -79,9 +85,21 @@ internal sealed unsafe class MaterialBatches : IDisposable
             Unload(batch);
             _batches.Remove(key);
         }
-        foreach (var list in _drawn.Values) list.Clear();
-        foreach (var ((material, _), batch) in _batches)
+        _drawn.Clear();
+    }
+
+    /// <summary>True when <paramref name="material"/>'s parts are merged this frame (it has at least <see cref="MinimumMembers"/> of them).</summary>
+    public bool IsBatched(EngineMaterial material) => _counts.GetValueOrDefault(material) >= MinimumMembers;
+
+    /// <summary>The merged meshes of <paramref name="material"/>, each drawn with its parent's transform (merged again first if a member changed); null when it is not batched.</summary>
+    public IReadOnlyList<Chunk>? ChunksOf(EngineMaterial material)
+    {
+        if (!IsBatched(material)) return null;
+        if (_drawn.TryGetValue(material, out var known)) return known;
+        var chunks = new List<Chunk>();
+        foreach (var ((m, _), batch) in _batches)
         {
+            if (m != material) continue;
             var signature = SignatureOf(batch.Members);
             if (!batch.Built || signature != batch.Signature)
             {
@@ -90,14 +108,11 @@ internal sealed unsafe class MaterialBatches : IDisposable
                 batch.Built = true;
                 Rebuilds++;
             }
-            if (!_drawn.TryGetValue(material, out var chunks)) _drawn[material] = chunks = [];
             foreach (var (mesh, min, max) in batch.Chunks) chunks.Add(new Chunk(mesh, min, max, batch.ParentWorld));
         }
-        foreach (var material in _drawn.Where(p => p.Value.Count == 0).Select(p => p.Key).ToList()) _drawn.Remove(material);
+        _drawn[material] = chunks;
+        return chunks;
     }
-
-    /// <summary>The merged meshes of <paramref name="material"/>, each drawn with its parent's transform; null when it is not batched.</summary>
-    public IReadOnlyList<Chunk>? ChunksOf(EngineMaterial material) => _drawn.GetValueOrDefault(material);
 
     private static int SignatureOf(List<Member> members)
     {

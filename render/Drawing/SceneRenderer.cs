@@ -91,7 +91,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <param name="only">When set, only this window rectangle is drawn again (its scissor is on):
     /// what projects wholly outside it is not sent at all, since the rasteriser would still transform
     /// and bin every triangle of it.</param>
-    public void Draw(World world, Vector2 screen, long frame, Rect? only = null)
+    /// <param name="warm">Also draw the world's <see cref="World.LaterDraws"/> and a particle, each
+    /// in the state it will be drawn in, for a GL that builds a program per kind of draw the first
+    /// time it meets one (under a scissor that shows nothing, so that the first press that shows
+    /// them does not wait for it).</param>
+    public void Draw(World world, Vector2 screen, long frame, Rect? only = null, bool warm = false)
     {
         var camera = world.MainCamera;
         if (camera is null) return;
@@ -120,16 +124,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // under it away before its texture is read (a tenth of a frame on software GL).
         DrawParts(camera, screen, only, frame, blended: false, batched: true);
         DrawParts(camera, screen, only, frame, blended: false, batched: false);
+        var ahead = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(eye.Position + eye.Forward * 10));
+        if (warm) DrawLater(world, frame, ahead, blended: false);
         Rlgl.EnableColorBlend();
         // Sprites last, over everything opaque, and without writing depth: their clear texels
         // must not hide the tiles drawn after them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawParts(camera, screen, only, frame, blended: true);
+        if (warm) DrawLater(world, frame, ahead, blended: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        DrawParticles(cam);
+        DrawParticles(cam, warm ? eye.Position + eye.Forward * 10 : null);
         Raylib.EndMode3D();
+    }
+
+    private void DrawLater(World world, long frame, Matrix4x4 transform, bool blended)
+    {
+        foreach (var later in world.LaterDraws)
+        {
+            var parts = _meshes.Get(later.Mesh, frame);
+            for (var s = 0; s < later.Mesh.SubmeshCount && s < later.Materials.Count; s++)
+            {
+                if (later.Materials[s].Blended != blended) continue;
+                Apply(later.Materials[s]);
+                Raylib.DrawMesh(parts[s], _material, transform);
+                DrawCalls++;
+            }
+        }
     }
 
     /// <summary>
@@ -149,17 +171,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var material = materials[s];
                 if (material.Blended != blended) continue;
-                var chunks = _batches.ChunksOf(material);
-                if (batched is { } wanted && wanted != chunks is not null) continue;
-                if (chunks is not null)
+                var merged = _batches.IsBatched(material);
+                if (batched is { } wanted && wanted != merged) continue;
+                // Only a few rectangles drawn again: the parts that reach them, one by one. A merged
+                // draw would send every tile of the table again for each rectangle (about a
+                // millisecond of vertex work each on software GL), and merge the looks again first.
+                if (merged && only is null)
                 {
+                    var chunks = _batches.ChunksOf(material)!;
                     // A batch is drawn where its first member stands in the list, so the order of
                     // everything else stays as it was.
                     if (!_drawnBatches.Add(material)) continue;
                     Apply(material);
                     foreach (var chunk in chunks)
                     {
-                        if (Misses(only, SceneChanges.ScreenRectOf(camera, screen, chunk.ParentWorld, chunk.Min, chunk.Max))) continue;
                         // raylib's matrices are the transpose of System.Numerics' row-vector ones.
                         Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Transpose(chunk.ParentWorld));
                         DrawCalls++;
@@ -185,12 +210,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetSurface(m.Highlight.Rgb(), m.GetTextureOffset(EngineMaterial.MainTex), m.GetTextureScale(EngineMaterial.MainTex), m.Shader == ShaderKind.Lit);
     }
 
-    private void DrawParticles(Camera3D cam)
+    /// <param name="warm">Where to draw one particle more, in the state particles are drawn in.</param>
+    private void DrawParticles(Camera3D cam, Vector3? warm = null)
     {
-        if (_emitters.Count == 0) return;
+        if (_emitters.Count == 0 && warm is null) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
+        if (warm is { } at) Raylib.DrawBillboard(cam, _spark, at, 1, RColor.White);
         foreach (var emitter in _emitters)
         {
             foreach (ref readonly var p in emitter.Particles)

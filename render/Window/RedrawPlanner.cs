@@ -25,7 +25,7 @@ public readonly record struct FramePlan(FrameAction Action, DirtyRegion? Parts =
 /// <param name="MustDraw">Every frame is drawn (a fixed clock, <c>--always-draw</c>).</param>
 /// <param name="FontChanged">The interface font was made again (another language): every text changes.</param>
 /// <param name="Signature">The scene's change signature; a new one means the 3D picture changed.</param>
-/// <param name="SceneArea">The window area the 3D changes since the last drawn frame cover, or null when unknown.</param>
+/// <param name="SceneAreas">The window rectangles the 3D changes since the last drawn frame cover, each changed part's own, or null when unknown.</param>
 public readonly record struct FrameFacts(
     bool MustDraw,
     bool HadInput,
@@ -40,7 +40,7 @@ public readonly record struct FrameFacts(
     object? World,
     (int Width, int Height) Size,
     IReadOnlyList<UiDraw> Ui,
-    Rect? SceneArea);
+    IReadOnlyList<Rect>? SceneAreas);
 
 /// <summary>
 /// Decides, frame by frame, whether the window is drawn again and how much of it: nothing when the
@@ -72,12 +72,12 @@ public sealed class RedrawPlanner(bool paced, bool partialRedraws, bool exposesS
         _wasFocused = f.Focused;
         DirtyRegion? only = null;
         if (changed && paced && !safety && !f.Resized && !f.FontChanged && !f.Screenshots && _lastUi is not null
-            && f.World == _lastWorld && f.SceneArea is { } sceneArea && f.Size == _lastSize)
+            && f.World == _lastWorld && f.SceneAreas is { } sceneAreas && f.Size == _lastSize)
         {
             _dirty.Clear();
             if (UiDiff.AddChanges(_lastUi, f.Ui, uiBounds, _dirty))
             {
-                _dirty.Add(sceneArea);
+                foreach (var area in sceneAreas) _dirty.Add(area);
                 only = _dirty;
             }
             // The same picture again (a move over the bare table): nothing to draw.

@@ -66,6 +66,8 @@ internal sealed class WindowLoop : IDisposable
         _fonts = new FontCache(FontCache.Locate(options.AssetsRoot), engine.Log.Line);
         _scene = new SceneRenderer(shader, _textures);
         _ui = new UiRenderer(_textures, _fonts);
+        // The scene sizes what holds a text (a tooltip) by what this font draws.
+        engine.TextMeasure = _fonts;
         // raylib reports no expose events; the watch does when it is attached, and then an expose is
         // simply drawn. Without it the window is presented again now and then in case it was
         // uncovered, and whenever it gains the focus; on software GL from a kept copy of the last
@@ -204,7 +206,7 @@ internal sealed class WindowLoop : IDisposable
             World: world,
             Size: (w, h),
             Ui: uiNow,
-            SceneArea: _scene.Changes.Area);
+            SceneAreas: _scene.Changes.Areas);
         var plan = _planner.Plan(facts);
         if (plan.Action == FrameAction.Rest)
         {
@@ -265,14 +267,16 @@ internal sealed class WindowLoop : IDisposable
             case FrameAction.DrawWhole:
                 DrawWorld(world, uiNow);
                 _trimAtRest = true;
-                if (_partialRedraws && world is not null && world != _warmedWorld)
+                if (_software && world is not null && world != _warmedWorld)
                 {
                     // The first drawing under a scissor costs the software rasteriser some 10 ms
-                    // of set-up once; paid here, on a frame drawn whole anyway, and not by the
-                    // first tap. The same picture again in a corner: nothing shows.
+                    // of set-up once, and each new kind of draw (the selected look, the star, a
+                    // spark) 20–30 ms of shader compiling; paid here, on a frame drawn whole
+                    // anyway (for a new game, under its start cover), and not by the first tap.
+                    // The whole scene again in a corner: nothing shows.
                     var corner = new Rect(0, 0, 2, 2);
                     UiRenderer.Scissor(corner);
-                    DrawWorld(world, uiNow, corner, cull: false);
+                    DrawWorld(world, uiNow, corner, cull: false, warm: true);
                     Raylib.EndScissorMode();
                     _warmedWorld = world;
                 }
@@ -315,14 +319,15 @@ internal sealed class WindowLoop : IDisposable
 
     /// <param name="only">Draw again only inside this rectangle (its scissor is on).</param>
     /// <param name="cull">Leave out the 3D draws that land wholly outside <paramref name="only"/>.</param>
-    private void DrawWorld(World? world, IReadOnlyList<UiDraw> draws, Rect? only = null, bool cull = true)
+    /// <param name="warm">Draw everything, also what a cover hides and what the scene shows only later (<see cref="SceneRenderer.Draw"/>).</param>
+    private void DrawWorld(World? world, IReadOnlyList<UiDraw> draws, Rect? only = null, bool cull = true, bool warm = false)
     {
         var (engine, scene, ui, frame) = (_engine, _scene, _ui, _stats.Drawn);
         Raylib.ClearBackground((world?.Lighting.Background ?? Pelvanor.Engine.Color.Black).ToRaylib());
         if (world is null) return;
         // Under the start cover the board is built and the camera set: nothing of it shows yet.
-        var first = ui.FirstShown(draws, engine.ScreenSize);
-        if (first < 0) scene.Draw(world, engine.ScreenSize, frame, cull ? only : null);
+        var first = warm ? -1 : ui.FirstShown(draws, engine.ScreenSize);
+        if (first < 0) scene.Draw(world, engine.ScreenSize, frame, cull ? only : null, warm);
         else scene.CoveredDraws++;
         ui.Draw(draws, only, Math.Max(first, 0));
     }

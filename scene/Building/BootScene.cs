@@ -4,7 +4,7 @@ using Pelvanor.Engine;
 namespace Pelvanor.Scene;
 
 /// <summary>
-/// The boot scene (build index 0): the title card over the drifting backdrop for 2 s, then
+/// The boot scene (build index 0): the title card over the backdrop for 2 s, then
 /// <see cref="loading"/> loads the game scene. The game's start cover shows the same picture
 /// (see <see cref="CoverBackdrop"/>), so the hand-over does not jump.
 /// </summary>
@@ -17,9 +17,6 @@ public static class BootScene
 
     /// <summary>The title card at 80 % of its 1024 × 512 pixels, in reference units.</summary>
     public static readonly Vector2 TitleSize = new Vector2(1024, 512) * 0.8f;
-
-    /// <summary>The backdrop drifts slowly, in backdrop repeats per second.</summary>
-    public static readonly Vector2 DriftRate = new(0.02f, 0.01f);
 
     /// <summary>Backdrop repeats across the reference width of 1280 units (one repeat of 512 pixels per 512 units).</summary>
     public const float RepeatsAcross = 2.5f;
@@ -46,22 +43,14 @@ public static class BootScene
         var backdrop = world.Create("backdrop", canvas).AddComponent<Image>();
         backdrop.Sprite = new Sprite(resources.Texture(Backdrop), new Rect(0, 0, RepeatsAcross, RepeatsDown));
         backdrop.Stretch();
-        // In whole pixels: the card is drawn again when the drift reaches the next pixel, not every frame.
-        var drift = backdrop.Owner.AddComponent<PixelDrift>();
-        drift.Rate = DriftRate;
-        drift.RepeatsDown = RepeatsDown;
+        // The card stands still, so it is drawn once. Its backdrop drifted a pixel at a time, and each
+        // step drew the whole window again: some 20 frames in the card's 2 s, about 0.4 s of CPU on
+        // software GL, at the moment the game starts.
         var title = world.Create("title", canvas).AddComponent<Image>();
         title.Sprite = new Sprite(resources.Texture(TitleCard));
         title.PinTo(Anchors.Center, Vector2.Zero, TitleSize);
     }
 
-    /// <summary>
-    /// The backdrop where the boot scene leaves it, as a picture region for the start cover of a
-    /// 1280 × 800 window: the same repeats, drifted for the boot's 2 s.
-    /// </summary>
-    public static Rect CoverBackdrop()
-    {
-        var drifted = DriftRate * loading.Delay;
-        return new Rect(drifted.X, drifted.Y, RepeatsAcross, RepeatsDown);
-    }
+    /// <summary>The backdrop as the boot scene shows it, as a picture region for the start cover of a 1280 × 800 window.</summary>
+    public static Rect CoverBackdrop() => new(0, 0, RepeatsAcross, RepeatsDown);
 }

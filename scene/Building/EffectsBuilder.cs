@@ -20,9 +20,11 @@ public static class EffectsBuilder
         var c = scene.Controller;
         var board = c.juego;
 
-        // The star twinkles over the selected tile's far corner, where it hides no part of the face's picture.
+        // The star stands over the selected tile's far corner, where it hides no part of the face's
+        // picture. It stands still: turning, it redrew its corner 60 times a second for as long as a
+        // tile was held (16 % of a core and 2,700 wake-ups a second on software GL), where a still
+        // table costs nothing.
         c.estrellitas = Quad(world, board, "estrellitas", star, new Vector2(2.8f, 2.8f), new Color(1f, 0.98f, 0.9f, 1f), new Vector3(1.2f, 0.5f, -1.7f));
-        c.estrellitas.Children[0].AddComponent<Spin>().DegreesPerSecond = 90;
         c.fx1 = Quad(world, board, "fx1", spark, new Vector2(7f, 8.4f), new Color(1f, 0.93f, 0.65f, 1f), new Vector3(0, 0.75f, 0));
         c.fx2 = Quad(world, board, "fx2", spark, new Vector2(7f, 8.4f), new Color(1f, 0.93f, 0.65f, 1f), new Vector3(0, 0.75f, 0));
         c.explosion1 = Burst(world, board, "explosion1");
@@ -43,10 +45,14 @@ public static class EffectsBuilder
     {
         var holder = world.Create(name, board);
         var quad = world.Create(name + ".quad", holder);
-        quad.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(size);
-        quad.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, ShaderKind.Unlit) { MainTexture = texture, Color = tint, Blended = true };
+        var mesh = Primitives.Plane(size);
+        var material = new Material(name, ShaderKind.Unlit) { MainTexture = texture, Color = tint, Blended = true };
+        quad.AddComponent<MeshFilter>().SharedMesh = mesh;
+        quad.AddComponent<MeshRenderer>().SharedMaterial = material;
         quad.LocalPosition = offset;
         holder.SetActive(false);
+        // Hidden until the first tap or pair: the window prepares its kind of draw ahead.
+        world.ShowLater(mesh, [material]);
         return holder;
     }
 

@@ -37,6 +37,8 @@ public static class TileSetBuilder
             prototype.SetActive(false);
             c.tile[n] = prototype;
         }
+        // No tile is selected at start, and the window would first meet the selected look on the first tap.
+        scene.World.ShowLater(meshes[0], c.mate3);
     }
 
     /// <summary>The object name of prototype n (face n + 1).</summary>

@@ -60,6 +60,36 @@ public sealed class FramePacerTests
         Assert.InRange(wakes, 60, 61);
     }
 
+    [Theory]
+    [InlineData(0.03, 60)]
+    [InlineData(0.05, 60)]
+    [InlineData(0.2, 120)]
+    public void Two_clocks_a_second_share_one_wake_up_when_they_fall_due_within_the_slack(double apart, int expectedWakes)
+    {
+        var (host, t) = Still();
+        t.InvokeRepeating(nameof(Ticker.elbono), 1, 1);
+        t.InvokeRepeating(nameof(Ticker.elbono), (float)(1 + apart), 1);
+
+        var (draws, wakes) = Run(host, 60 - 0.5);
+
+        Assert.Equal(0, draws);
+        // Every tick due by the end has run.
+        var elapsed = host.Engine.Time.Now.TotalSeconds;
+        Assert.Equal(Math.Floor(elapsed - 1 + 1e-9) + Math.Floor(elapsed - 1 - apart + 1e-9) + 2, t.Ticks);
+        Assert.InRange(wakes, expectedWakes - 1, expectedWakes + 1);
+    }
+
+    [Fact]
+    public void Work_due_at_the_next_frame_is_never_put_off_for_a_timer_due_soon_after()
+    {
+        var (host, t) = Still();
+        t.Invoke(nameof(Ticker.elbono), 0.04f);
+        t.StartSequence(t.Pause(0));
+
+        Assert.Equal(Frame, new FramePacer(Frame, Longest).RestAfter(host.Engine, pictureChanged: false));
+        Assert.Equal(host.Engine.Time.Now, host.Engine.Scheduler.NextDue(FramePacer.Slack));
+    }
+
     [Fact]
     public void An_idle_minute_with_nothing_scheduled_wakes_only_for_the_longest_rest()
     {

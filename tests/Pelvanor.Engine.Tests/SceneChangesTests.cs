@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pelvanor.Engine.Tests;
 
-/// <summary>Which window rectangle a renderer must draw again between two frames of the 3D scene.</summary>
+/// <summary>Which window rectangles a renderer must draw again between two frames of the 3D scene.</summary>
 public sealed class SceneChangesTests
 {
     private static readonly Vector2 Screen = new(1280, 800);
@@ -35,11 +35,15 @@ public sealed class SceneChangesTests
             Changes.Drawn();
         }
 
-        public Rect? Compare(bool particles = false) =>
+        public IReadOnlyList<Rect>? Compare(bool particles = false) =>
             Changes.Compare(Camera, Host.World.Lighting, Screen, Parts.Select(p => new SceneChanges.Part(p.Key, p.Value.World, Block, p.Value.Materials)), particles);
     }
 
     private static bool Holds(Rect r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X <= r.X + r.Width && p.Y <= r.Y + r.Height;
+
+    private static bool Holds(IReadOnlyList<Rect> rects, Vector2 p) => rects.Any(r => Holds(r, p));
+
+    private static string Show(IReadOnlyList<Rect> rects) => string.Join(", ", rects);
 
     private static Vector2 Centre(Fixture f, Vector3 at)
     {
@@ -73,15 +77,29 @@ public sealed class SceneChangesTests
                 break;
         }
 
-        var area = f.Compare();
+        var r = f.Compare();
 
-        Assert.NotNull(area);
-        var r = area.Value;
-        Assert.True(Holds(r, Centre(f, left)), $"{r} misses the left tile");
-        if (change == "moved") Assert.True(Holds(r, Centre(f, moved)), $"{r} misses where it went");
-        Assert.False(Holds(r, Centre(f, new Vector3(8, 0, 0))), $"{r} covers the unchanged right tile");
-        // A tile seen from 30 units is about 100 px wide: the rectangle is that, not the window.
-        Assert.InRange(r.Width * r.Height, 1, Screen.X * Screen.Y / 10);
+        Assert.NotNull(r);
+        Assert.True(Holds(r, Centre(f, left)), $"{Show(r)} misses the left tile");
+        if (change == "moved") Assert.True(Holds(r, Centre(f, moved)), $"{Show(r)} misses where it went");
+        Assert.False(Holds(r, Centre(f, new Vector3(8, 0, 0))), $"{Show(r)} covers the unchanged right tile");
+        // A tile seen from 30 units is about 100 px wide: the rectangles are that, not the window.
+        Assert.InRange(r.Sum(a => a.Width * a.Height), 1, Screen.X * Screen.Y / 10);
+    }
+
+    [Fact]
+    public void Parts_that_change_far_apart_are_each_their_own_rectangle_and_the_space_between_is_not_drawn()
+    {
+        var f = new Fixture();
+        // The selection jumps across the board: the left tile turns plain again, the right one selected.
+        f.Parts["left"] = (f.Parts["left"].World, [f.Selected]);
+        f.Parts["right"] = (f.Parts["right"].World, [f.Selected]);
+
+        var r = f.Compare()!;
+
+        Assert.True(Holds(r, Centre(f, new Vector3(-8, 0, 0))) && Holds(r, Centre(f, new Vector3(8, 0, 0))), Show(r));
+        Assert.False(Holds(r, Centre(f, Vector3.Zero)), $"{Show(r)} covers the unchanged middle");
+        Assert.All(r, a => Assert.InRange(a.Width * a.Height, 1, Screen.X * Screen.Y / 20));
     }
 
     [Fact]
@@ -89,12 +107,12 @@ public sealed class SceneChangesTests
     {
         var f = new Fixture();
 
-        Assert.True(f.Compare()!.Value.IsEmpty);
+        Assert.Empty(f.Compare()!);
         f.Parts["left"] = (f.Parts["left"].World, [f.Selected]);
-        Assert.False(f.Compare()!.Value.IsEmpty);
+        Assert.NotEmpty(f.Compare()!);
         f.Changes.Drawn();
-        Assert.True(f.Changes.Area!.Value.IsEmpty);
-        Assert.True(f.Compare()!.Value.IsEmpty);
+        Assert.Empty(f.Changes.Areas!);
+        Assert.Empty(f.Compare()!);
     }
 
     [Theory]
@@ -129,9 +147,9 @@ public sealed class SceneChangesTests
         f.Changes.Drawn();
 
         f.Parts.Remove("right");
-        var r = f.Compare()!.Value;
+        var r = f.Compare()!;
 
-        Assert.True(Holds(r, Centre(f, new Vector3(8, 0, 0))), $"{r} misses the right tile's place in the new view");
+        Assert.True(Holds(r, Centre(f, new Vector3(8, 0, 0))), $"{Show(r)} misses the right tile's place in the new view");
         Assert.False(Holds(r, Centre(f, new Vector3(-8, 0, 0))));
     }
 }

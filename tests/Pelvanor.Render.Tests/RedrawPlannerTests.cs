@@ -17,7 +17,7 @@ public sealed class RedrawPlannerTests
         bool exposed = false, bool focused = true, double sinceDraw = 0, bool resized = false, bool font = false) =>
         new(MustDraw: false, HadInput: input, Resized: resized, FontChanged: font, Screenshots: false, Animating: false, Signature: signature,
             Exposed: exposed, Focused: focused, SinceLastDraw: TimeSpan.FromSeconds(sinceDraw), World: World, Size: (1280, 800),
-            Ui: [Button, clock ?? Clock], SceneArea: scene ?? default(Rect));
+            Ui: [Button, clock ?? Clock], SceneAreas: scene is { } changed ? [changed] : []);
 
     private static FramePlan Shown(RedrawPlanner planner, FrameFacts facts)
     {
@@ -74,6 +74,22 @@ public sealed class RedrawPlannerTests
         };
 
         Assert.Equal(expected, Shown(planner, facts).Action);
+    }
+
+    [Fact]
+    public void A_selection_that_jumps_across_the_board_draws_the_two_tiles_again_and_not_the_box_round_them()
+    {
+        var planner = Planner();
+        Shown(planner, Facts());
+        var left = new Rect(100, 150, 90, 110);
+        var right = new Rect(1050, 600, 90, 110);
+        var facts = Facts(signature: 2) with { SceneAreas = [left, right] };
+
+        var plan = Shown(planner, facts);
+
+        Assert.Equal(FrameAction.DrawParts, plan.Action);
+        Assert.Equal(2, plan.Parts!.Rects.Count);
+        Assert.Equal(left.Width * left.Height + right.Width * right.Height, plan.Parts.Area);
     }
 
     [Fact]

@@ -28,26 +28,28 @@ public sealed class BootSceneTests
     }
 
     [Fact]
-    public void The_boot_backdrop_drifts_at_its_rate_in_whole_pixels_behind_the_title_card()
+    public void The_boot_card_stands_still_behind_the_title_and_the_start_cover_shows_the_same_backdrop()
     {
         var host = new HeadlessHost(new EngineOptions { Resources = new AssetResources(Repository.Assets, new MemoryLog()) });
         host.Load(BootScene.Build);
         var backdrop = host.World.Find("backdrop")!.RequireComponent<Image>();
+        var shown = backdrop.Sprite!.Region;
+        var version = host.World.Version;
 
-        host.Run(1f);
+        host.Run(1.9f);
 
+        // Nothing changes while the card is up, so the window draws it once.
+        Assert.Equal(version, host.World.Version);
+        Assert.Equal(shown, backdrop.Sprite!.Region);
+        Assert.Equal(BootScene.CoverBackdrop(), shown);
         // At 1280 x 800 one pixel is one texel of the 512-pixel backdrop.
-        var region = backdrop.Sprite!.Region;
-        var offset = new Vector2(region.X, region.Y) * 512;
-        Assert.Equal(new Vector2(MathF.Floor(BootScene.DriftRate.X * 512), MathF.Floor(BootScene.DriftRate.Y * 512)), Round(offset));
-        Assert.True(Vector2.Distance(offset, Round(offset)) < 1e-3f);
-        Assert.Equal((1280 / 512f, 800 / 512f), (region.Width, region.Height));
+        Assert.Equal((1280 / 512f, 800 / 512f), (shown.Width, shown.Height));
+        Assert.True(host.Engine.Scheduler.NextDue() >= host.Engine.Time.Now + TimeSpan.FromSeconds(0.09), "something is due before the card's end");
         var canvas = host.World.Find("Canvas")!;
         Assert.Equal(["backdrop", "title"], canvas.Children.Select(c => c.Name));
         Assert.NotNull(host.World.Find("title")!.RequireComponent<Image>().Sprite);
     }
 
-    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 }
 
 public sealed class ScrollingUVsTests

@@ -18,6 +18,21 @@ public sealed class CameraTests
         Assert.Equal(a3, CameraRules.Distance(dx, dz), 4);
 
     [Fact]
+    public void A_board_of_two_tiles_is_seen_from_above_in_front_of_its_middle_even_zoomed_in()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Build(Pelvanor.Board.LevelString.FromCells([Pelvanor.Board.Cell.Index(0, 8, 14), Pelvanor.Board.Cell.Index(0, 8, 16)]));
+        c.zoom_mas();
+        c.zoom_mas();
+        game.Host.Run(5f);
+
+        var camera = game.World.MainCamera!.Owner;
+        Assert.True(camera.Position.Y > 5f, $"camera at {camera.Position}");
+        Assert.True(Vector3.Dot(-camera.Position, camera.Forward) > 5f, $"the board's middle is not in front of the camera at {camera.Position}");
+    }
+
+    [Fact]
     public void A_build_puts_the_look_point_on_the_anchor_axis_and_the_pivot_at_the_origin()
     {
         var game = GameSceneHost.Start().Started();
@@ -218,8 +233,10 @@ public sealed class CameraTests
         Assert.Equal(saves ? ["Screenshot.png"] : [], game.Engine.Application.PendingScreenshots.Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void The_board_ease_moves_the_board_7_percent_a_frame_and_ends_at_its_rest_position()
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 20f)]
+    public void The_board_slides_in_from_the_side_slowing_down_and_stands_at_its_rest_position_within_0_4_s_at_any_frame_rate(float frame)
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
@@ -230,16 +247,28 @@ public sealed class CameraTests
         Assert.True(c.entra);
         float start = Vector3.Distance(rest, c.juego.Position);
         Assert.True(start >= 10, $"the board starts {start} units from its rest position");
-        var before = c.juego.Position;
-        game.Host.Step();
-        AssertNear(before + 0.07f * (rest - before), c.juego.Position);
+        var steps = new List<float>();
+        var left = start;
+        float seconds = 0;
+        while (c.entra)
+        {
+            Assert.True(seconds < 0.4f, $"the board still moves after {seconds} s");
+            game.Host.Step(frame);
+            seconds += frame;
+            var now = Vector3.Distance(rest, c.juego.Position);
+            // Straight towards the rest position, never back.
+            Assert.True(now <= left, $"the board went back at {seconds} s: {left} -> {now}");
+            AssertNear(Vector3.Normalize(BoardEase.SlideOffset), now == 0 ? Vector3.Normalize(BoardEase.SlideOffset) : Vector3.Normalize(c.juego.Position - rest));
+            if (seconds < 0.2f)
+                Assert.True(now > 1, $"the board is already {now} from rest after {seconds} s: the slide is not seen");
+            steps.Add(left - now);
+            left = now;
+        }
 
-        // Still on its way after a third of a second, at rest after two seconds.
-        game.Host.Run(0.3f);
-        Assert.True(c.entra && Vector3.Distance(rest, c.juego.Position) > 1);
-        game.Host.Run(2f);
-        Assert.False(c.entra);
         Assert.Equal(rest, c.juego.Position);
+        Assert.True(seconds >= 0.3f, $"the slide was over after {seconds} s");
+        // Fast at first, slow at the end.
+        Assert.True(steps[0] > 4 * steps[^2], $"first step {steps[0]}, last but one {steps[^2]}");
 
         c.animated = false;
         c.carga_levels(4);
@@ -248,16 +277,16 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void In_the_board_eases_last_part_the_board_moves_a_whole_pixel_at_a_time_and_the_frames_keep_coming()
+    public void The_slide_never_falls_a_pixel_behind_its_curve_and_frames_keep_coming_until_it_ends()
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
         c.carga_levels(3);
         var rest = new Vector3(c.posx, 0, c.posz);
         var camera = c.Owner;
-        // The plain ease beside it: 7 % a frame, over once under half a pixel is left (a pixel as big as
-        // it is in that frame: the camera eases to the new layout meanwhile).
-        var eased = c.juego.Position;
+        var begun = game.Engine.Time.Now;
+        // The plain slide beside it: the cubic ease-out over its time, over once under half a pixel is
+        // left (a pixel as big as it is in that frame: the camera eases to the new layout meanwhile).
         int frames = 0, moves = 0;
         while (true)
         {
@@ -266,20 +295,21 @@ public sealed class CameraTests
             var before = c.juego.Position;
             game.Host.Step();
             frames++;
-            eased = Vector3.Lerp(eased, rest, CameraRig.Ease);
+            var t = Math.Min(1f, (float)((game.Engine.Time.Now - begun) / BoardEase.SlideTime));
+            var eased = rest + BoardEase.SlideOffset * MathF.Pow(1 - t, 3);
             var pixel = CameraRules.PixelAt(Vector3.Distance(camera.Position, c.centro2), camera.RequireComponent<Camera>().FieldOfView, game.Engine.ScreenSize.Y);
             if (c.juego.Position != before) moves++;
             if (Vector3.Distance(eased, rest) < pixel / 2) break;
-            Assert.True(c.entra, $"the ease ended early, at frame {frames}");
-            // Never a pixel behind the plain ease.
+            Assert.True(c.entra, $"the slide ended early, at frame {frames}");
+            // Never a pixel behind the plain slide.
             Assert.True(Vector3.Distance(c.juego.Position, eased) < pixel, $"frame {frames}: {c.juego.Position} against {eased}");
         }
 
         Assert.False(c.entra);
         Assert.Equal(rest, c.juego.Position);
-        // The board moves in every frame while a frame moves it by more than a pixel; after that, the
-        // frames that move it by under a pixel each are more than the pixels they cover (93 frames, 58 moves).
-        Assert.InRange(moves, frames / 2, frames * 3 / 4);
+        // About a third of a second of frames at 60 Hz, nearly all of which move the board.
+        Assert.InRange(frames, 18, 24);
+        Assert.InRange(moves, frames / 2, frames);
     }
 
     [Fact]
@@ -288,7 +318,7 @@ public sealed class CameraTests
         var game = GameSceneHost.Start(settings: new GameSceneSettings { Scripted = true }).Started();
         var c = game.Controller;
         c.carga_levels(3);
-        game.Host.Run(0.2f);
+        game.Host.Run(0.1f);
         Assert.True(c.entra);
 
         int slot = game.Slots(free: true)[0];
