@@ -16,8 +16,12 @@ public static class YourLayoutCard
 {
     public static readonly Vector2 Cell = new(312.5f, 95), Size = new(305, 90);
 
-    /// <summary>Names are cut to this width, reasons wrapped at it (<see cref="CardText"/> units): a label is one line, and the card's text column takes about so much.</summary>
-    public const int NameUnits = 21, ReasonUnits = 30, ReasonLines = 3;
+    /// <summary>
+    /// Names are cut to this width, reasons wrapped at it (<see cref="CardText"/> units): a label is one
+    /// line, and the card's text column takes about so much. Reasons are small text, which the smallest
+    /// window draws at the 11 px floor, larger than the column shrinks: 18 units fit there in every language.
+    /// </summary>
+    public const int NameUnits = 21, ReasonUnits = 18, ReasonLines = 3;
 
     public const string PictureName = "picture", NameName = "name", TilesName = "tiles", MarksName = "marks", SourceName = "source",
         BestName = "best", ActionName = "action";
