@@ -17,11 +17,11 @@ public static class YourLayoutCard
     public static readonly Vector2 Cell = new(312.5f, 95), Size = new(305, 90);
 
     /// <summary>
-    /// Names are cut to this width, reasons wrapped at it (<see cref="CardText"/> units): a label is one
-    /// line, and the card's text column takes about so much. Reasons are small text, which the smallest
-    /// window draws at the 11 px floor, larger than the column shrinks: 18 units fit there in every language.
+    /// Names are cut to this width, reasons wrapped at it and the source cut to it (<see cref="CardText"/>
+    /// units, at full size): a label is one line, and the card's text column takes about so much.
     /// </summary>
-    public const int NameUnits = 21, ReasonUnits = 18, ReasonLines = 3;
+    // Reasons 27: in the smallest window, where the floor of 11 px leaves 18 units, Cyrillic's wider letters still fit.
+    public const int NameUnits = 21, ReasonUnits = 27, SourceUnits = 30, ReasonLines = 3;
 
     public const string PictureName = "picture", NameName = "name", TilesName = "tiles", MarksName = "marks", SourceName = "source",
         BestName = "best", ActionName = "action";
@@ -69,8 +69,10 @@ public static class YourLayoutCard
     /// <summary>
     /// Writes the entry into the card: its texts, its look for playable or refused, the won tint of
     /// its picture and its best score. The picture itself comes when the card is in view (<see cref="ShowPicture"/>).
+    /// <paramref name="scale"/> is the interface's scale in the window: text never drawn below
+    /// <see cref="Label.MinimumPixels"/> takes more of a small card, so fewer characters fit.
     /// </summary>
-    public static void Show(Button card, LayoutEntry entry, int best, bool won, bool onTable, TextCatalogue texts)
+    public static void Show(Button card, LayoutEntry entry, int best, bool won, bool onTable, TextCatalogue texts, float scale)
     {
         var o = card.Owner;
         var playable = entry.Playable;
@@ -78,17 +80,20 @@ public static class YourLayoutCard
         card.Color = !playable ? RefusedTint : onTable ? LevelBrowserView.CurrentEntryTint : MenuKit.CardTint;
         LevelEntry.Picture(o).Color = won ? LevelBrowserView.WonTint : Color.White;
 
-        Set(o, NameName, CardText.Fit(entry.Name, NameUnits), playable ? UiKit.TextColor : RefusedText);
+        Set(o, NameName, CardText.Fit(entry.Name, Units(NameUnits, 16, scale)), playable ? UiKit.TextColor : RefusedText);
         // A refused card's reasons take the rows of the counts and the source, which moves to the bottom row in the best score's place.
-        var source = YourLayoutsTexts.Source(texts, entry.Source);
+        var source = CardText.Fit(YourLayoutsTexts.Source(texts, entry.Source), Units(SourceUnits, 12, scale));
         Set(o, SourceName, playable ? source : "");
         Set(o, TilesName, playable ? texts.Count(TextId.Levels.Tiles, entry.Layout.Tiles) : "");
         Set(o, MarksName, !playable ? "" : entry.Difficulty is { } d ? new string('•', d.Marks) : YourLayoutsTexts.Measuring);
         Set(o, BestName, playable ? LevelEntry.BestText(best, texts) : source, playable ? UiKit.Accent : RefusedText);
-        var reasons = playable ? [] : CardText.Wrap(YourLayoutsTexts.Refusal(texts, entry.Layout), ReasonUnits, ReasonLines);
+        var reasons = playable ? [] : CardText.Wrap(YourLayoutsTexts.Refusal(texts, entry.Layout), Units(ReasonUnits, 12, scale), ReasonLines);
         for (int line = 0; line < ReasonLines; line++)
             Set(o, ReasonName(line), line < reasons.Count ? reasons[line] : "");
     }
+
+    /// <summary>The units a label of <paramref name="fontSize"/> holds at <paramref name="scale"/>, <paramref name="full"/> at full size.</summary>
+    public static int Units(int full, float fontSize, float scale) => (int)(full * Math.Min(1, fontSize * scale / Label.MinimumPixels));
 
     /// <summary>Shows <paramref name="picture"/> on the card, or none.</summary>
     public static void ShowPicture(Button card, Texture? picture)

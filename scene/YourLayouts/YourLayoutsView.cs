@@ -51,6 +51,11 @@ public sealed class YourLayoutsView
     private readonly List<SceneObject> _hiddenForSection = [];
     private LayoutEntryAction? _entryAction;
     private bool _wasOpen, _focusOnArrival;
+    private readonly SceneEngine _engine;
+    private readonly Canvas? _canvas;
+
+    // The interface's scale the cards' texts were last fitted at.
+    private float _fittedAt;
     private string? _markedOnTable;
 
     public YourLayoutsView(YourLayoutsPieces pieces, World world, SceneEngine engine, LiveTexts texts, YourLayoutsList list, PlayerLayoutPlay play,
@@ -59,6 +64,9 @@ public sealed class YourLayoutsView
         (_pieces, _world, _texts, _list, _play, _board, _sound, _click2, _ring, _panels, _modalUp) =
             (pieces, world, texts, list, play, board, sound, click2, ring, panels, modalUp);
         _progress = new LayoutProgress(engine.Preferences);
+        _engine = engine;
+        for (var o = pieces.Section; o is not null && _canvas is null; o = o.Parent)
+            _canvas = o.GetComponent<Canvas>();
         list.Changed += Arrived;
         texts.Changed += ShowCards;
         pieces.Bar.ValueChanged += _ => ShowWindow();
@@ -160,7 +168,8 @@ public sealed class YourLayoutsView
                 ShowPicture(i, null);
         }
         _wasOpen = open;
-        if (_markedOnTable != _board.PlayerLayout)
+        // A new layout on the table moves the gold of the card on the table; a new window size fits the texts again.
+        if (_markedOnTable != _board.PlayerLayout || (open && Scale() != _fittedAt))
         {
             _markedOnTable = _board.PlayerLayout;
             ShowCards();
@@ -272,6 +281,7 @@ public sealed class YourLayoutsView
     private void ShowCards()
     {
         var entries = _list.Entries;
+        _fittedAt = Scale();
         while (_cards.Count < entries.Count)
         {
             _cards.Add(MakeCard(_cards.Count));
@@ -290,7 +300,7 @@ public sealed class YourLayoutsView
                 ShowPicture(i, null);
             int best = fingerprint is null ? 0 : _progress.BestScore(fingerprint);
             bool won = fingerprint is not null && _progress.Won(fingerprint);
-            YourLayoutCard.Show(_cards[i], entry, best, won, onTable: fingerprint is not null && fingerprint == _board.PlayerLayout, _texts.Catalogue);
+            YourLayoutCard.Show(_cards[i], entry, best, won, onTable: fingerprint is not null && fingerprint == _board.PlayerLayout, _texts.Catalogue, _fittedAt);
             var action = YourLayoutCard.Action(_cards[i]);
             bool offered = _entryAction is { } a && a.AppliesTo(entry);
             action.Owner.SetActive(offered);
@@ -399,6 +409,8 @@ public sealed class YourLayoutsView
         ShowWindow();
         _ring.Target = _cards[i];
     }
+
+    private float Scale() => _canvas?.ScaleFor(_engine.ScreenSize) ?? 1;
 
     private static int Rows(int count) => (count + Columns - 1) / Columns;
 

@@ -78,7 +78,7 @@ public sealed class YourLayoutsTests : IDisposable
         var odd = section.Card(2);
         Assert.False(odd.Interactable);
         Assert.Equal(YourLayoutCard.RefusedTint, odd.Color);
-        Assert.Equal(("an odd number of", "tiles (3)"), (Text(odd, "reason0"), Text(odd, "reason1")));
+        Assert.Equal(("an odd number of tiles (3)", ""), (Text(odd, "reason0"), Text(odd, "reason1")));
         // Its reasons take the rows of the counts; where it comes from moves to the bottom row.
         Assert.Equal(("", "", "in your folder"), (Text(odd, "tiles"), Text(odd, "source"), Text(odd, "best")));
         Assert.False(LevelEntry.Picture(odd.Owner).Enabled);
@@ -90,8 +90,23 @@ public sealed class YourLayoutsTests : IDisposable
         // Measuring found that no deal can be made on the tower: it is refused now, with that reason.
         var tower = section.Card(3);
         Assert.False(tower.Interactable);
-        Assert.Equal(["no deal can be", "made on it"], Enumerable.Range(0, 2).Select(i => Text(tower, YourLayoutCard.ReasonName(i))));
+        Assert.Equal(["no deal can be made on it", ""], Enumerable.Range(0, 2).Select(i => Text(tower, YourLayoutCard.ReasonName(i))));
         Assert.Equal("Found: 4 · playable: 2", game.Controller.Pieces.YourLayouts.Count.Text);
+    }
+
+    [Fact]
+    public void In_a_small_window_the_cards_texts_are_fitted_again_to_what_their_column_holds_there()
+    {
+        var game = Game();
+        Open(game);
+        var odd = Section(game).Card(2);
+        Assert.Equal(("an odd number of tiles (3)", ""), (Text(odd, "reason0"), Text(odd, "reason1")));
+
+        // Text is never drawn below 11 pixels: at 800 × 500 a line of the card holds fewer characters.
+        game.Engine.ScreenSize = new System.Numerics.Vector2(800, 500);
+        game.Host.Step();
+
+        Assert.Equal(("an odd number of", "tiles (3)"), (Text(odd, "reason0"), Text(odd, "reason1")));
     }
 
     [Fact]
