@@ -20,7 +20,8 @@ public static class YourLayoutCard
     /// Names are cut to this width, reasons wrapped at it and the source cut to it (<see cref="CardText"/>
     /// units, at full size): a label is one line, and the card's text column takes about so much.
     /// </summary>
-    public const int NameUnits = 21, ReasonUnits = 30, SourceUnits = 30, ReasonLines = 3;
+    // Reasons 27: in the smallest window, where the floor of 11 px leaves 18 units, Cyrillic's wider letters still fit.
+    public const int NameUnits = 21, ReasonUnits = 27, SourceUnits = 30, ReasonLines = 3;
 
     public const string PictureName = "picture", NameName = "name", TilesName = "tiles", MarksName = "marks", SourceName = "source",
         BestName = "best", ActionName = "action";
