@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using Pelvanor.Common;
 using Pelvanor.Levels;
+using Pelvanor.Scene;
 
 namespace Pelvanor.Bench;
 
 /// <summary>
 /// Reads the "Your layouts" folders (or the folders given) as the level browser would, and prints
-/// how long a scan takes, what loads and what is refused by reason, and how long measuring the
-/// difficulty of each playable layout takes (with no cache, so every layout is measured).
+/// how long a scan takes, what loads and what is refused by reason, how long painting each playable
+/// layout's picture takes, and how long measuring the difficulty of each playable layout takes (with
+/// no cache, so every layout is measured).
 /// </summary>
 internal static class LayoutsRun
 {
@@ -29,6 +31,17 @@ internal static class LayoutsRun
         });
         Console.WriteLine($"folders: {string.Join(", ", read.Where(f => Directory.Exists(f.Path)).Select(f => f.Path))}");
         Console.WriteLine($"scan: {entries.Count} layouts in {cold:F0} ms cold, {warm:F1} ms warm");
+
+        // Each playable layout's picture, painted on the CPU as the browser's cards paint theirs.
+        var painter = new LayoutPicture();
+        var paints = entries.Where(e => e.Playable).Select(e =>
+        {
+            clock.Restart();
+            painter.Paint(e.Layout.Level!);
+            return clock.Elapsed.TotalMilliseconds;
+        }).Order().ToList();
+        if (paints.Count > 0)
+            Console.WriteLine($"pictures: {paints.Count} painted, median {paints[paints.Count / 2]:F2} ms, worst {paints[^1]:F2} ms (the first includes compiling)");
 
         var times = new List<double>();
         var measured = new List<LayoutEntry>();

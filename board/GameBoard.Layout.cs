@@ -47,7 +47,8 @@ public sealed partial class GameBoard
     /// </summary>
     private void ResetForNewBoard()
     {
-        if (current_level >= 1)
+        // Every layout but the catalogue's first asks for the break, a player's own as well.
+        if (current_level >= 1 || PlayerLayout is not null)
             _listener.OnAdBreakAsked(default);
 
         fin = true;
@@ -63,7 +64,7 @@ public sealed partial class GameBoard
         _pendingRemoval = null;
         bloquea = false;
 
-        hscore = _preferences.Get(PreferenceKeys.BestScore(current_level));
+        hscore = _preferences.Get(Layout.BestScoreKey);
         _listener.OnCountsChanged(default);
         _preferences.Set(PreferenceKeys.current_level, current_level);
 

@@ -93,6 +93,17 @@ public sealed partial class GameBoard
     /// <summary>Level index of the layout (0 to 563).</summary>
     public int current_level;
 
+    /// <summary>
+    /// The fingerprint of the player's own layout on the table (one of "Your layouts"), or null
+    /// while the table holds the catalogue's layout <see cref="current_level"/>. Its best score and
+    /// statistics are kept under the fingerprint; <see cref="current_level"/> keeps naming the last
+    /// catalogue layout, which the next start plays when no game is left to resume.
+    /// </summary>
+    public string? PlayerLayout;
+
+    /// <summary>What the progress of the layout on the table is kept under.</summary>
+    public LayoutKey Layout => PlayerLayout is { } fingerprint ? LayoutKey.Player(fingerprint) : LayoutKey.Catalogue(current_level);
+
     /// <summary>Highlighting setting; chooses the free-tile refresh.</summary>
     public bool luz;
 

@@ -9,6 +9,13 @@ public sealed record BoardSnapshot
     /// <summary>The level index of the layout.</summary>
     public required int Level { get; init; }
 
+    /// <summary>
+    /// The level string of the player's own layout the game was played on, which the save carries
+    /// since the layout's file may be gone by the next start; null for a catalogue layout, found by
+    /// <see cref="Level"/>.
+    /// </summary>
+    public string? PlayerLevel { get; init; }
+
     /// <summary><see cref="GameBoard.LevelHash"/> of the level string the game was played on.</summary>
     public required string LevelHash { get; init; }
 

@@ -61,6 +61,7 @@ public sealed partial class GameBoard
         return new BoardSnapshot
         {
             Level = current_level,
+            PlayerLevel = PlayerLayout is null ? null : s,
             LevelHash = LevelHash(s),
             Faces = [.. fichas.Take(k).Select(t => t.num)],
             Off = [.. off],
@@ -77,7 +78,7 @@ public sealed partial class GameBoard
 
     /// <summary>
     /// Puts a saved game on the table in place of a deal, for the layout in <see cref="s"/> and
-    /// <see cref="current_level"/>: the build's reset and placement, then the saved faces, the tiles
+    /// <see cref="current_level"/> (or <see cref="PlayerLayout"/>): the build's reset and placement, then the saved faces, the tiles
     /// off the table, the undo and redo lists, score and bonus. As after a deal, the bonus waits for
     /// the first tap and nothing is selected. Returns null when it did, else why the save does not fit
     /// (then the board is left exactly as it was).
@@ -86,7 +87,8 @@ public sealed partial class GameBoard
     {
         if (LevelString.Problem(s) is { } levelProblem)
             return levelProblem;
-        if (saved.Level != current_level)
+        // A player's layout is known by its level string alone, whatever the catalogue index was then.
+        if ((saved.PlayerLevel is null) != (PlayerLayout is null) || (PlayerLayout is null && saved.Level != current_level))
             return "it belongs to another layout";
         if (!FingerprintMatches(saved.LevelHash, s))
             return "the layout has changed since it was saved";

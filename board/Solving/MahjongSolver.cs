@@ -25,6 +25,7 @@ public sealed partial class MahjongSolver
 
     private readonly bool _findDeadlocks;
     private readonly long _proofsAfterNodes;
+    private readonly int _firstCheckedRun;
     private readonly TileGraph _graph = new();
     private readonly LostProofs _proofs;
     private readonly LostTable _lost;
@@ -45,7 +46,6 @@ public sealed partial class MahjongSolver
     private long _maxNodes;
     private long _runLimit;
     private int _run;
-    private bool _proving;
 
     private bool _aborted;
     private CancellationToken _cancel;
@@ -58,12 +58,14 @@ public sealed partial class MahjongSolver
 
     /// <param name="findDeadlocks">False leaves every lost table to the search itself, so that tests
     /// can check the search and the deadlock analysis apart.</param>
-    /// <param name="proofsAfterNodes">How many nodes the search spends before the proofs of a lost
-    /// table run; tests set it to none, so that the proofs see small tables too.</param>
-    internal MahjongSolver(int tableBits, bool findDeadlocks, long proofsAfterNodes = ProofsAfterNodes)
+    /// <param name="eagerProofs">True runs the proofs of a lost table before any search and checks
+    /// the last pairs from the first node on, so that tests see them at work on small tables too,
+    /// which the first run mostly decides before they would start.</param>
+    internal MahjongSolver(int tableBits, bool findDeadlocks, bool eagerProofs = false)
     {
         _findDeadlocks = findDeadlocks;
-        _proofsAfterNodes = proofsAfterNodes;
+        _proofsAfterNodes = eagerProofs ? 0 : ProofsAfterNodes;
+        _firstCheckedRun = eagerProofs ? 0 : 1;
         ArgumentOutOfRangeException.ThrowIfLessThan(tableBits, 4);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
         _lost = new LostTable(tableBits);
@@ -110,15 +112,15 @@ public sealed partial class MahjongSolver
         if (cancel.IsCancellationRequested)
             return new SolveResult(Verdict.Unknown, [], 0);
         var verdict = Verdict.Unknown;
-        _proving = false;
+        bool proofsTried = false;
         for (_run = 0; ; _run++)
         {
-            // The proofs cost a 144-tile table about what a few thousand nodes do, and the check of
-            // the last pairs at each node slows a node down about threefold; nearly every dealt
-            // start and position of play is decided in fewer nodes than they wait for.
-            if (!_proving && _nodes >= _proofsAfterNodes && _findDeadlocks)
+            // The proofs cost a 144-tile table about what a few thousand nodes do, so they wait
+            // until the search has spent that much; nearly every dealt start and position of play
+            // is decided sooner.
+            if (!proofsTried && _nodes >= _proofsAfterNodes && _findDeadlocks)
             {
-                _proving = true;
+                proofsTried = true;
                 if (ProvedLost(all))
                 {
                     verdict = Verdict.Lost;
@@ -230,8 +232,9 @@ public sealed partial class MahjongSolver
         if (_lost.Contains(remaining, key))
             return Verdict.Lost;
         // Only a move that leaves its face a last pair can newly strand the last pairs (taking a
-        // pair only ever frees others), and only while that pair is still on the table.
-        if (_proving && movedFace >= 0 && _faceTiles[movedFace].And(remaining).Count == 2
+        // pair only ever frees others), and only while that pair is still on the table. The check
+        // slows a node down about threefold, so the first run, which settles most tables, goes without.
+        if (_findDeadlocks && _run >= _firstCheckedRun && movedFace >= 0 && _faceTiles[movedFace].And(remaining).Count == 2
             && _proofs.LastPairsStuck(remaining, free, LastPairsOf(remaining)))
         {
             _lost.Add(remaining, key);

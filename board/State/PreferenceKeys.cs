@@ -40,4 +40,13 @@ public static class PreferenceKeys
 
     /// <summary>The best score of a layout: "n" followed by its level index in decimal, no leading zeros.</summary>
     public static string BestScore(int level) => "n" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The best score of a player's own layout: "layout_best_" followed by its fingerprint.</summary>
+    public static string LayoutBestScore(string fingerprint) => "layout_best_" + fingerprint;
+
+    /// <summary>
+    /// A player's own layout has been won: "layout_won_" followed by its fingerprint, 1 once won. A
+    /// layout won with no points (the bonus spent) is still won, so the mark is a key of its own.
+    /// </summary>
+    public static string LayoutWon(string fingerprint) => "layout_won_" + fingerprint;
 }

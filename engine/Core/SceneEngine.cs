@@ -65,6 +65,12 @@ public sealed class SceneEngine
     public IRandomSource Random { get; }
     public ApplicationControl Application { get; }
 
+    /// <summary>
+    /// How wide the interface font draws a text: set by the backend, which has the font; null headless,
+    /// where widths are estimated (<see cref="Label.EstimatedWidth"/>).
+    /// </summary>
+    public ITextMeasure? TextMeasure { get; set; }
+
     /// <summary>Named values that automation scripts and tests can read back ("dump name").</summary>
     public Dictionary<string, Func<string>> Probes { get; } = new(StringComparer.Ordinal);
 

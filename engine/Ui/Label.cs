@@ -24,6 +24,9 @@ public sealed class Label : Widget
 
     public override bool BlocksPointer => false;
 
+    /// <summary>A rough width of <paramref name="text"/> at <paramref name="pixelSize"/>, for when no font can measure it (headless).</summary>
+    public static float EstimatedWidth(string text, float pixelSize) => text.Length * pixelSize * 0.55f;
+
     internal override void AppendDraws(List<UiDraw> draws, in UiNode node)
     {
         if (_text.Length == 0) return;

@@ -153,6 +153,8 @@ public sealed class LevelNavigation
 
     private void Build(string level)
     {
+        // A catalogue layout (or an authoring file) takes the place of a player's own layout.
+        _board.PlayerLayout = null;
         _board.s = level;
         _board.armado();
     }

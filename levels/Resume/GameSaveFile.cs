@@ -153,6 +153,8 @@ public sealed class GameSaveFile : IGameSaves
             json.WriteNumber("version", Version);
             json.WriteNumber("level", game.Level);
             json.WriteString("levelHash", game.LevelHash);
+            if (game.PlayerLevel is { } playerLevel)
+                json.WriteString("playerLevel", playerLevel);
             json.WriteNumber("score", game.Score);
             json.WriteNumber("bono", game.Bono);
             json.WriteNumber("playedSeconds", Math.Round(game.PlayedSeconds, 3));
@@ -200,6 +202,10 @@ public sealed class GameSaveFile : IGameSaves
             DealOrder = Numbers(root, "dealOrder"),
             // Absent from saves written before the time was kept.
             PlayedSeconds = root.TryGetProperty("playedSeconds", out var played) ? played.GetDouble() : 0,
+            // Only a game on one of the player's own layouts has it; saves of the catalogue's never did.
+            PlayerLevel = root.TryGetProperty("playerLevel", out var playerLevel)
+                ? playerLevel.GetString() ?? throw new FormatException("playerLevel is null")
+                : null,
         };
         return SavedGameChecks.Problem(saved) is { } problem ? throw new FormatException(problem) : saved;
     }

@@ -8,9 +8,10 @@ namespace Pelvanor.Levels;
 public readonly record struct LayoutStatistics(int Started, int Won, int BestScore, int FastestSeconds, DateTimeOffset? LastPlayed);
 
 /// <summary>
-/// The statistics of play, kept in the preference store beside the settings: per layout the deals
-/// started and won, the fastest clear and when it was last played (its best score is the "n" key the
-/// game has always kept); in total the games won, the current and the best streak of wins, and the
+/// The statistics of play, kept in the preference store beside the settings: per layout (a
+/// catalogue layout by its index, a player's own by its fingerprint: <see cref="LayoutKey"/>) the
+/// deals started and won, the fastest clear and when it was last played (its best score is the key
+/// the game keeps it under); in total the games won, the current and the best streak of wins, and the
 /// scores of the last games. A deal counts as started at its first pair; a started deal that is left
 /// for another ends the streak.
 /// </summary>
@@ -24,17 +25,17 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
 
     public const string GamesWon = "stats_games_won", Streak = "stats_streak", BestStreak = "stats_best_streak", RecentCount = "stats_recent_count";
 
-    public static string Started(int level) => Key("stats_started_", level);
-    public static string Won(int level) => Key("stats_won_", level);
-    public static string Fastest(int level) => Key("stats_fastest_", level);
-    public static string LastPlayed(int level) => Key("stats_last_", level);
-    public static string Recent(int i) => Key("stats_recent_", i);
+    public static string Started(LayoutKey layout) => "stats_started_" + layout.Suffix;
+    public static string Won(LayoutKey layout) => "stats_won_" + layout.Suffix;
+    public static string Fastest(LayoutKey layout) => "stats_fastest_" + layout.Suffix;
+    public static string LastPlayed(LayoutKey layout) => "stats_last_" + layout.Suffix;
+    public static string Recent(int i) => "stats_recent_" + i.ToString(CultureInfo.InvariantCulture);
 
-    public LayoutStatistics For(int level)
+    public LayoutStatistics For(LayoutKey layout)
     {
-        int last = store.Get(LastPlayed(level));
-        return new LayoutStatistics(Count(Started(level)), Count(Won(level)), Count(PreferenceKeys.BestScore(level)),
-            Count(Fastest(level)), last > 0 ? Epoch.AddMinutes(last) : null);
+        int last = store.Get(LastPlayed(layout));
+        return new LayoutStatistics(Count(Started(layout)), Count(Won(layout)), Count(layout.BestScoreKey),
+            Count(Fastest(layout)), last > 0 ? Epoch.AddMinutes(last) : null);
     }
 
     public int TotalGamesWon => Count(GamesWon);
@@ -47,7 +48,8 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
         int won = 0;
         for (int i = 0; i < levels; i++)
         {
-            if (store.Get(Won(i)) > 0 || store.Get(PreferenceKeys.BestScore(i)) > 0) won++;
+            var layout = LayoutKey.Catalogue(i);
+            if (store.Get(Won(layout)) > 0 || store.Get(layout.BestScoreKey) > 0) won++;
         }
         return won;
     }
@@ -63,11 +65,11 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
         return scores;
     }
 
-    /// <summary>The first pair of a deal of <paramref name="level"/> was taken.</summary>
-    public void DealStarted(int level) => store.UpdateAll(now =>
+    /// <summary>The first pair of a deal of <paramref name="layout"/> was taken.</summary>
+    public void DealStarted(LayoutKey layout) => store.UpdateAll(now =>
     {
-        var values = new List<KeyValuePair<string, int>> { new(Started(level), OneMore(now(Started(level)))) };
-        if (Now() is { } minutes) values.Add(new(LastPlayed(level), minutes));
+        var values = new List<KeyValuePair<string, int>> { new(Started(layout), OneMore(now(Started(layout)))) };
+        if (Now() is { } minutes) values.Add(new(LastPlayed(layout), minutes));
         return values;
     });
 
@@ -75,19 +77,19 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
     public void DealAbandoned() => store.Set(Streak, 0);
 
     /// <summary>
-    /// A deal of <paramref name="level"/> was cleared with <paramref name="score"/> in <paramref name="seconds"/>.
+    /// A deal of <paramref name="layout"/> was cleared with <paramref name="score"/> in <paramref name="seconds"/>.
     /// Built on the values as the store holds them now, so another running copy's wins are added to, never replaced.
     /// </summary>
-    public void DealWon(int level, int score, int seconds) => store.UpdateAll(now =>
+    public void DealWon(LayoutKey layout, int score, int seconds) => store.UpdateAll(now =>
     {
-        int fastest = now(Fastest(level));
+        int fastest = now(Fastest(layout));
         int time = Math.Max(1, seconds);
         int streak = OneMore(now(Streak));
         int count = Math.Max(0, now(RecentCount));
         var values = new List<KeyValuePair<string, int>>
         {
-            new(Won(level), OneMore(now(Won(level)))),
-            new(Fastest(level), fastest <= 0 ? time : Math.Min(fastest, time)),
+            new(Won(layout), OneMore(now(Won(layout)))),
+            new(Fastest(layout), fastest <= 0 ? time : Math.Min(fastest, time)),
             new(GamesWon, OneMore(now(GamesWon))),
             new(Streak, streak),
             new(BestStreak, Math.Max(streak, now(BestStreak))),
@@ -95,7 +97,7 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
             // Past the largest count the chart goes on round its slots: the count then stays above them.
             new(RecentCount, count < int.MaxValue ? count + 1 : RecentGames + (int)((count + 1L) % RecentGames)),
         };
-        if (Now() is { } minutes) values.Add(new(LastPlayed(level), minutes));
+        if (Now() is { } minutes) values.Add(new(LastPlayed(layout), minutes));
         return values;
     });
 
@@ -106,6 +108,4 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
     private static int OneMore(int value) => value < 0 ? 1 : value == int.MaxValue ? value : value + 1;
 
     private int? Now() => clock is null ? null : (int)Math.Clamp((clock.GetUtcNow() - Epoch).TotalMinutes, 1, int.MaxValue);
-
-    private static string Key(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
 }

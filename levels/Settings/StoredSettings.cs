@@ -83,7 +83,8 @@ public sealed partial class StoredSettings(IPreferences store, GameBoard board)
 
     /// <summary>
     /// The win sequence's best-score step: only a score strictly above the stored best replaces it
-    /// (in <see cref="GameBoard.hscore"/> and under the layout's own key); the stored best never goes
+    /// (in <see cref="GameBoard.hscore"/> and under the layout's own key, a player's layout's by its
+    /// fingerprint); the stored best never goes
     /// down. True for a new best: above the best stored, whichever instance stored it.
     /// </summary>
     public bool KeepBestScore()
@@ -96,7 +97,7 @@ public sealed partial class StoredSettings(IPreferences store, GameBoard board)
         // Another instance may have stored a better score for this layout since the build read it.
         var before = 0;
         var score = board.score;
-        board.hscore = store.Update(PreferenceKeys.BestScore(board.current_level), stored =>
+        board.hscore = store.Update(board.Layout.BestScoreKey, stored =>
         {
             before = stored;
             return Math.Max(stored, score);

@@ -7,8 +7,8 @@ namespace Pelvanor.Levels;
 
 /// <summary>
 /// The measured difficulty of the player's layouts, by fingerprint, kept in a cache file
-/// (<c>$XDG_STATE_HOME/pelvanor/layout-difficulty.txt</c>): measuring takes some 30 ms a layout
-/// (up to 0.4 s), too long to repeat for a list of dozens each time it opens. A layout on which no
+/// (<c>$XDG_STATE_HOME/pelvanor/layout-difficulty.txt</c>): measuring takes under a second a layout
+/// (up to five on the largest), too long to repeat for a list of dozens each time it opens. A layout on which no
 /// deal can be made is kept as such too. Measuring may run on a worker thread while the list is read.
 /// The file is a cache: when it is missing, damaged or from another measure, layouts are measured again.
 /// </summary>

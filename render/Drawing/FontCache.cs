@@ -1,3 +1,4 @@
+using Pelvanor.Engine;
 using Raylib_cs;
 
 namespace Pelvanor.Render;
@@ -9,7 +10,7 @@ namespace Pelvanor.Render;
 /// the first font file that has it: Latin, Greek and Cyrillic from DejaVu Sans, Chinese and Japanese
 /// from the CJK subsets, drawn at the same em and on the same baseline.
 /// </summary>
-internal sealed unsafe class FontCache : IDisposable
+internal sealed unsafe class FontCache : ITextMeasure, IDisposable
 {
     private static readonly int[] Bands = [16, 24, 32, 48, 72, 96];
 
@@ -43,15 +44,29 @@ internal sealed unsafe class FontCache : IDisposable
     public void Use(IReadOnlyList<string> files, IEnumerable<int> codepoints)
     {
         _files = [.. files.Where(File.Exists)];
-        _codepoints = [.. Basic.EnumerateRunes().Select(r => r.Value).Concat(codepoints).Distinct().Order()];
+        _codepoints = WithBasicSet(codepoints);
         _faces = null;
         _reported = false;
         Unload();
     }
 
+    /// <summary>The basic set and <paramref name="codepoints"/>, each once, in order.</summary>
+    internal static int[] WithBasicSet(IEnumerable<int> codepoints) => [.. Basic.EnumerateRunes().Select(r => r.Value).Concat(codepoints).Distinct().Order()];
+
+    /// <summary>The atlas size a text of <paramref name="pixelSize"/> is drawn from.</summary>
+    internal static int BandFor(float pixelSize) => Bands.FirstOrDefault(b => b >= pixelSize * 0.95f, Bands[^1]);
+
+    /// <summary>The size of <paramref name="text"/> drawn from <paramref name="font"/> at <paramref name="pixelSize"/>, with the interface's letter spacing.</summary>
+    internal static System.Numerics.Vector2 Measure(Font font, string text, float pixelSize) => Raylib.MeasureTextEx(font, text, pixelSize, Spacing(pixelSize));
+
+    /// <summary>The letter spacing of interface text: a 24th of its size.</summary>
+    internal static float Spacing(float pixelSize) => pixelSize / 24f;
+
+    public float Width(string text, float pixelSize) => Measure(For(pixelSize), text, pixelSize).X;
+
     public Font For(float pixelSize)
     {
-        var band = Bands.FirstOrDefault(b => b >= pixelSize * 0.95f, Bands[^1]);
+        var band = BandFor(pixelSize);
         if (_fonts.TryGetValue(band, out var font)) return font;
         if (_files.Count == 0)
         {

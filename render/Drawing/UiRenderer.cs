@@ -127,14 +127,12 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
     private void DrawText(in UiDraw d)
     {
         var (at, _) = Place(d);
-        Raylib.DrawTextEx(fonts.For(d.FontSize), d.Text!, at, d.FontSize, d.FontSize / 24f, d.Color.ToRaylib());
+        Raylib.DrawTextEx(fonts.For(d.FontSize), d.Text!, at, d.FontSize, FontCache.Spacing(d.FontSize), d.Color.ToRaylib());
     }
 
     private (Vector2 At, Vector2 Size) Place(in UiDraw d)
     {
-        var font = fonts.For(d.FontSize);
-        var spacing = d.FontSize / 24f;
-        var size = Raylib.MeasureTextEx(font, d.Text!, d.FontSize, spacing);
+        var size = FontCache.Measure(fonts.For(d.FontSize), d.Text!, d.FontSize);
         var column = (int)d.Align % 3;
         var row = (int)d.Align / 3;
         var x = column switch { 0 => d.Rect.X, 1 => d.Rect.X + (d.Rect.Width - size.X) / 2, _ => d.Rect.X + d.Rect.Width - size.X };

@@ -66,6 +66,8 @@ internal sealed class WindowLoop : IDisposable
         _fonts = new FontCache(FontCache.Locate(options.AssetsRoot), engine.Log.Line);
         _scene = new SceneRenderer(shader, _textures);
         _ui = new UiRenderer(_textures, _fonts);
+        // The scene sizes what holds a text (a tooltip) by what this font draws.
+        engine.TextMeasure = _fonts;
         // raylib reports no expose events; the watch does when it is attached, and then an expose is
         // simply drawn. Without it the window is presented again now and then in case it was
         // uncovered, and whenever it gains the focus; on software GL from a kept copy of the last

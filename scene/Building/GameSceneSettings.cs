@@ -23,8 +23,14 @@ public sealed record GameSceneSettings
     /// <summary>How the scene decides whether the position can still be cleared; none by default (no verdicts).</summary>
     public WinnabilitySetup? Winnability { get; init; }
 
+    /// <summary>Where the level browser's "Your layouts" finds the player's layouts; none by default (the section lists none).</summary>
+    public YourLayoutsSetup? YourLayouts { get; init; }
+
     /// <summary>The texts in the player's language; none by default (a catalogue in English of the scene's own).</summary>
     public Pelvanor.Text.TextCatalogue? Texts { get; init; }
+
+    /// <summary>Where the layout editor saves, exports and measures; none by default (the editor does not open).</summary>
+    public EditorSetup? Editor { get; init; }
 
     /// <summary>The shipped language the desktop asks for, which "As the desktop" in Options switches back to; English by default.</summary>
     public string DesktopLanguage { get; init; } = Pelvanor.Text.LanguageTable.English;

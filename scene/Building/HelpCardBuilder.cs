@@ -43,9 +43,9 @@ public static class HelpCardBuilder
         {
             var (chords, does) = rows[i];
             float y = top - i * RowHeight;
-            scene.Texts.Show(UiKit.Text(world, "keys" + i, panel, "", 15, Anchors.TopLeft, new Vector2(30, y), new Vector2(220, RowHeight), UiKit.Accent, TextAlign.Right),
+            scene.Texts.Show(UiKit.Text(world, "keys" + i, panel, "", 15, Anchors.TopLeft, new Vector2(14, y), new Vector2(240, RowHeight), UiKit.Accent, TextAlign.Right),
                 texts => KeyBindings.Names(chords, texts));
-            scene.Texts.Show(UiKit.Text(world, "does" + i, panel, "", 15, Anchors.TopLeft, new Vector2(270, y), new Vector2(Width - 300, RowHeight), UiKit.TextColor, TextAlign.Left), does);
+            scene.Texts.Show(UiKit.Text(world, "does" + i, panel, "", 15, Anchors.TopLeft, new Vector2(270, y), new Vector2(Width - 290, RowHeight), UiKit.TextColor, TextAlign.Left), does);
         }
         MenuKit.Button(scene, "Close help", panel, "close", TextId.Common.Close, Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight), MenuKit.QuietTint, () => c.Parts.Help.Toggle())
             .Pivot = new Vector2(0.5f, 0);

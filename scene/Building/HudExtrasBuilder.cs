@@ -10,7 +10,7 @@ namespace Pelvanor.Scene;
 /// </summary>
 public static class HudExtrasBuilder
 {
-    private static readonly Vector2 BoxSize = new(118, HudBuilder.BarHeight);
+    private static readonly Vector2 BoxSize = new(144, HudBuilder.BarHeight);
     private const float Gap = 10;
 
     public static void Build(GameSceneParts scene)

@@ -37,7 +37,9 @@ public static class LevelBrowserBuilder
         c.Pieces.Browser = new BrowserPieces(buttons, empty);
 
         var template = c.n_levels[0].Owner;
-        UiKit.Text(world, TilesName, template, "", 12, Anchors.TopRight, new Vector2(-7, -3), new Vector2(60, 16), UiKit.MutedText, TextAlign.TopRight);
+        // Right of the entry's number; the count alone where the word does not fit (a small window).
+        UiKit.Text(world, TilesName, template, "", 12, Anchors.TopRight, new Vector2(-7, -3), new Vector2(76, 16), UiKit.MutedText, TextAlign.TopRight)
+            .Owner.AddComponent<FittingText>();
         // The layout's difficulty, 1 (easiest) to 5 marks, as dots.
         UiKit.Text(world, MarksName, template, "", 15, Anchors.BottomLeft, new Vector2(6, 2), new Vector2(36, 16), UiKit.Accent, TextAlign.BottomLeft);
     }

@@ -29,9 +29,9 @@ public static class LevelSelectBuilder
         var world = scene.World;
         var c = scene.Controller;
         var panel = c.menu[4];
-        // Narrow: the filters stand to its left and the statistics button to its right.
+        // Between the filters on its left and the statistics button on its right.
         scene.Texts.Show(UiKit.Text(world, "subtitle", panel, "", 16,
-            Anchors.Top, new Vector2(90, -58), new Vector2(110, 22), UiKit.MutedText), TextId.Levels.Legend);
+            Anchors.Top, new Vector2(69, -58), new Vector2(196, 22), UiKit.MutedText), TextId.Levels.Legend);
 
         var area = world.Create("levels window", panel).AddComponent<ScrollArea>();
         area.PinTo(Anchors.Top, new Vector2(0, -92), WindowSize);
@@ -57,6 +57,6 @@ public static class LevelSelectBuilder
         c.n_levels[0] = LevelEntry.CreateTemplate(scene, content.Owner, new Vector2((cell.X - LevelEntry.Size.X) / 2, -(cell.Y - LevelEntry.Size.Y) / 2));
 
         scene.Texts.Show(UiKit.Text(world, "hint", panel, "", 14,
-            Anchors.Bottom, new Vector2(0, 26), new Vector2(PanelSize.X - 64, 20), UiKit.MutedText), TextId.Levels.Help);
+            Anchors.Bottom, new Vector2(0, 26), new Vector2(PanelSize.X - 32, 20), UiKit.MutedText), TextId.Levels.Help);
     }
 }

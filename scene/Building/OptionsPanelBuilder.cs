@@ -16,7 +16,7 @@ public static class OptionsPanelBuilder
     private const float Left = 32, Width = 280, Gap = 24, Top = -72, RowStep = 52, HeaderHeight = 30;
 
     /// <summary>The width of the language row's caption: "Language" is short in every language, its state is not.</summary>
-    private const float LanguageCaption = 100;
+    private const float LanguageCaption = 80;
 
     public static void Build(GameSceneParts scene, SceneObject panel)
     {
@@ -69,7 +69,7 @@ public static class OptionsPanelBuilder
         var c = scene.Controller;
         var (button, state) = MenuKit.Row(scene, "language", panel, "language", TextId.Options.Language, new Vector2(x, y), Width, () => c.Parts.Language.Toggle());
         button.Owner.FindChild("caption")!.RequireComponent<Label>().Size = new Vector2(LanguageCaption, 44);
-        state.Size = new Vector2(Width - 48 - LanguageCaption - 14, 44);
+        state.PinTo(Anchors.Right, new Vector2(-10, 0), new Vector2(Width - 48 - LanguageCaption - 10, 44));
         scene.Texts.Show(state, texts => texts.Language.Name);
         return y - RowStep;
     }

@@ -10,7 +10,8 @@ namespace Pelvanor.Scene;
 /// </summary>
 public static class ToolbarBuilder
 {
-    private const float Cell = 74, Icon = 46, Width = 84;
+    // Wide enough for the longest caption in every language at the smallest window, where captions are 11 px.
+    private const float Cell = 74, Icon = 46, Width = 104;
 
     public static void Build(GameSceneParts scene)
     {

@@ -12,6 +12,9 @@ public static class TooltipBuilder
 {
     public const int SortOrder = 4000;
 
+    /// <summary>The tooltip's text size, in reference units.</summary>
+    public const float FontSize = 15;
+
     public static void Build(GameSceneParts scene)
     {
         var world = scene.World;
@@ -21,7 +24,7 @@ public static class TooltipBuilder
         var box = UiKit.Panel(world, "tooltip.box", root, Anchors.TopLeft, Vector2.Zero, new Vector2(200, 30));
         box.CornerRadius = 6;
         box.Color = new Color(0.04f, 0.05f, 0.06f, 0.92f);
-        var text = UiKit.Text(world, "tooltip.text", box.Owner, "", 15, Anchors.Center, Vector2.Zero, new Vector2(200, 30));
+        var text = UiKit.Text(world, "tooltip.text", box.Owner, "", FontSize, Anchors.Center, Vector2.Zero, new Vector2(200, 30));
         root.SetActive(false);
 
         var tips = new List<(Button, ToolAction)>();

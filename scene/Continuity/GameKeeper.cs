@@ -34,15 +34,25 @@ public sealed class GameKeeper
         if (_saves?.Load() is not { } saved)
             return false;
         var catalogue = LevelCatalogue.Levels;
-        if ((uint)_board.current_level >= (uint)catalogue.Count)
+        if (saved.PlayerLevel is { } playerLevel)
+        {
+            // A player's own layout comes back from the save itself, whether or not its file is still there.
+            _board.PlayerLayout = LayoutFingerprint.Of(playerLevel);
+            _board.s = playerLevel;
+        }
+        else if ((uint)_board.current_level >= (uint)catalogue.Count)
         {
             _saves.KeepAside("the stored layout is not in the catalogue");
             return false;
         }
-        _board.s = catalogue[_board.current_level];
+        else
+        {
+            _board.s = catalogue[_board.current_level];
+        }
         ResumedPlayedSeconds = saved.PlayedSeconds;
         if (_board.Restore(saved) is { } problem)
         {
+            _board.PlayerLayout = null;
             _saves.KeepAside(problem);
             return false;
         }

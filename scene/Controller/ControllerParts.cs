@@ -19,6 +19,8 @@ public sealed record ControllerParts(
     HintRunner Hint,
     ButtonFocus Buttons,
     LevelBrowserView Browser,
+    YourLayoutsView YourLayouts,
+    PlayerLayoutPlay PlayerLayouts,
     TileFocusView Focus,
     HelpCard Help,
     StatisticsView Statistics,
@@ -29,5 +31,6 @@ public sealed record ControllerParts(
     GameKeeper Keeper,
     LinkOpener Links,
     WinSequence Win,
+    EditorView Editor,
     LanguageOptions Language,
     Guides? Guides);

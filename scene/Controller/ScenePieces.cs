@@ -20,7 +20,10 @@ public sealed class ScenePieces
     public Label DealTimeText { get; set; } = null!;
     public SceneObject PauseCard { get; set; } = null!;
     public BrowserPieces Browser { get; set; } = null!;
+    public YourLayoutsPieces YourLayouts { get; set; } = null!;
     public WinnabilityPieces Winnability { get; set; } = null!;
+    public EditorBoard EditorBoard { get; set; } = null!;
+    public EditorPieces Editor { get; set; } = null!;
     public LanguageCard LanguageCard { get; set; } = null!;
 
     /// <summary>The dimmed look's tint on each tile theme, by theme index; dark faces take a stronger one.</summary>

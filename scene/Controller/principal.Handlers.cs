@@ -40,14 +40,26 @@ public partial class principal : INavigationScene, ISettingsScene
     /// <summary>Loads the layout with level index <paramref name="i"/> (capped at the last one).</summary>
     public virtual void carga_levels(int i) => Navigation.carga_levels(i);
 
-    /// <summary>Loads the next layout, wrapping from the last to the first.</summary>
-    public virtual void siguiente() => Navigation.siguiente();
+    /// <summary>Loads the next layout, wrapping from the last to the first (from a player's layout: the next of "Your layouts").</summary>
+    public virtual void siguiente()
+    {
+        if (!Parts.PlayerLayouts.Next())
+            Navigation.siguiente();
+    }
 
-    /// <summary>Loads the previous layout, wrapping from the first to the last.</summary>
-    public virtual void anterior() => Navigation.anterior();
+    /// <summary>Loads the previous layout, wrapping from the first to the last (from a player's layout: the one before in "Your layouts").</summary>
+    public virtual void anterior()
+    {
+        if (!Parts.PlayerLayouts.Previous())
+            Navigation.anterior();
+    }
 
-    /// <summary>Closes the restart prompt and builds the current layout again.</summary>
-    public virtual void gorestart() => Navigation.gorestart();
+    /// <summary>Closes the restart prompt and builds the current layout again (a player's layout too).</summary>
+    public virtual void gorestart()
+    {
+        if (!Parts.PlayerLayouts.Restart())
+            Navigation.gorestart();
+    }
 
     /// <summary>Loads the next layout now; the returned call ends one frame later.</summary>
     public virtual IScheduledCall anima_sig() => Navigation.anima_sig();
@@ -208,6 +220,14 @@ public partial class principal : INavigationScene, ISettingsScene
     public virtual void gomete() => Parts.Win.gomete();
 
     public virtual void gosaca() => Parts.Win.gosaca();
+
+    /// <summary>"Edit a copy": the layout ringed in the browser, else the one on the table, opens in the editor as a copy.</summary>
+    public void EditCopy()
+    {
+        int ringed = Parts.Browser.FocusedEntry;
+        int level = ringed >= 0 ? ringed : current_level;
+        Parts.Editor.OpenCopy(Texts.Catalogue.Format(Pelvanor.Text.TextId.Editor.CatalogueName, (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), Pelvanor.Levels.LevelCatalogue.Levels[level]);
+    }
 
     /// <summary>Builds the layout on the table again with the deal numbered <paramref name="number"/>.</summary>
     public void PlayDeal(int number)

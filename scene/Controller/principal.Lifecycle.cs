@@ -99,21 +99,38 @@ public partial class principal
             selecciona(slot);
         });
         var help = new HelpCard(Pieces.HelpCard, sound, click2);
+        var layouts = new YourLayoutsList(SceneSettings.YourLayouts, work => Engine.Scheduler.Post(work, this), log.Error);
+        var playerLayouts = new PlayerLayoutPlay(board, layouts, prompts, sound, click2, Engine.Preferences, Texts, log);
+        var yourLayouts = new YourLayoutsView(Pieces.YourLayouts, World, Engine, Texts, layouts, playerLayouts, board, sound, click2,
+            Pieces.ButtonRing, panels, () => buttons.ModalUp);
         var statistics = new StatisticsView(Pieces.Statistics, Pieces.WinDealText, new PlayStatistics(Engine.Preferences, SceneSettings.Clock),
-            board, hud.DealClock, Deals, sound, click2, PlayDeal, Texts, SceneSettings.Clock?.LocalTimeZone ?? TimeZoneInfo.Utc);
+            board, hud.DealClock, Deals, sound, click2, PlayDeal, Texts, SceneSettings.Clock?.LocalTimeZone ?? TimeZoneInfo.Utc,
+            () => playerLayouts.Name);
         Texts.Changed += statistics.ShowTextsAgain;
         var window = new WindowControl(Engine.Application, buttons);
         var language = new LanguageOptions(Pieces.LanguageCard, Texts, Engine.Preferences, SceneSettings.DesktopLanguage, sound, click2);
-        var keys = new KeyRouter(Keys, Engine, Toolbar, focus, buttons, browser, statistics, help, window, language);
+        var keys = new KeyRouter(Keys, Engine, Toolbar, focus, buttons, browser, yourLayouts, statistics, help, window, language);
         var tooltips = new TooltipView(Pieces.Tooltip, Engine, Texts, Keys);
         var pause = new PauseControl(Engine, Pieces.PauseCard);
         var keeper = new GameKeeper(SceneSettings.Saves, board, Engine, () => hud.DealClock.Seconds);
         var links = new LinkOpener(SceneSettings.Links, Engine.Application, log);
-        var winSequence = new WinSequence(statistics, settings, hud, browser, panels, prompts, sound, new WinSounds(win, click2), fxhome, log);
+        var winSequence = new WinSequence(statistics, settings, hud, browser, yourLayouts, panels, prompts, sound, new WinSounds(win, click2), fxhome, log);
         var guides = SceneSettings.Scripted ? new Guides(World, juego, tiles, board, DealOrder, Engine) : null;
+        var editor = new EditorView(Pieces.Editor, Pieces.EditorBoard, SceneSettings.Editor, Engine, this, Texts, camera, board, panels, sound, click2,
+            GameViews(), yourLayouts);
         return new ControllerParts(sound, switches, tiles, themes, effects, camera, ease, panels, prompts, hud, winnability, hint,
-            buttons, browser, focus, help, statistics, window, keys, tooltips, pause, keeper, links, winSequence, language, guides);
+            buttons, browser, yourLayouts, playerLayouts, focus, help, statistics, window, keys, tooltips, pause, keeper, links, winSequence, editor, language, guides);
     }
+
+    /// <summary>The score bar, the boxes beside it, the toolbars and the tooltip, by their objects' names.</summary>
+    private static readonly string[] TableInterface = ["hud", "hud.moves", "hud.time", "tools.play", "tools.view", "tooltip"];
+
+    /// <summary>What the table shows that the layout editor hides while it is open (and shows again as it was).</summary>
+    private SceneObject[] GameViews() =>
+    [
+        juego, estrellitas, fx1, fx2, Pieces.FocusRing.Owner, Pieces.Winnability.LostLine, Pieces.Winnability.Mark,
+        .. TableInterface.Select(name => World.Find(name)).OfType<SceneObject>(),
+    ];
 
     public override void Awake()
     {
@@ -123,6 +140,8 @@ public partial class principal
             menu[i].SetActive(false);
         Parts.Browser.Build();
         Parts.Focus.AddProbes();
+        if (SceneSettings.Scripted)
+            Parts.Editor.AddProbes();
     }
 
     public override void Start() => StartSequence(StartSteps());
@@ -157,6 +176,13 @@ public partial class principal
         var parts = Parts;
         if (parts.Pause.Step())
             return;
+        // The editor holds the table: its keys, clock and HUD wait; the camera serves the editor.
+        if (parts.Editor.IsOpen)
+        {
+            parts.Editor.Step();
+            parts.Camera.Step();
+            return;
+        }
         parts.Keys.Step();
         parts.Tooltips.Step();
         parts.Statistics.CountDealStart();

@@ -14,6 +14,7 @@ public sealed class KeyRouter(
     TileFocusView tiles,
     ButtonFocus buttons,
     LevelBrowserView browser,
+    YourLayoutsView yourLayouts,
     StatisticsView statistics,
     HelpCard help,
     WindowControl window,
@@ -28,12 +29,13 @@ public sealed class KeyRouter(
         tiles.Keep();
         buttons.Keep();
         browser.Follow();
+        yourLayouts.Follow();
         foreach (var press in engine.Input.KeyPresses)
         {
             if (statistics.TypeDealKey(press))
                 continue;
             var action = keys.Find(press);
-            if (browser.HandleKey(action, press))
+            if (yourLayouts.HandleKey(action, press) || browser.HandleKey(action, press))
                 continue;
             if (action is { } a)
                 Route(a);

@@ -255,8 +255,11 @@ public sealed class LevelBrowserView(
         for (int i = 0; i < n_levels.Length && i < levels.Count; i++)
         {
             var entry = n_levels[i].Owner;
-            if (entry.FindChild(LevelBrowserBuilder.TilesName)?.GetComponent<Label>() is { } tiles)
-                tiles.Text = texts.Catalogue.Count(TextId.Levels.Tiles, levels[i].AsSpan().Count('1'));
+            if (entry.FindChild(LevelBrowserBuilder.TilesName)?.GetComponent<FittingText>() is { } tiles)
+            {
+                int count = levels[i].AsSpan().Count('1');
+                tiles.Texts = [texts.Catalogue.Count(TextId.Levels.Tiles, count), texts.Catalogue.Number(count)];
+            }
             if (LevelEntry.Best(entry) is { } best)
                 LevelEntry.ShowBest(entry, best, 0, texts.Catalogue);
             if (entry.FindChild(LevelBrowserBuilder.MarksName)?.GetComponent<Label>() is { } marks)

@@ -48,7 +48,9 @@ public static class LevelEntry
         back.Color = BestBackTint;
         back.CornerRadius = 4;
         back.Enabled = false;
-        UiKit.Text(world, BestName, o, "", 12, Anchors.BottomRight, new Vector2(-7, 3), new Vector2(100, 15), UiKit.Accent, TextAlign.BottomRight);
+        // Right of the difficulty marks; the word goes where the score alone fits (a small window).
+        UiKit.Text(world, BestName, o, "", 12, Anchors.BottomRight, new Vector2(-7, 3), new Vector2(72, 15), UiKit.Accent, TextAlign.BottomRight)
+            .Owner.AddComponent<FittingText>();
         Caption(o, 0);
         return card;
     }
@@ -68,7 +70,7 @@ public static class LevelEntry
     /// <summary>Writes the best score into the entry's caption and shows the strip under it.</summary>
     public static void ShowBest(SceneObject entry, Label label, int best, TextCatalogue texts)
     {
-        label.Text = BestText(best, texts);
+        label.Owner.RequireComponent<FittingText>().Texts = best > 0 ? [BestText(best, texts), texts.Number(best)] : [BestText(best, texts), ""];
         if (entry.FindChild(BestBackName)?.GetComponent<Decal>() is { } back)
             back.Enabled = true;
     }

@@ -14,6 +14,7 @@ public sealed class WinSequence(
     StoredSettings settings,
     Hud hud,
     LevelBrowserView browser,
+    YourLayoutsView yourLayouts,
     PanelTable panels,
     Prompts prompts,
     SoundPlayer sound,
@@ -33,6 +34,7 @@ public sealed class WinSequence(
         hud.ShowWinText(newBest, score);
         log.Line("aqui");
         browser.colorea_levels();
+        yourLayouts.CountWin();
         prompts.OpenWin();
         sound.Play(sounds.Win);
 

@@ -23,7 +23,8 @@ public sealed class StatisticsView(
     AudioClip click2,
     Action<int> playDeal,
     LiveTexts texts,
-    TimeZoneInfo zone)
+    TimeZoneInfo zone,
+    Func<string> playerLayoutName)
 {
     private bool _dealInPlay, _dealWon;
     private int _dealTiles;
@@ -67,7 +68,7 @@ public sealed class StatisticsView(
     {
         if (_dealInPlay || board.ntiles >= _dealTiles) return;
         _dealInPlay = true;
-        record.DealStarted(board.current_level);
+        record.DealStarted(board.Layout);
     }
 
     /// <summary>The board was cleared: the time stops, the win is counted once, the win panel names the deal.</summary>
@@ -78,7 +79,7 @@ public sealed class StatisticsView(
         if (!_dealWon)
         {
             _dealWon = true;
-            record.DealWon(board.current_level, board.score, (int)Math.Round(clock.Seconds));
+            record.DealWon(board.Layout, board.score, (int)Math.Round(clock.Seconds));
         }
         winDealText.Text = DealText(deals.DealNumber);
     }
@@ -129,12 +130,14 @@ public sealed class StatisticsView(
         panel.Totals[0].Text = catalogue.Format(TextId.Stats.Totals, s.LayoutsWon(levels), levels, s.TotalGamesWon);
         panel.Totals[1].Text = catalogue.Format(TextId.Stats.Streaks, s.CurrentStreak, s.LongestStreak);
         int level = board.current_level;
-        var here = s.For(level);
+        var here = s.For(board.Layout);
         string fastest = here.FastestSeconds > 0 ? DealClock.Format(here.FastestSeconds) : "–";
         string last = here.LastPlayed is { } t ? catalogue.DateTime(TimeZoneInfo.ConvertTime(t, zone).DateTime) : catalogue[TextId.Stats.Never];
         string best = here.BestScore > 0 ? catalogue.Number(here.BestScore) : catalogue[TextId.Levels.NotWon];
         // The layout's number names it, as on its card: not grouped.
-        panel.Layout[0].Text = catalogue.Format(TextId.Stats.Layout, (level + 1).ToString(CultureInfo.InvariantCulture), here.Started, here.Won, best);
+        panel.Layout[0].Text = board.PlayerLayout is null
+            ? catalogue.Format(TextId.Stats.Layout, (level + 1).ToString(CultureInfo.InvariantCulture), here.Started, here.Won, best)
+            : catalogue.Format(TextId.Stats.PlayerLayout, playerLayoutName(), here.Started, here.Won, best);
         panel.Layout[1].Text = catalogue.Format(TextId.Stats.LayoutTimes, fastest, last);
         panel.Deal.Text = catalogue.Format(TextId.Stats.OnTable, deals.DealNumber.ToString(CultureInfo.InvariantCulture));
         ShowTypedDeal();

@@ -13,6 +13,9 @@ public sealed class TooltipView
     /// <summary>Reference units between the button and its tooltip: past the toolbar's panel edge.</summary>
     private const float Gap = 22;
 
+    /// <summary>Reference units between the tooltip's edge and its text, on each side.</summary>
+    private const float Padding = 10;
+
     private readonly Tooltip _tooltip;
     private readonly SceneEngine _engine;
     private readonly LiveTexts _texts;
@@ -68,7 +71,10 @@ public sealed class TooltipView
         var canvas = _tooltip.Root.RequireComponent<Canvas>();
         float scale = canvas.ScaleFor(_engine.ScreenSize);
         var rect = hovered.ScreenRect;
-        var size = new Vector2(16 + 7.9f * text.Length, 30);
+        // As wide as the font draws the text (at its drawn size), and a margin.
+        float pixels = MathF.Max(TooltipBuilder.FontSize * scale, Label.MinimumPixels);
+        float width = _engine.TextMeasure?.Width(text, pixels) ?? Label.EstimatedWidth(text, pixels);
+        var size = new Vector2(2 * Padding + width / scale, 30);
         bool onLeft = rect.Center.X < _engine.ScreenSize.X / 2;
         float x = onLeft ? rect.Max.X / scale + Gap : rect.Min.X / scale - Gap - size.X;
         float y = rect.Center.Y / scale - size.Y / 2;

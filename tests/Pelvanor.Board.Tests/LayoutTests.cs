@@ -96,6 +96,23 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void APlayersLayoutReadsItsBestScoreByFingerprintAndAsksForTheAdvertisementEvenBesideLevelZero()
+    {
+        var t = new TestBoard();
+        t.Recorder.Store.Set("n0", 900);
+        t.Recorder.Store.Set(PreferenceKeys.LayoutBestScore("00000000feedf00d"), 4321);
+        t.Board.PlayerLayout = "00000000feedf00d";
+
+        t.Build(Fixtures.Apart(2), currentLevel: 0);
+
+        Assert.Equal(4321, t.Board.hscore);
+        Assert.Single(t.Recorder.Of<AdBreakAsked>());
+        Assert.Equal(LayoutKey.Player("00000000feedf00d"), t.Board.Layout);
+        // The catalogue's own index stays as it was, for the next start without a game to resume.
+        Assert.Equal(0, t.Recorder.Store.Get("current_level"));
+    }
+
+    [Fact]
     public void HighlightingRepaintsAfterTheFreeTilesOfTheDeal()
     {
         var t = new TestBoard();

@@ -187,9 +187,38 @@ public sealed class SnapshotTests
         Assert.False(GameBoard.FingerprintMatches(GameBoard.LevelHash(level)[1..], level));
     }
 
+    [Fact]
+    public void AGameOnAPlayersLayoutIsSavedWithItsLevelStringAndComesBackOnlyOnAPlayersLayout()
+    {
+        string level = Fixtures.Apart(8);
+        var saved = new TestBoard();
+        saved.Board.PlayerLayout = "0123456789abcdef";
+        saved.Build(level, currentLevel: 7);
+        saved.Board.selecciona(saved.Board.fichas.First(x => x.clicable).f);
+        var snapshot = saved.Board.Capture();
+        Assert.Equal(level, snapshot.PlayerLevel);
+
+        // On a catalogue board it is another layout's game, whatever its index.
+        var catalogue = TestBoard.Built(Fixtures.Apart(6));
+        catalogue.Board.s = level;
+        catalogue.Board.current_level = 7;
+        Assert.Equal("it belongs to another layout", catalogue.Board.Restore(snapshot));
+        // A catalogue layout's game does not come back on a player's layout either.
+        var players = TestBoard.Built(Fixtures.Apart(6));
+        players.Board.PlayerLayout = "0123456789abcdef";
+        players.Board.s = level;
+        Assert.Equal("it belongs to another layout", players.Board.Restore(snapshot with { PlayerLevel = null }));
+
+        // On a player's layout it comes back whatever the catalogue index is now.
+        players.Board.current_level = 300;
+        Assert.Null(players.Board.Restore(snapshot));
+        Assert.Equal(snapshot with { Level = 300 }, players.Board.Capture(), SnapshotComparer.Instance);
+    }
+
     public static TheoryData<string, Func<BoardSnapshot, BoardSnapshot>> Damages => new()
     {
         { "another layout", s => s with { Level = 5 } },
+        { "another layout", s => s with { PlayerLevel = Fixtures.Tiles((0, 0, 0), (0, 0, 2), (0, 0, 4), (0, 0, 6)) } },
         { "has changed", s => s with { LevelHash = GameBoard.LevelHash(Fixtures.Apart(8)) } },
         { "faces for", s => s with { Faces = s.Faces[1..] } },
         { "face is out of range", s => s with { Faces = [43, .. s.Faces[1..]] } },
@@ -241,7 +270,7 @@ public sealed class SnapshotTests
 
         public bool Equals(BoardSnapshot? x, BoardSnapshot? y) =>
             x is not null && y is not null
-            && (x.Level, x.LevelHash, x.Score, x.Bono) == (y.Level, y.LevelHash, y.Score, y.Bono)
+            && (x.Level, x.PlayerLevel, x.LevelHash, x.Score, x.Bono) == (y.Level, y.PlayerLevel, y.LevelHash, y.Score, y.Bono)
             && x.Faces.SequenceEqual(y.Faces) && x.Off.SequenceEqual(y.Off) && x.Undo.SequenceEqual(y.Undo)
             && x.UndoCredits.SequenceEqual(y.UndoCredits) && x.Redo.SequenceEqual(y.Redo)
             && x.RedoCredits.SequenceEqual(y.RedoCredits) && x.Pool.SequenceEqual(y.Pool)

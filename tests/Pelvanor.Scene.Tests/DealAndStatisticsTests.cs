@@ -1,3 +1,4 @@
+using Pelvanor.Board;
 using Pelvanor.Engine;
 using Pelvanor.Scene.Tests.Support;
 
@@ -116,7 +117,7 @@ public sealed class DealAndStatisticsTests
         game.PlayToTheWin();
         game.Host.Run(1f);
 
-        var layout = c.Parts.Statistics.Record.For(c.current_level);
+        var layout = c.Parts.Statistics.Record.For(LayoutKey.Catalogue(c.current_level));
         Assert.Equal((1, 1), (layout.Started, layout.Won));
         // The play itself: the 3 s before the first tap do not count, as they do not for the bonus.
         Assert.InRange(layout.FastestSeconds, 1, 2);
@@ -145,7 +146,7 @@ public sealed class DealAndStatisticsTests
         game.ClickTile(a);
         game.ClickTile(b);
         game.Host.Run(0.6f);
-        Assert.Equal(1, c.Parts.Statistics.Record.For(c.current_level).Started);
+        Assert.Equal(1, c.Parts.Statistics.Record.For(LayoutKey.Catalogue(c.current_level)).Started);
         c.siguiente();
         game.Host.Step();
 

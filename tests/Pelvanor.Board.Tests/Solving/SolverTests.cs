@@ -10,11 +10,11 @@ public sealed class SolverTests : IDisposable
     private readonly MahjongSolver _solver = new(tableBits: 16);
 
     // Samples run on several threads and a solver is for one search at a time: one set per thread.
-    // The third runs the proofs of a lost table before it searches at all; the others would
-    // mostly have decided a small table before the proofs' turn.
-    private readonly ThreadLocal<(MahjongSolver Full, MahjongSolver SearchOnly, MahjongSolver ProofsFirst)> _samples =
+    // The third runs the proofs of a lost table before it searches at all, and checks the last
+    // pairs from its first node; the others mostly decide a small table before the proofs' turn.
+    private readonly ThreadLocal<(MahjongSolver Full, MahjongSolver SearchOnly, MahjongSolver EagerProofs)> _samples =
         new(() => (new MahjongSolver(16, findDeadlocks: true), new MahjongSolver(16, findDeadlocks: false),
-                   new MahjongSolver(16, findDeadlocks: true, proofsAfterNodes: 0)));
+                   new MahjongSolver(16, findDeadlocks: true, eagerProofs: true)));
 
     public void Dispose() => _samples.Dispose();
 
@@ -173,12 +173,12 @@ public sealed class SolverTests : IDisposable
 
     /// <summary>
     /// The verdicts of the full solver, of its search alone (without the deadlock analysis and the
-    /// proofs) and of the full solver running its proofs first all equal the reference's.
+    /// proofs) and of the full solver with its proofs eager all equal the reference's.
     /// </summary>
     private void CheckAgainstTryingEveryOrder(SolverPosition position)
     {
         var expected = ClearingReference.CanClear(position) ? Verdict.Winnable : Verdict.Lost;
-        foreach (var solver in new[] { _samples.Value!.Full, _samples.Value.SearchOnly, _samples.Value.ProofsFirst })
+        foreach (var solver in new[] { _samples.Value!.Full, _samples.Value.SearchOnly, _samples.Value.EagerProofs })
         {
             var result = solver.Solve(position, long.MaxValue, CancellationToken.None);
             Assert.Equal(expected, result.Verdict);

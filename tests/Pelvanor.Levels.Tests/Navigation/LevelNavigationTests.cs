@@ -42,6 +42,30 @@ public sealed class LevelNavigationTests
     }
 
     [Theory]
+    [InlineData("carga_levels")]
+    [InlineData("siguiente")]
+    [InlineData("anterior")]
+    [InlineData("gorestart")]
+    public void EveryMoveThroughTheCatalogueTakesThePlaceOfAPlayersLayout(string move)
+    {
+        _stage.Board.current_level = 10;
+        _stage.Board.PlayerLayout = "0123456789abcdef";
+        Action run = move switch
+        {
+            "carga_levels" => () => Nav.carga_levels(10),
+            "siguiente" => Nav.siguiente,
+            "anterior" => Nav.anterior,
+            _ => Nav.gorestart,
+        };
+
+        run();
+
+        Assert.Null(_stage.Board.PlayerLayout);
+        Assert.Equal(LayoutKey.Catalogue(_stage.Board.current_level), _stage.Board.Layout);
+        Assert.Equal(LevelCatalogue.Levels[_stage.Board.current_level], _stage.Board.s);
+    }
+
+    [Theory]
     [InlineData(700, 0)]
     [InlineData(-5, 0)]
     public void NextFromAnIndexOutsideTheCatalogueLoadsTheFirstEntry(int from, int to)

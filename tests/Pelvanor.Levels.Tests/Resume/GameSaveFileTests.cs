@@ -56,6 +56,37 @@ public sealed class GameSaveFileTests : IDisposable
         Assert.Empty(_log.Lines.Concat(_log.Errors));
     }
 
+    [Fact]
+    public void A_game_on_a_players_layout_is_kept_with_its_level_string_and_a_catalogue_game_without_one()
+    {
+        var (catalogue, _) = Played(12, pairs: 1);
+        Assert.DoesNotContain("playerLevel", GameSaveFile.Format(catalogue.Capture()), StringComparison.Ordinal);
+        Assert.Null(GameSaveFile.Parse(GameSaveFile.Format(catalogue.Capture())).PlayerLevel);
+
+        var board = new GameBoard(new ManualScheduler(), new SeededRandom(3), new MemoryPreferences())
+        {
+            PlayerLayout = LayoutFingerprint.Of(LevelCatalogue.Levels[40]),
+            s = LevelCatalogue.Levels[40],
+        };
+        board.armado();
+        new GameSaveFile(PathOf, _log).Save(board.Capture());
+
+        var loaded = new GameSaveFile(PathOf, _log).Load();
+
+        Assert.Equal(LevelCatalogue.Levels[40], loaded!.PlayerLevel);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData("12")]
+    [InlineData("null")]
+    [InlineData("[\"1\"]")]
+    public void A_save_whose_players_layout_is_not_a_string_is_refused_as_damaged(string playerLevel)
+    {
+        var text = GameSaveFile.Format(Played(12, pairs: 1).Board.Capture());
+        AssertKeptAsideAsDamaged(text.Insert(1, $"\"playerLevel\":{playerLevel},"));
+    }
+
     [Theory]
     [InlineData(null, 0.0)]
     [InlineData("12.5", 12.5)]

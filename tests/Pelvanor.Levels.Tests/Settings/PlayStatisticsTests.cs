@@ -1,3 +1,4 @@
+using Pelvanor.Board;
 using Pelvanor.Common;
 
 namespace Pelvanor.Levels.Tests.Settings;
@@ -21,15 +22,32 @@ public sealed class PlayStatisticsTests
         var clock = new ManualClock(Start);
         var stats = new PlayStatistics(store, clock);
 
-        stats.DealStarted(313);
+        stats.DealStarted(LayoutKey.Catalogue(313));
         clock.Now = Start.AddMinutes(5);
-        stats.DealWon(313, 9000, 240);
-        stats.DealStarted(313);
-        stats.DealWon(313, 7000, 300);
+        stats.DealWon(LayoutKey.Catalogue(313), 9000, 240);
+        stats.DealStarted(LayoutKey.Catalogue(313));
+        stats.DealWon(LayoutKey.Catalogue(313), 7000, 300);
 
-        Assert.Equal(new LayoutStatistics(2, 2, 0, 240, Start.AddMinutes(5)), stats.For(313));
-        Assert.Equal(new LayoutStatistics(0, 0, 0, 0, null), stats.For(314));
+        Assert.Equal(new LayoutStatistics(2, 2, 0, 240, Start.AddMinutes(5)), stats.For(LayoutKey.Catalogue(313)));
+        Assert.Equal(new LayoutStatistics(0, 0, 0, 0, null), stats.For(LayoutKey.Catalogue(314)));
         Assert.Equal(0, store.Get("n313")); // the best score stays the win sequence's own key
+    }
+
+    [Fact]
+    public void A_players_layout_counts_under_its_fingerprint_apart_from_the_catalogue_and_adds_to_the_totals()
+    {
+        var store = new MemoryPreferences();
+        var stats = new PlayStatistics(store);
+        var players = LayoutKey.Player("0123456789abcdef");
+        store.Set(PreferenceKeys.LayoutBestScore("0123456789abcdef"), 4200);
+
+        stats.DealStarted(players);
+        stats.DealWon(players, 4200, 90);
+
+        Assert.Equal(new LayoutStatistics(1, 1, 4200, 90, null), stats.For(players));
+        Assert.Equal(1, store.Get("stats_won_0123456789abcdef"));
+        Assert.Equal((1, 0), (stats.TotalGamesWon, stats.LayoutsWon(LevelCatalogue.Size)));
+        Assert.Equal(new LayoutStatistics(0, 0, 0, 0, null), stats.For(LayoutKey.Catalogue(0)));
     }
 
     [Theory]
@@ -43,8 +61,8 @@ public sealed class PlayStatisticsTests
         var stats = new PlayStatistics(new MemoryPreferences(), new ManualClock(Start));
         foreach (char g in games)
         {
-            stats.DealStarted(0);
-            if (g == 'w') stats.DealWon(0, 100, 60);
+            stats.DealStarted(LayoutKey.Catalogue(0));
+            if (g == 'w') stats.DealWon(LayoutKey.Catalogue(0), 100, 60);
             else stats.DealAbandoned();
         }
 
@@ -56,7 +74,7 @@ public sealed class PlayStatisticsTests
     {
         var stats = new PlayStatistics(new MemoryPreferences());
         for (int i = 1; i <= 25; i++)
-            stats.DealWon(i % 3, i * 10, 60);
+            stats.DealWon(LayoutKey.Catalogue(i % 3), i * 10, 60);
 
         Assert.Equal(Enumerable.Range(6, 20).Select(i => i * 10), stats.RecentScores());
     }
@@ -66,8 +84,8 @@ public sealed class PlayStatisticsTests
     {
         var store = new MemoryPreferences();
         var stats = new PlayStatistics(store);
-        stats.DealWon(2, 10, 60);
-        stats.DealWon(2, 10, 60);
+        stats.DealWon(LayoutKey.Catalogue(2), 10, 60);
+        stats.DealWon(LayoutKey.Catalogue(2), 10, 60);
         store.Set("n7", 4000); // won before statistics were kept
 
         Assert.Equal(2, stats.LayoutsWon(564));
@@ -82,12 +100,12 @@ public sealed class PlayStatisticsTests
     public void Counts_below_zero_read_as_zero_and_the_chart_never_holds_more_than_twenty(int stored, int chart, int counted)
     {
         var store = new MemoryPreferences();
-        foreach (var key in new[] { PlayStatistics.RecentCount, PlayStatistics.GamesWon, PlayStatistics.Streak, PlayStatistics.BestStreak, PlayStatistics.Started(4), PlayStatistics.Won(4), PlayStatistics.Fastest(4), "n4" })
+        foreach (var key in new[] { PlayStatistics.RecentCount, PlayStatistics.GamesWon, PlayStatistics.Streak, PlayStatistics.BestStreak, PlayStatistics.Started(LayoutKey.Catalogue(4)), PlayStatistics.Won(LayoutKey.Catalogue(4)), PlayStatistics.Fastest(LayoutKey.Catalogue(4)), "n4" })
             store.Set(key, stored);
         var stats = new PlayStatistics(store);
 
         Assert.Equal(chart, stats.RecentScores().Count);
-        Assert.Equal(Enumerable.Repeat(counted, 7), new[] { stats.TotalGamesWon, stats.CurrentStreak, stats.LongestStreak, stats.For(4).Started, stats.For(4).Won, stats.For(4).FastestSeconds, stats.For(4).BestScore });
+        Assert.Equal(Enumerable.Repeat(counted, 7), new[] { stats.TotalGamesWon, stats.CurrentStreak, stats.LongestStreak, stats.For(LayoutKey.Catalogue(4)).Started, stats.For(LayoutKey.Catalogue(4)).Won, stats.For(LayoutKey.Catalogue(4)).FastestSeconds, stats.For(LayoutKey.Catalogue(4)).BestScore });
     }
 
     // A 32-bit counter that wrapped would read negative from then on.
@@ -98,14 +116,14 @@ public sealed class PlayStatisticsTests
     public void Counters_stop_at_the_largest_value_instead_of_wrapping(int stored, int after)
     {
         var store = new MemoryPreferences();
-        foreach (var key in new[] { PlayStatistics.GamesWon, PlayStatistics.Streak, PlayStatistics.Started(1), PlayStatistics.Won(1) })
+        foreach (var key in new[] { PlayStatistics.GamesWon, PlayStatistics.Streak, PlayStatistics.Started(LayoutKey.Catalogue(1)), PlayStatistics.Won(LayoutKey.Catalogue(1)) })
             store.Set(key, stored);
         var stats = new PlayStatistics(store);
 
-        stats.DealStarted(1);
-        stats.DealWon(1, 500, 60);
+        stats.DealStarted(LayoutKey.Catalogue(1));
+        stats.DealWon(LayoutKey.Catalogue(1), 500, 60);
 
-        Assert.Equal(Enumerable.Repeat(after, 4), new[] { store.Get(PlayStatistics.GamesWon), store.Get(PlayStatistics.Streak), store.Get(PlayStatistics.Started(1)), store.Get(PlayStatistics.Won(1)) });
+        Assert.Equal(Enumerable.Repeat(after, 4), new[] { store.Get(PlayStatistics.GamesWon), store.Get(PlayStatistics.Streak), store.Get(PlayStatistics.Started(LayoutKey.Catalogue(1))), store.Get(PlayStatistics.Won(LayoutKey.Catalogue(1))) });
     }
 
     [Fact]
@@ -116,7 +134,7 @@ public sealed class PlayStatisticsTests
         var stats = new PlayStatistics(store);
 
         for (int i = 1; i <= 3; i++)
-            stats.DealWon(0, i, 60);
+            stats.DealWon(LayoutKey.Catalogue(0), i, 60);
 
         Assert.Equal(new[] { 1, 2, 3 }, stats.RecentScores().TakeLast(3));
         Assert.True(store.Get(PlayStatistics.RecentCount) > 0);

@@ -76,15 +76,15 @@ public sealed class SharedFileTests : IDisposable
         var busy = new PlayStatistics(new FilePreferences(PathOf, _log));
         var idle = new PlayStatistics(new FilePreferences(PathOf, _log));
 
-        busy.DealStarted(7);
-        busy.DealWon(7, 900, 23);
-        busy.DealStarted(7);
-        busy.DealWon(7, 800, 40);
-        idle.DealStarted(7);
-        idle.DealWon(7, 500, 173);
+        busy.DealStarted(LayoutKey.Catalogue(7));
+        busy.DealWon(LayoutKey.Catalogue(7), 900, 23);
+        busy.DealStarted(LayoutKey.Catalogue(7));
+        busy.DealWon(LayoutKey.Catalogue(7), 800, 40);
+        idle.DealStarted(LayoutKey.Catalogue(7));
+        idle.DealWon(LayoutKey.Catalogue(7), 500, 173);
 
         var after = new PlayStatistics(new FilePreferences(PathOf, _log));
-        Assert.Equal(new LayoutStatistics(3, 3, 0, 23, null), after.For(7));
+        Assert.Equal(new LayoutStatistics(3, 3, 0, 23, null), after.For(LayoutKey.Catalogue(7)));
         Assert.Equal((3, 3, 3), (after.TotalGamesWon, after.CurrentStreak, after.LongestStreak));
         Assert.Equal([900, 800, 500], after.RecentScores());
     }

@@ -1,4 +1,5 @@
 using Pelvanor.AssetGen.Support;
+using Pelvanor.Scene;
 using SkiaSharp;
 
 namespace Pelvanor.AssetGen.Levels;
@@ -6,19 +7,14 @@ namespace Pelvanor.AssetGen.Levels;
 /// <summary>
 /// Level pictures levels/s0.png … s563.png, 240 × 180 (twice the 120 × 90 of the level grid, for
 /// sharp 2× screens), one per line of data/levels.txt, on a transparent ground.
-/// Drawn as the game shows the board: each tile at x = 23 − 1.45·column, z = −18 + 2.05·row seen
-/// from above with the far rows (row 0) at the top, so column 0 is on the RIGHT. Higher layers are
-/// lifted a little towards the upper left and drawn lighter and warmer.
+/// Each tile where <see cref="LayoutPictureGeometry"/> places it (the board as the game shows it, column 0
+/// on the RIGHT; shared with the game, which paints the player's own layouts the same way); higher
+/// layers drawn lighter and warmer.
 /// </summary>
 public static class LevelPictureGenerator
 {
-    public const int Width = 240, Height = 180;
-    private const int Layers = 5, Rows = 20, Columns = 34, CellsPerLayer = Rows * Columns;
-    public const int LevelLength = Layers * CellsPerLayer;
-
-    // Fixed scale for every layout, so sizes compare between pictures: the whole grid fits with a margin.
-    private const float GridWidth = 35 * 1.45f, GridDepth = 20 * 2.05f;
-    private static readonly float Scale = MathF.Min((Width - 14) / GridWidth, (Height - 14) / GridDepth);
+    public const int Width = LayoutPictureGeometry.Width, Height = LayoutPictureGeometry.Height;
+    public const int LevelLength = 5 * 20 * 34;
 
     private static readonly SKColor[] TopColors =
     [
@@ -49,34 +45,21 @@ public static class LevelPictureGenerator
 
     public static SKBitmap Render(string level)
     {
-        var tiles = new List<(int Layer, int Row, int Column)>();
-        for (int cell = 0; cell < Math.Min(level.Length, LevelLength); cell++)
-        {
-            if (level[cell] == '1') tiles.Add((cell / CellsPerLayer, cell % CellsPerLayer / Columns, cell % Columns));
-        }
+        var places = LayoutPictureGeometry.Places(level);
         var bmp = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
-        if (tiles.Count == 0) return bmp;
+        if (places.Count == 0) return bmp;
 
-        // Centre the layout's extent, as the game centres the board container.
-        float minX = tiles.Min(t => X(t.Column)), maxX = tiles.Max(t => X(t.Column));
-        float minZ = tiles.Min(t => Z(t.Row)), maxZ = tiles.Max(t => Z(t.Row));
-        int top = tiles.Max(t => t.Layer);
-        float lift = Scale * 0.5f;
-        float cx = Width / 2f + (top * lift * 0.5f) * 0.6f, cy = Height / 2f + top * lift * 0.5f;
-        float midX = (minX + maxX) / 2, midZ = (minZ + maxZ) / 2;
-        float w = 2.9f * Scale - 1.2f, h = 4.1f * Scale - 1.2f, depth = MathF.Max(2, Scale * 0.55f), r = Scale * 0.45f;
-
+        float w = LayoutPictureGeometry.TileWidth, h = LayoutPictureGeometry.TileHeight;
+        float depth = LayoutPictureGeometry.SideDepth, r = LayoutPictureGeometry.CornerRadius;
         using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 70) };
         using var edge = new SKPaint { IsAntialias = true, Color = new SKColor(40, 30, 15, 160), Style = SKPaintStyle.Stroke, StrokeWidth = 1 };
         using var side = new SKPaint { IsAntialias = true };
         using var face = new SKPaint { IsAntialias = true };
-        foreach (var t in tiles.OrderBy(t => t.Layer).ThenBy(t => t.Row).ThenByDescending(t => t.Column))
+        foreach (var t in places)
         {
-            float px = cx + (X(t.Column) - midX) * Scale - t.Layer * lift * 0.6f;
-            float py = cy + (Z(t.Row) - midZ) * Scale - t.Layer * lift;
-            var rect = new SKRect(px - w / 2, py - h / 2, px + w / 2, py + h / 2);
+            var rect = new SKRect(t.X - w / 2, t.Y - h / 2, t.X + w / 2, t.Y + h / 2);
             if (t.Layer == 0) canvas.DrawRoundRect(Offset(rect, 1.5f, depth + 1.5f), r, r, shadow);
             side.Color = Colors.Mix(Colors.Hex("#2E7A50"), Colors.Hex("#3E9A66"), t.Layer / 4f);
             canvas.DrawRoundRect(Offset(rect, 0, depth), r, r, side);
@@ -89,8 +72,4 @@ public static class LevelPictureGenerator
     }
 
     private static SKRect Offset(SKRect r, float dx, float dy) => new(r.Left + dx, r.Top + dy, r.Right + dx, r.Bottom + dy);
-
-    private static float X(int column) => 23 - 1.45f * column;
-
-    private static float Z(int row) => -18 + 2.05f * row;
 }
