@@ -66,6 +66,10 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
     /// Unless <paramref name="tilesFramed"/> (the table's own board back on show), the board is no
     /// longer framed in the open part of the window: the camera rests at the look point's pose, as
     /// the layout editor's grid wants it.
+    /// The run's first layout is seen from its rest pose at once (framed, for the table's board): the
+    /// camera starts there rather than at the anchor. Decision: from the anchor its ease took some 80 frames (1.3 s), most of them whole frames
+    /// drawn after the start cover went (about a second of CPU on software GL), only to show the
+    /// first board creeping into its place; later layouts ease from where the camera is.
     /// </summary>
     public void FrameLayout(BoardExtents extents, bool tilesFramed = false)
     {
@@ -74,6 +78,8 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
         centro2 = Vector3.Zero;
         Pan = Vector2.Zero;
         _tilesFramed = tilesFramed;
+        if (!tilesFramed)
+            SnapToRestOnce();
     }
 
     /// <summary>A new layout on the table: its look point, and its tiles framed in the open part of the window (the rest position follows the window).</summary>
@@ -88,6 +94,7 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
                 centres[i] = positions[i] + e.RestPosition;
             framing.Frame(centres, TileSetBuilder.TileSize);
         }
+        SnapToRestOnce();
     }
 
     /// <summary>The table's board is framed (not the layout editor's grid).</summary>
@@ -154,6 +161,27 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
         Pan = Bounded(framed, Bounded(framed, Pan) + by);
     }
 
+    private void SnapToRestOnce()
+    {
+        if (_framedOnce)
+            return;
+        _framedOnce = true;
+        camera.Rotation = _easedRotation = _shownRotation = orig_cam;
+        camera.Position = _easedPosition = _shownPosition = RestFor(orig_cam);
+    }
+
+    private bool _framedOnce;
+
+    /// <summary>Where the camera rests, looking along <paramref name="rotation"/>.</summary>
+    private Vector3 RestFor(Quaternion rotation)
+    {
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        // The board framed in the open part of the window (and the view moved, when zoomed in): the
+        // rest position moves from the look point's to the framed one, and the turn back after a
+        // drag still swings round the look point.
+        return centro - 30 * forward + zoom * zoomt.Forward + FramingOffset;
+    }
+
     /// <summary>The camera's part of a frame: the zoom axis, then the ease unless a drag holds the camera.</summary>
     public void Step()
     {
@@ -176,11 +204,7 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
         // A drag, a zoom or a new layout moved the camera: the ease goes on from where it is shown.
         if (camera.Position != _shownPosition || camera.Rotation != _shownRotation)
             (_easedPosition, _easedRotation) = (camera.Position, camera.Rotation);
-        var forward = Vector3.Transform(-Vector3.UnitZ, _easedRotation);
-        // The board framed in the open part of the window (and the view moved, when zoomed in): the
-        // rest position moves from the look point's to the framed one, and the turn back after a
-        // drag still swings round the look point.
-        var target = centro - 30 * forward + zoom * zoomt.Forward + FramingOffset;
+        var target = RestFor(_easedRotation);
         var distance = Vector3.Distance(_easedPosition, centro2);
         var pixel = PixelAt(distance);
         var turnLeft = TurnBetween(_easedRotation, orig_cam);
