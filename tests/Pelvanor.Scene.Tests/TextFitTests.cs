@@ -32,7 +32,8 @@ public sealed class TextFitTests
     {
         var texts = TextCatalogue.Open(tag);
         using var metrics = TextMetrics.For(Repository.Assets, tag, texts.Codepoints());
-        var game = GameSceneHost.Start(StoreLongNumbers, settings: new GameSceneSettings { Texts = texts, Clock = new FixedClock() });
+        using var layouts = new PlayerLayoutFolder();
+        var game = GameSceneHost.Start(StoreLongNumbers, settings: new GameSceneSettings { Texts = texts, Clock = new FixedClock(), YourLayouts = layouts.Setup });
         game.Engine.TextMeasure = metrics;
         game.Engine.ScreenSize = new Vector2(width, height);
         game.Started();
@@ -83,6 +84,23 @@ public sealed class TextFitTests
         c.Pieces.Browser.EmptyText.Text = texts[TextId.Levels.AllWon];
         Check("level browser, all won");
         c.Parts.Browser.FilterLevels(LevelFilter.All);
+        // Your layouts: none yet (where to put them), then cards of every kind, names too long to show whole.
+        var yours = c.Parts.YourLayouts;
+        yours.ShowSection();
+        layouts.Worker.RunAll();
+        Check("your layouts, none");
+        layouts.Add("a.level", "The Great Wall of China at Dawn, Seen from Afar", PlayerLayoutFolder.Eight);
+        layouts.Add("b.level", "Odd one", PlayerLayoutFolder.Odd);
+        layouts.Add("c.level", "Too many", PlayerLayoutFolder.TooMany);
+        layouts.Add("d.layout", "Damaged", "kmahjongg-layout-v1.1\nw 0\n");
+        yours.Read();
+        for (int round = 0; round < 3; round++)
+        {
+            layouts.Worker.RunAll();
+            game.Host.Step();
+        }
+        Check("your layouts");
+        yours.ShowCatalogue();
         c.cierra_paneles();
 
         c.Parts.Statistics.Toggle();
@@ -114,7 +132,8 @@ public sealed class TextFitTests
         c.Parts.Prompts.ReplaceWinByRating();
         Check("rating prompt");
 
-        string[] expected = [texts[TextId.Toolbar.Shuffle], texts[TextId.Options.WinnabilityWarning], texts[TextId.Help.Rule3], texts[TextId.Winnability.Undo],
+        string[] expected = [texts[TextId.YourLayouts.Tab], texts[TextId.YourLayouts.WhereToPut], texts.Format(TextId.YourLayouts.Count, 4, 1),
+            "Odd one", texts[TextId.Toolbar.Shuffle], texts[TextId.Options.WinnabilityWarning], texts[TextId.Help.Rule3], texts[TextId.Winnability.Undo],
             texts[TextId.Stats.TypeNumber], texts[TextId.Levels.Help], texts[TextId.Rate.Line1], texts[TextId.Options.LanguageDesktop], texts[TextId.Hud.Loading]];
         Assert.Empty(expected.Except(measured));
         Assert.True(overflows.Count == 0, $"{tag} at {width}×{height}:\n" + string.Join("\n", overflows.Distinct()));
