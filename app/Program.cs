@@ -165,6 +165,8 @@ void End()
             // Written off the frame: a save flushes the file to the disk, at every pair and new board.
             Saves = saves = new BackgroundGameSaves(new GameSaveFile(GameSaveFile.DefaultPath(), log), log),
             Clock = TimeProvider.System,
+            // The layout editor: saves in the player's layouts, exports to their documents, measures on the pool.
+            Editor = new EditorSetup(LayoutFolders.PlayerFolder(), Places.Documents(), new EditorJournal(EditorJournal.DefaultPath(), log), new ThreadPoolWorker()),
             Scripted = script is not null,
             // Read and measured on the thread pool when the level browser opens, never on the frame.
             YourLayouts = new YourLayoutsSetup(new LayoutShelf(LayoutFolders.All(), new LayoutDifficulties(LayoutDifficulties.DefaultPath(), log)),

@@ -18,5 +18,9 @@ if (args.Length > 0 && args[0] == "solve")
 if (args.Length > 0 && args[0] == "layouts")
     return LayoutsRun.Run(args[1..]);
 
+// `-- editor [N]` times the layout editor's live line on the catalogue's 144-tile layouts (or the first N).
+if (args.Length > 0 && args[0] == "editor")
+    return EditorRun.Run(args[1..]);
+
 BenchmarkSwitcher.FromAssembly(typeof(BoardBenchmarks).Assembly).Run(args);
 return 0;

@@ -7,6 +7,7 @@ public sealed partial class GameBoard
     public const double BonusPeriod = 1.0;
 
     private IScheduledCall? _bonusTimer;
+    private bool _bonusHeld;
     private IScheduledCall? _pendingRemoval;
     private int _layoutEpoch;
     private bool _winStarted;
@@ -206,6 +207,26 @@ public sealed partial class GameBoard
     private void ClearCell(int cell) => SetCell(cell, 0);
 
     private void StartBonusTimer() => _bonusTimer = _scheduler.Every(BonusPeriod, elbono);
+
+    /// <summary>
+    /// The player is away from the table (in the layout editor): the bonus stops running down until
+    /// <see cref="ReleaseBonus"/>. Nothing happens when it is not running.
+    /// </summary>
+    public void HoldBonus()
+    {
+        if (!IsBonusTimerRunning)
+            return;
+        StopBonusTimer();
+        _bonusHeld = true;
+    }
+
+    /// <summary>Back at the table: a held bonus runs on, unless the board it belonged to was built anew or cleared meanwhile.</summary>
+    public void ReleaseBonus()
+    {
+        if (_bonusHeld && !fin && bono > 0 && ntiles > 0)
+            StartBonusTimer();
+        _bonusHeld = false;
+    }
 
     private void StopBonusTimer()
     {

@@ -89,19 +89,28 @@ public static class Places
     /// </summary>
     public static string Screenshots() => PicturesFolder(Environment.GetEnvironmentVariable);
 
-    public static string PicturesFolder(Func<string, string?> environment)
+    public static string PicturesFolder(Func<string, string?> environment) => UserDirectory(environment, "PICTURES", "Pictures");
+
+    /// <summary>
+    /// The layout editor's exports land in the user's documents folder: the one <c>xdg-user-dir
+    /// DOCUMENTS</c> names, else <c>~/Documents</c>; it is made at the first export when it is missing.
+    /// </summary>
+    public static string Documents() => UserDirectory(Environment.GetEnvironmentVariable, "DOCUMENTS", "Documents");
+
+    /// <summary>The folder <c>xdg-user-dir</c> names for <paramref name="key"/> ("PICTURES"), else <c>~/</c><paramref name="fallbackName"/>.</summary>
+    private static string UserDirectory(Func<string, string?> environment, string key, string fallbackName)
     {
         var home = environment("HOME") is { Length: > 0 } h && Path.IsPathRooted(h) ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var config = environment("XDG_CONFIG_HOME") is { Length: > 0 } c && Path.IsPathRooted(c) ? c : Path.Combine(home, ".config");
-        var fallback = Path.Combine(home, "Pictures");
+        var fallback = Path.Combine(home, fallbackName);
         // A small file of the desktop's; anything else at the name is not read.
         if (StoredFile.Read(Path.Combine(config, "user-dirs.dirs"), 64 * 1024) is not { State: StoredFileState.Read, Content: { } content }) return fallback;
         foreach (var line in System.Text.Encoding.UTF8.GetString(content).Split('\n'))
         {
-            const string Key = "XDG_PICTURES_DIR=";
+            var entry = $"XDG_{key}_DIR=";
             var text = line.Trim();
-            if (!text.StartsWith(Key, StringComparison.Ordinal)) continue;
-            var value = text[Key.Length..].Trim('"');
+            if (!text.StartsWith(entry, StringComparison.Ordinal)) continue;
+            var value = text[entry.Length..].Trim('"');
             var folder = value.StartsWith("$HOME/", StringComparison.Ordinal) ? Path.Combine(home, value["$HOME/".Length..])
                 : value.StartsWith('/') ? value : null;
             // The desktop's way to switch a folder off is to name the home itself.

@@ -92,4 +92,11 @@ public sealed class HeadlessHost
         Engine.Input.Enqueue(InputEvent.Press(key, modifiers));
         Step();
     }
+
+    /// <summary>Types <paramref name="text"/> in one frame, as a keyboard's characters arrive.</summary>
+    public void Type(string text)
+    {
+        Engine.Input.Enqueue(InputEvent.Typed(text));
+        Step();
+    }
 }

@@ -10,6 +10,9 @@ public enum InputEventKind
     Wheel,
     KeyDown,
 
+    /// <summary>Characters typed (what the keys make, with the layout and the input method applied).</summary>
+    Text,
+
     /// <summary>The window lost the keyboard focus or was minimised.</summary>
     WindowLeft,
 }
@@ -18,7 +21,7 @@ public enum InputEventKind
 /// One input event fed to the engine, by the backend from the window or by a script. Positions are
 /// screen pixels with y growing downward; a wheel amount is in notches, positive away from the user.
 /// </summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, float Wheel = 0, Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None)
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, float Wheel = 0, Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, string? Text = null)
 {
     public static InputEvent Down(Vector2 at) => new(InputEventKind.PointerDown, at);
     public static InputEvent Up(Vector2 at) => new(InputEventKind.PointerUp, at);
@@ -26,4 +29,5 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position =
     public static InputEvent Scroll(Vector2 at, float notches) => new(InputEventKind.Wheel, at, notches);
     public static InputEvent Left() => new(InputEventKind.WindowLeft);
     public static InputEvent Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => new(InputEventKind.KeyDown, Key: key, Modifiers: modifiers);
+    public static InputEvent Typed(string text) => new(InputEventKind.Text, Text: text);
 }

@@ -7,6 +7,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _keysDown = [];
     private readonly List<KeyPress> _presses = [];
+    private readonly System.Text.StringBuilder _typed = new();
     private readonly Queue<InputEvent> _queue = new();
 
     /// <summary>Where the pointer is, in screen pixels (y down).</summary>
@@ -23,6 +24,12 @@ public sealed class InputState
     /// <summary>The keys that went down this frame, in order, each with the modifiers held.</summary>
     public IReadOnlyList<KeyPress> KeyPresses => _presses;
 
+    /// <summary>
+    /// The characters typed this frame, in order (a key that types one also goes down in
+    /// <see cref="KeyPresses"/>): for a text field, which wants what the player wrote, not the keys.
+    /// </summary>
+    public string TypedText => _typed.ToString();
+
     /// <summary>True in the frame after the window lost the keyboard focus or was minimised.</summary>
     public bool WindowLeft { get; internal set; }
 
@@ -36,12 +43,15 @@ public sealed class InputState
     {
         _keysDown.Clear();
         _presses.Clear();
+        _typed.Clear();
         WheelDelta = 0;
         WindowLeft = false;
         HadEventsThisFrame = _queue.Count > 0;
     }
 
     internal bool TryDequeue(out InputEvent e) => _queue.TryDequeue(out e);
+
+    internal void NoteTyped(string text) => _typed.Append(text);
 
     internal void NoteKey(Key key, KeyModifiers modifiers)
     {

@@ -22,6 +22,9 @@ internal sealed class PointerRouter(SceneEngine engine)
             case InputEventKind.KeyDown:
                 input.NoteKey(e.Key, e.Modifiers);
                 break;
+            case InputEventKind.Text:
+                input.NoteTyped(e.Text ?? "");
+                break;
             case InputEventKind.WindowLeft:
                 input.WindowLeft = true;
                 break;

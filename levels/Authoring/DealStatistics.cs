@@ -19,12 +19,14 @@ public static class DealStatistics
     /// Builds <paramref name="level"/> <paramref name="deals"/> times on one board seeded with
     /// <paramref name="seed"/>. An attempt that fails and ends the deal (the restart prompt) counts as failed too.
     /// </summary>
-    public static DealShare Measure(string level, int deals, int seed)
+    /// <param name="cancel">Stops the measure between deals with <see cref="OperationCanceledException"/>.</param>
+    public static DealShare Measure(string level, int deals, int seed, CancellationToken cancel = default)
     {
         var board = new GameBoard(new ManualScheduler(), new SeededRandom(seed), new MemoryPreferences(), log: NullLog.Instance) { s = level };
         var total = new DealShare(0, 0, 0, 0);
         for (var d = 0; d < deals; d++)
         {
+            cancel.ThrowIfCancellationRequested();
             board.armado();
             var failed = board.FailedDealAttempts;
             var completed = board.trancado ? 0 : 1;

@@ -71,21 +71,25 @@ public static class LevelDifficulty
     /// the layout, seeded <paramref name="firstDealSeed"/> and the numbers after it. The solver
     /// first checks every deal's start, so each loss is the random player's own doing.
     /// </summary>
+    /// <param name="cancel">Stops the measure (between deals and playthroughs, and inside the solver's check) with <see cref="OperationCanceledException"/>.</param>
     /// <exception cref="InvalidOperationException">A deal failed, or its start is lost.</exception>
-    public static DifficultyRating Measure(string level, int firstDealSeed)
+    public static DifficultyRating Measure(string level, int firstDealSeed, CancellationToken cancel = default)
     {
         var solver = new MahjongSolver(tableBits: 16);
         var pairs = new SlotPair[GameBoard.PoolSize * GameBoard.PoolSize / 2];
         int lost = 0;
         for (int d = 0; d < Deals; d++)
         {
+            cancel.ThrowIfCancellationRequested();
             int dealSeed = firstDealSeed + d;
             var board = new GameBoard(new ManualScheduler(), new SeededRandom(dealSeed), new MemoryPreferences()) { s = level };
             board.armado();
             if (board.trancado || board.ntiles == 0)
                 throw new InvalidOperationException($"deal {dealSeed}: the layout gave no deal to measure");
             var start = SolverPosition.FromBoard(board);
-            if (solver.Solve(start, CheckNodes, CancellationToken.None).Verdict == Verdict.Lost)
+            var check = solver.Solve(start, CheckNodes, cancel);
+            cancel.ThrowIfCancellationRequested();
+            if (check.Verdict == Verdict.Lost)
                 throw new InvalidOperationException($"deal {dealSeed}: the dealt start cannot be cleared");
 
             var play = new TablePlay(start);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Pelvanor.Engine;
 using Raylib_cs;
 
@@ -85,6 +86,12 @@ internal sealed class InputPump
             if (key != Key.None) input.Enqueue(InputEvent.Press(key, Modifiers()));
             any = true;
         }
+        // What the keys typed, for text fields (a layout's name); control characters come as keys.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 0x20 && c != 0x7F && Rune.IsValid(c)) input.Enqueue(InputEvent.Typed(char.ConvertFromUtf32(c)));
+            any = true;
+        }
         return any;
     }
 
@@ -114,6 +121,7 @@ internal sealed class InputPump
         KeyboardKey.PageDown => Key.PageDown,
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
+        KeyboardKey.Delete => Key.Delete,
         KeyboardKey.Slash => Key.Slash,
         _ => Key.None,
     };

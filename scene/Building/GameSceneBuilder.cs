@@ -36,5 +36,6 @@ public static class GameSceneBuilder
         LanguageCardBuilder.Build(scene); // the languages to choose from
         LevelBrowserBuilder.Build(scene); // the level panel's filters and statistics button, entry 0's tile count
         YourLayoutsBuilder.Build(scene); // the level panel's "Your layouts" section and its tabs
+        EditorBuilder.Build(scene);     // the layout editor's tiles, grid and interface (hidden until it opens)
     }
 }

@@ -29,6 +29,9 @@ public sealed record GameSceneSettings
     /// <summary>The texts in the player's language; none by default (a catalogue in English of the scene's own).</summary>
     public Pelvanor.Text.TextCatalogue? Texts { get; init; }
 
+    /// <summary>Where the layout editor saves, exports and measures; none by default (the editor does not open).</summary>
+    public EditorSetup? Editor { get; init; }
+
     /// <summary>The shipped language the desktop asks for, which "As the desktop" in Options switches back to; English by default.</summary>
     public string DesktopLanguage { get; init; } = Pelvanor.Text.LanguageTable.English;
 

@@ -48,10 +48,16 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
     /// <summary>True while the camera is shown short of where its ease has got to.</summary>
     public bool Lags { get; private set; }
 
-    /// <summary>The look point for a layout of these extents; the screen size plays no part.</summary>
+    /// <summary>
+    /// The look point for a layout of these extents; the screen size plays no part. The distance term
+    /// grows as the board shrinks, without bound: on a board of a few tiles (a player's layout) it
+    /// would put the look point, and the camera with it, beyond the board and under the table. So the
+    /// look point stops at the board's middle (the scene's origin on the anchor's axis); no catalogue
+    /// layout comes near that (its largest term is 47, the middle lies 60 along the axis).
+    /// </summary>
     public void FrameLayout(BoardExtents extents)
     {
-        a3 = CameraRules.Distance(extents.MaxX - extents.MinX, extents.MaxZ - extents.MinZ);
+        a3 = MathF.Min(CameraRules.Distance(extents.MaxX - extents.MinX, extents.MaxZ - extents.MinZ), Vector3.Dot(-_trapo.Position, _trapo.Forward));
         centro = _trapo.Position + a3 * _trapo.Forward;
         centro2 = Vector3.Zero;
     }

@@ -31,5 +31,6 @@ public sealed record ControllerParts(
     GameKeeper Keeper,
     LinkOpener Links,
     WinSequence Win,
+    EditorView Editor,
     LanguageOptions Language,
     Guides? Guides);

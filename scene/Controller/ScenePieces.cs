@@ -22,6 +22,8 @@ public sealed class ScenePieces
     public BrowserPieces Browser { get; set; } = null!;
     public YourLayoutsPieces YourLayouts { get; set; } = null!;
     public WinnabilityPieces Winnability { get; set; } = null!;
+    public EditorBoard EditorBoard { get; set; } = null!;
+    public EditorPieces Editor { get; set; } = null!;
     public LanguageCard LanguageCard { get; set; } = null!;
 
     /// <summary>The dimmed look's tint on each tile theme, by theme index; dark faces take a stronger one.</summary>

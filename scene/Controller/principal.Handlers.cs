@@ -221,6 +221,14 @@ public partial class principal : INavigationScene, ISettingsScene
 
     public virtual void gosaca() => Parts.Win.gosaca();
 
+    /// <summary>"Edit a copy": the layout ringed in the browser, else the one on the table, opens in the editor as a copy.</summary>
+    public void EditCopy()
+    {
+        int ringed = Parts.Browser.FocusedEntry;
+        int level = ringed >= 0 ? ringed : current_level;
+        Parts.Editor.OpenCopy(Texts.Catalogue.Format(Pelvanor.Text.TextId.Editor.CatalogueName, (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), Pelvanor.Levels.LevelCatalogue.Levels[level]);
+    }
+
     /// <summary>Builds the layout on the table again with the deal numbered <paramref name="number"/>.</summary>
     public void PlayDeal(int number)
     {

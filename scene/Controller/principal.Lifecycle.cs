@@ -116,9 +116,21 @@ public partial class principal
         var links = new LinkOpener(SceneSettings.Links, Engine.Application, log);
         var winSequence = new WinSequence(statistics, settings, hud, browser, yourLayouts, panels, prompts, sound, new WinSounds(win, click2), fxhome, log);
         var guides = SceneSettings.Scripted ? new Guides(World, juego, tiles, board, DealOrder, Engine) : null;
+        var editor = new EditorView(Pieces.Editor, Pieces.EditorBoard, SceneSettings.Editor, Engine, this, Texts, camera, board, panels, sound, click2,
+            GameViews(), yourLayouts);
         return new ControllerParts(sound, switches, tiles, themes, effects, camera, ease, panels, prompts, hud, winnability, hint,
-            buttons, browser, yourLayouts, playerLayouts, focus, help, statistics, window, keys, tooltips, pause, keeper, links, winSequence, language, guides);
+            buttons, browser, yourLayouts, playerLayouts, focus, help, statistics, window, keys, tooltips, pause, keeper, links, winSequence, editor, language, guides);
     }
+
+    /// <summary>The score bar, the boxes beside it, the toolbars and the tooltip, by their objects' names.</summary>
+    private static readonly string[] TableInterface = ["hud", "hud.moves", "hud.time", "tools.play", "tools.view", "tooltip"];
+
+    /// <summary>What the table shows that the layout editor hides while it is open (and shows again as it was).</summary>
+    private SceneObject[] GameViews() =>
+    [
+        juego, estrellitas, fx1, fx2, Pieces.FocusRing.Owner, Pieces.Winnability.LostLine, Pieces.Winnability.Mark,
+        .. TableInterface.Select(name => World.Find(name)).OfType<SceneObject>(),
+    ];
 
     public override void Awake()
     {
@@ -128,6 +140,8 @@ public partial class principal
             menu[i].SetActive(false);
         Parts.Browser.Build();
         Parts.Focus.AddProbes();
+        if (SceneSettings.Scripted)
+            Parts.Editor.AddProbes();
     }
 
     public override void Start() => StartSequence(StartSteps());
@@ -162,6 +176,13 @@ public partial class principal
         var parts = Parts;
         if (parts.Pause.Step())
             return;
+        // The editor holds the table: its keys, clock and HUD wait; the camera serves the editor.
+        if (parts.Editor.IsOpen)
+        {
+            parts.Editor.Step();
+            parts.Camera.Step();
+            return;
+        }
         parts.Keys.Step();
         parts.Tooltips.Step();
         parts.Statistics.CountDealStart();

@@ -29,6 +29,28 @@ public sealed class SelectionTests
     }
 
     [Fact]
+    public void AHeldBonusWaitsAndRunsOnWhenReleasedButNotForABoardBuiltMeanwhile()
+    {
+        var t = SixApart();
+        t.Board.selecciona(2);
+        t.Clock.Advance(1);
+        Assert.Equal(950, t.Board.bono);
+
+        t.Board.HoldBonus();
+        t.Clock.Advance(60);
+        Assert.Equal(950, t.Board.bono);
+        t.Board.ReleaseBonus();
+        t.Clock.Advance(1);
+        Assert.Equal(900, t.Board.bono);
+
+        t.Board.HoldBonus();
+        t.Board.armado();
+        t.Board.ReleaseBonus();
+        t.Clock.Advance(5);
+        Assert.Equal((1000, false), (t.Board.bono, t.Board.IsBonusTimerRunning));
+    }
+
+    [Fact]
     public void TheFirstTapSelectsTheTileAndStartsTheBonusTimer()
     {
         var t = SixApart();

@@ -18,6 +18,21 @@ public sealed class CameraTests
         Assert.Equal(a3, CameraRules.Distance(dx, dz), 4);
 
     [Fact]
+    public void A_board_of_two_tiles_is_seen_from_above_in_front_of_its_middle_even_zoomed_in()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Build(Pelvanor.Board.LevelString.FromCells([Pelvanor.Board.Cell.Index(0, 8, 14), Pelvanor.Board.Cell.Index(0, 8, 16)]));
+        c.zoom_mas();
+        c.zoom_mas();
+        game.Host.Run(5f);
+
+        var camera = game.World.MainCamera!.Owner;
+        Assert.True(camera.Position.Y > 5f, $"camera at {camera.Position}");
+        Assert.True(Vector3.Dot(-camera.Position, camera.Forward) > 5f, $"the board's middle is not in front of the camera at {camera.Position}");
+    }
+
+    [Fact]
     public void A_build_puts_the_look_point_on_the_anchor_axis_and_the_pivot_at_the_origin()
     {
         var game = GameSceneHost.Start().Started();

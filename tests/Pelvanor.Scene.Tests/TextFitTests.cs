@@ -33,7 +33,9 @@ public sealed class TextFitTests
         var texts = TextCatalogue.Open(tag);
         using var metrics = TextMetrics.For(Repository.Assets, tag, texts.Codepoints());
         using var layouts = new PlayerLayoutFolder();
-        var game = GameSceneHost.Start(StoreLongNumbers, settings: new GameSceneSettings { Texts = texts, Clock = new FixedClock(), YourLayouts = layouts.Setup });
+        using var folders = new TemporaryFolder();
+        var editor = new EditorSetup(folders.Path, folders.Path, new EditorJournal(System.IO.Path.Combine(folders.Path, "journal.txt"), NullLog.Instance), new NoWorker());
+        var game = GameSceneHost.Start(StoreLongNumbers, settings: new GameSceneSettings { Texts = texts, Clock = new FixedClock(), Editor = editor, YourLayouts = layouts.Setup });
         game.Engine.TextMeasure = metrics;
         game.Engine.ScreenSize = new Vector2(width, height);
         game.Started();
@@ -132,6 +134,8 @@ public sealed class TextFitTests
         c.Parts.Prompts.ReplaceWinByRating();
         Check("rating prompt");
 
+        CheckEditor(game, texts, Check);
+
         string[] expected = [texts[TextId.YourLayouts.Tab], texts[TextId.YourLayouts.WhereToPut], texts.Format(TextId.YourLayouts.Count, 4, 1),
             "Odd one", texts[TextId.Toolbar.Shuffle], texts[TextId.Options.WinnabilityWarning], texts[TextId.Help.Rule3], texts[TextId.Winnability.Undo],
             texts[TextId.Stats.TypeNumber], texts[TextId.Levels.Help], texts[TextId.Rate.Line1], texts[TextId.Options.LanguageDesktop], texts[TextId.Hud.Loading]];
@@ -145,6 +149,53 @@ public sealed class TextFitTests
         }
     }
 
+    /// <summary>
+    /// The layout editor on a copy of a 144-tile layout: its bar, toolbar and keys, the live line at its
+    /// longest in each of its forms, every message of the status line, and both dialogs.
+    /// </summary>
+    private static void CheckEditor(GameSceneHost game, TextCatalogue texts, Action<string> check)
+    {
+        var editor = game.Controller.Parts.Editor;
+        var pieces = game.Controller.Pieces.Editor;
+        editor.OpenCopy(texts.Format(TextId.Editor.CatalogueName, "564"), LevelCatalogue.Levels[240]);
+        editor.ChangeLayer(4);
+        check("editor");
+        var measured = new LayoutVerdict(LayoutAnalysis.SeededDeals, 0, 0.23, new DifficultyRating(0.8, 5));
+        LiveLine[] lines =
+        [
+            new(LevelString.MaxTiles, Cell.Layers, VerdictState.Measured, measured),
+            new(LevelString.MaxTiles, Cell.Layers, VerdictState.Measured, measured with { Difficulty = null, DifficultyPending = true }),
+            new(LevelString.MaxTiles, Cell.Layers, VerdictState.Measured, measured with { GaveUp = 13, Difficulty = null }),
+            new(143, Cell.Layers, VerdictState.NotMeasured, null),
+            new(0, 0, VerdictState.NotMeasured, null),
+        ];
+        foreach (var line in lines)
+        {
+            (pieces.Counts.Text, pieces.Verdict.Text) = EditorTexts.Line(line, texts);
+            check("editor, live line");
+        }
+        string[] statuses =
+        [
+            .. Enum.GetValues<EditRefusal>().Where(r => r != EditRefusal.None).Select(r => EditorTexts.Refusal(r, texts)),
+            texts.Format(TextId.Editor.Saved, new string('M', Pelvanor.Levels.LayoutFileName.MaxStem) + ".level"),
+            texts.Format(TextId.Editor.Exported, "~/Documents/" + new string('M', 24) + ".layout"),
+            texts[TextId.Editor.NoTiles], texts[TextId.Editor.WriteFailed], texts[TextId.Editor.PlayOdd],
+        ];
+        foreach (var status in statuses)
+        {
+            pieces.Status.Text = status;
+            check("editor, status");
+        }
+        editor.Document!.Editor.Remove(Cell.Index(4, 8, 15));
+        editor.Leave();
+        check("editor, unsaved dialog");
+        editor.Answer(2);
+        editor.Ask.Show(texts[TextId.Editor.RestoreTitle], texts.Format(TextId.Editor.RestoreText, editor.Document.Name),
+            [texts[TextId.Editor.RestoreYes], texts[TextId.Editor.RestoreNo]], 0, _ => { });
+        check("editor, restore dialog");
+        editor.Answer(0);
+    }
+
     /// <summary>Statistics as long as a keen player's, and a few layouts won, so every number is at its widest.</summary>
     private static void StoreLongNumbers(MemoryPreferences p)
     {
@@ -156,6 +207,21 @@ public sealed class TextFitTests
         p.Set(PlayStatistics.GamesWon, 23_456);
         p.Set(PlayStatistics.Streak, 1_234);
         p.Set(PlayStatistics.BestStreak, 1_234);
+    }
+
+    /// <summary>Measures never run: the live line's forms are written into it by the test.</summary>
+    private sealed class NoWorker : ISolveWorker
+    {
+        public void Run(Action work)
+        {
+        }
+    }
+
+    private sealed class TemporaryFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("pelvanor-fit-").FullName;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 
     private sealed class FixedClock : TimeProvider

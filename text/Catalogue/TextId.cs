@@ -247,6 +247,106 @@ public static class TextId
         public const string Help = "levels.help";
     }
 
+    public static class Editor
+    {
+        /// <summary>New layout</summary>
+        public const string New = "editor.new";
+        /// <summary>Edit a copy</summary>
+        public const string EditCopy = "editor.editCopy";
+        /// <summary>Edit</summary>
+        public const string Edit = "editor.edit";
+        /// <summary>My layout</summary>
+        public const string DefaultName = "editor.defaultName";
+        /// <summary>{0} (copy)</summary>
+        public const string CopyName = "editor.copyName";
+        /// <summary>Layout {0}</summary>
+        public const string CatalogueName = "editor.catalogueName";
+        /// <summary>Name</summary>
+        public const string NameLabel = "editor.nameLabel";
+        /// <summary>Save</summary>
+        public const string Save = "editor.save";
+        /// <summary>Export</summary>
+        public const string Export = "editor.export";
+        /// <summary>Play</summary>
+        public const string Play = "editor.play";
+        /// <summary>Layer {0}/{1}</summary>
+        public const string Layer = "editor.layer";
+        /// <summary>Layer up</summary>
+        public const string LayerUp = "editor.layerUp";
+        /// <summary>Layer down</summary>
+        public const string LayerDown = "editor.layerDown";
+        /// <summary>Left–right</summary>
+        public const string MirrorLeftRight = "editor.mirrorLeftRight";
+        /// <summary>Top–bottom</summary>
+        public const string MirrorTopBottom = "editor.mirrorTopBottom";
+        /// <summary>Counted: {0} tiles</summary>
+        public const string Tiles = "editor.tiles";
+        /// <summary>Counted: {0} layers</summary>
+        public const string Layers = "editor.layers";
+        /// <summary>even</summary>
+        public const string Even = "editor.even";
+        /// <summary>odd: one tile would have no partner</summary>
+        public const string Odd = "editor.odd";
+        /// <summary>the most a game deals</summary>
+        public const string Full = "editor.full";
+        /// <summary>no tiles yet: click the grid to place one</summary>
+        public const string Empty = "editor.empty";
+        /// <summary>checking the deals…</summary>
+        public const string Measuring = "editor.measuring";
+        /// <summary>measuring the difficulty…</summary>
+        public const string MeasuringDifficulty = "editor.measuringDifficulty";
+        /// <summary>all {0} seeded deals dealt, {1}% of attempts failed</summary>
+        public const string DealsAll = "editor.dealsAll";
+        /// <summary>no deal found for {0} of {1} seeded deals</summary>
+        public const string DealsSome = "editor.dealsSome";
+        /// <summary>difficulty {0}</summary>
+        public const string Difficulty = "editor.difficulty";
+        /// <summary>difficulty unknown</summary>
+        public const string DifficultyUnknown = "editor.difficultyUnknown";
+        /// <summary>No tile can stand there.</summary>
+        public const string OffGrid = "editor.refusal.offGrid";
+        /// <summary>Another tile is in the way.</summary>
+        public const string Overlaps = "editor.refusal.overlaps";
+        /// <summary>A tile must rest wholly on tiles of the layer below.</summary>
+        public const string NotSupported = "editor.refusal.notSupported";
+        /// <summary>The layout already has 144 tiles, the most a game deals.</summary>
+        public const string FullRefusal = "editor.refusal.full";
+        /// <summary>Its mirror image has no room there.</summary>
+        public const string MirrorRefused = "editor.refusal.mirror";
+        /// <summary>A tile rests on it: take that one away first.</summary>
+        public const string Carries = "editor.refusal.carries";
+        /// <summary>There is no tile there to take away.</summary>
+        public const string NoTile = "editor.refusal.noTile";
+        /// <summary>Saved as “{0}”.</summary>
+        public const string Saved = "editor.saved";
+        /// <summary>Exported for KMahjongg: {0}</summary>
+        public const string Exported = "editor.exported";
+        /// <summary>Place some tiles first.</summary>
+        public const string NoTiles = "editor.noTiles";
+        /// <summary>The file could not be written; the log says why.</summary>
+        public const string WriteFailed = "editor.writeFailed";
+        /// <summary>A layout needs an even number of tiles to be played.</summary>
+        public const string PlayOdd = "editor.playOdd";
+        /// <summary>Save the changes to “{0}”?</summary>
+        public const string UnsavedTitle = "editor.unsaved.title";
+        /// <summary>Otherwise the edits since it was last saved are lost.</summary>
+        public const string UnsavedText = "editor.unsaved.text";
+        /// <summary>Don't save</summary>
+        public const string Discard = "editor.unsaved.discard";
+        /// <summary>Keep editing</summary>
+        public const string Keep = "editor.unsaved.keep";
+        /// <summary>Unsaved edits found</summary>
+        public const string RestoreTitle = "editor.restore.title";
+        /// <summary>“{0}” has changes that were not saved when the game last closed.</summary>
+        public const string RestoreText = "editor.restore.text";
+        /// <summary>Bring them back</summary>
+        public const string RestoreYes = "editor.restore.yes";
+        /// <summary>Discard them</summary>
+        public const string RestoreNo = "editor.restore.no";
+        /// <summary>Click: place or remove · Arrows (Shift: half a tile), Enter, Delete · Page Up/Down: layer · Ctrl+Z, Ctrl+Y · Ctrl+S: save · Esc: leave</summary>
+        public const string Keys = "editor.keys";
+    }
+
     /// <summary>The level browser's "Your layouts" tab.</summary>
     public static class YourLayouts
     {

@@ -27,6 +27,10 @@ public static partial class XInput
         Xdotool(display, args);
     }
 
+    /// <summary>Types <paramref name="text"/> into the window of process <paramref name="pid"/>, focused first, a character at a time as a keyboard sends it.</summary>
+    public static void Type(VirtualDisplay display, int pid, string text) =>
+        Xdotool(display, ["search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture), "Pelvanor", "windowfocus", "--sync", "%1", "type", "--delay", "60", text]);
+
     /// <summary>The screen point of a "dump NAME=... screen=(X, Y)" line in the output.</summary>
     public static (int X, int Y) ScreenOf(string output, string name)
     {
