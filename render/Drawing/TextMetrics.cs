@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Pelvanor.Engine;
 using Raylib_cs;
 
@@ -33,6 +35,24 @@ public sealed unsafe class TextMetrics : ITextMeasure, IDisposable
         var band = FontCache.BandFor(pixelSize);
         if (!_bands.TryGetValue(band, out var font)) _bands[band] = font = Load(band);
         return FontCache.Measure(font, text, pixelSize).X;
+    }
+
+    /// <summary>The window sizes every text must fit at: the smallest window the game allows and the usual one.</summary>
+    public static IReadOnlyList<Vector2> WindowSizes { get; } = [new(800, 500), new(1280, 800)];
+
+    /// <summary>
+    /// The texts of <paramref name="draws"/> that this font draws wider than their box, or that stand
+    /// outside a window of <paramref name="screen"/>, each said as "text" and its width in its box.
+    /// </summary>
+    public IEnumerable<string> Overflowing(IEnumerable<UiDraw> draws, Vector2 screen)
+    {
+        foreach (var d in draws)
+        {
+            if (d.Kind != UiDrawKind.Text || string.IsNullOrEmpty(d.Text)) continue;
+            var drawn = Width(d.Text, d.FontSize);
+            if (drawn > d.Rect.Width + 0.5f) yield return string.Create(CultureInfo.InvariantCulture, $"\"{d.Text}\" {drawn:0} px in {d.Rect.Width:0}");
+            if (d.Rect.X < -0.5f || d.Rect.X + d.Rect.Width > screen.X + 0.5f) yield return $"\"{d.Text}\" out of the window";
+        }
     }
 
     /// <summary>The glyphs' metrics alone, as a font without an atlas: raylib measures text from them.</summary>

@@ -9,15 +9,20 @@ namespace Pelvanor.Render;
 /// the CPU a frame costs staying about 55–70 ms whatever the split. Since the frame's own work
 /// on the main thread was cut (bench/window, 5 rounds each): 4 threads 11.5 / 13.6 ms (mean /
 /// p99) at 2.0 cores busy and Next → new board 28.7 ms; 5 threads 10.3 / 12.4 ms, 2.0 cores,
-/// 22.9 ms; 6 threads 9.5 / 10.6 ms, 2.2 cores, 20.8 ms; 8 threads no faster, more cores. Six is
-/// the default. Mesa reads the variable when the GL context is made, from the C environment
+/// 22.9 ms; 6 threads 9.5 / 10.6 ms, 2.2 cores, 20.8 ms; 8 threads no faster, more cores. Since
+/// then a drag frame's main-thread share dominates (about 4 of its 6.2 ms with 6 threads), taps and
+/// the clock draw a few small rectangles, and llvmpipe makes two threads per count (its rasteriser
+/// and its compute pool), all resting for as long as the game runs: with 3, the game rests with 18
+/// threads instead of 24, a click costs the same CPU (20–22 ms over the click's 1.5 s, interleaved
+/// rounds), and a drag frame stays well inside 60 Hz. Three is the default.
+/// Mesa reads the variable when the GL context is made, from the C environment
 /// (which .NET's Environment.SetEnvironmentVariable does not change), so it is set with setenv
 /// before the window opens, and never over a value the user chose. Hardware GL ignores it.
 /// </summary>
 internal static partial class RasteriserThreads
 {
     public const string Variable = "LP_NUM_THREADS";
-    public const int Default = 6;
+    public const int Default = 3;
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

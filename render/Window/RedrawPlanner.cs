@@ -26,6 +26,7 @@ public readonly record struct FramePlan(FrameAction Action, DirtyRegion? Parts =
 /// <param name="FontChanged">The interface font was made again (another language): every text changes.</param>
 /// <param name="Signature">The scene's change signature; a new one means the 3D picture changed.</param>
 /// <param name="SceneAreas">The window rectangles the 3D changes since the last drawn frame cover, each changed part's own, or null when unknown.</param>
+/// <param name="Covered">An opaque picture covers the whole window (the start cover): nothing of the 3D scene shows.</param>
 public readonly record struct FrameFacts(
     bool MustDraw,
     bool HadInput,
@@ -40,7 +41,8 @@ public readonly record struct FrameFacts(
     object? World,
     (int Width, int Height) Size,
     IReadOnlyList<UiDraw> Ui,
-    IReadOnlyList<Rect>? SceneAreas);
+    IReadOnlyList<Rect>? SceneAreas,
+    bool Covered = false);
 
 /// <summary>
 /// Decides, frame by frame, whether the window is drawn again and how much of it: nothing when the
@@ -67,17 +69,22 @@ public sealed class RedrawPlanner(bool paced, bool partialRedraws, bool exposesS
 
     public FramePlan Plan(in FrameFacts f)
     {
+        // Under a cover over a world already drawn, the scene changing behind it (the board built and
+        // sliding in) changes nothing on screen: the cover's 0.2 s were a dozen whole frames of the
+        // cover drawn over and over. The frame that takes the cover away is drawn whole (the cover's
+        // rectangle is the window).
+        var hidden = f.Covered && f.World == _lastWorld;
         var changed = f.MustDraw || f.HadInput || f.Resized || f.FontChanged || f.Screenshots || f.Signature != _lastSignature || f.Animating;
         var safety = f.Exposed || (!exposesSeen && (f.SinceLastDraw >= safetyInterval || (f.Focused && !_wasFocused)));
         _wasFocused = f.Focused;
         DirtyRegion? only = null;
         if (changed && paced && !safety && !f.Resized && !f.FontChanged && !f.Screenshots && _lastUi is not null
-            && f.World == _lastWorld && f.SceneAreas is { } sceneAreas && f.Size == _lastSize)
+            && f.World == _lastWorld && (hidden || f.SceneAreas is not null) && f.Size == _lastSize)
         {
             _dirty.Clear();
             if (UiDiff.AddChanges(_lastUi, f.Ui, uiBounds, _dirty))
             {
-                foreach (var area in sceneAreas) _dirty.Add(area);
+                if (!hidden) foreach (var area in f.SceneAreas!) _dirty.Add(area);
                 only = _dirty;
             }
             // The same picture again (a move over the bare table): nothing to draw.

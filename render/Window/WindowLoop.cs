@@ -206,7 +206,8 @@ internal sealed class WindowLoop : IDisposable
             World: world,
             Size: (w, h),
             Ui: uiNow,
-            SceneAreas: _scene.Changes.Areas);
+            SceneAreas: _scene.Changes.Areas,
+            Covered: world is not null && _ui.FirstShown(uiNow, _engine.ScreenSize) >= 0);
         var plan = _planner.Plan(facts);
         if (plan.Action == FrameAction.Rest)
         {

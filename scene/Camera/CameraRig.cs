@@ -54,12 +54,34 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
     /// would put the look point, and the camera with it, beyond the board and under the table. So the
     /// look point stops at the board's middle (the scene's origin on the anchor's axis); no catalogue
     /// layout comes near that (its largest term is 47, the middle lies 60 along the axis).
+    /// The run's first layout is seen from its rest pose at once: the camera starts there rather than at the anchor.
+    /// Decision: from the anchor its ease took some 80 frames (1.3 s), most of them whole frames
+    /// drawn after the start cover went (about a second of CPU on software GL), only to show the
+    /// first board creeping into its place; later layouts ease from where the camera is.
     /// </summary>
     public void FrameLayout(BoardExtents extents)
     {
         a3 = MathF.Min(CameraRules.Distance(extents.MaxX - extents.MinX, extents.MaxZ - extents.MinZ), Vector3.Dot(-_trapo.Position, _trapo.Forward));
         centro = _trapo.Position + a3 * _trapo.Forward;
         centro2 = Vector3.Zero;
+        if (_framedOnce)
+            return;
+        _framedOnce = true;
+        camera.Rotation = _easedRotation = _shownRotation = orig_cam;
+        camera.Position = _easedPosition = _shownPosition = RestFor(orig_cam);
+    }
+
+    private bool _framedOnce;
+
+    /// <summary>Where the camera rests, looking along <paramref name="rotation"/>.</summary>
+    private Vector3 RestFor(Quaternion rotation)
+    {
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var target = centro - 30 * forward + zoom * zoomt.Forward;
+        // A banner over the bottom edge takes room from the view: centre the board above it.
+        if ((_framing ??= camera.GetComponent<CameraFraming>()) is { } framing)
+            target += framing.ShiftFor(target, centro2);
+        return target;
     }
 
     /// <summary>The camera's part of a frame: the zoom axis, then the ease unless a drag holds the camera.</summary>
@@ -84,11 +106,7 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
         // A drag, a zoom or a new layout moved the camera: the ease goes on from where it is shown.
         if (camera.Position != _shownPosition || camera.Rotation != _shownRotation)
             (_easedPosition, _easedRotation) = (camera.Position, camera.Rotation);
-        var forward = Vector3.Transform(-Vector3.UnitZ, _easedRotation);
-        var target = centro - 30 * forward + zoom * zoomt.Forward;
-        // A banner over the bottom edge takes room from the view: centre the board above it.
-        if ((_framing ??= camera.GetComponent<CameraFraming>()) is { } framing)
-            target += framing.ShiftFor(target, centro2);
+        var target = RestFor(_easedRotation);
         var distance = Vector3.Distance(_easedPosition, centro2);
         var pixel = PixelAt(distance);
         var turnLeft = TurnBetween(_easedRotation, orig_cam);

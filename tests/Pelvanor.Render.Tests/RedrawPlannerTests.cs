@@ -77,6 +77,23 @@ public sealed class RedrawPlannerTests
     }
 
     [Fact]
+    public void Behind_a_cover_the_scene_changing_draws_nothing_and_taking_the_cover_away_draws_the_whole_window()
+    {
+        var planner = Planner();
+        var cover = new UiDraw(UiDrawKind.Rect, new Rect(0, 0, 1280, 800), Pelvanor.Engine.Color.Black);
+        FrameFacts Covered(long signature, Rect? scene = null) => Facts(signature, scene: scene) with { Ui = [Button, Clock, cover], Covered = true };
+        Assert.Equal(FrameAction.DrawWhole, Shown(planner, Covered(1)).Action);
+
+        // The board is built and slides in under the cover.
+        Assert.Equal(FrameAction.Rest, Shown(planner, Covered(2, new Rect(600, 300, 80, 100))).Action);
+        Assert.Equal(FrameAction.Rest, Shown(planner, Covered(3, new Rect(640, 300, 80, 100))).Action);
+        // What the cover itself shows still counts (any change of the world gives a new signature).
+        Assert.Equal(FrameAction.DrawParts, Shown(planner, Covered(4) with { Ui = [Button, Clock with { Text = "0:02" }, cover] }).Action);
+
+        Assert.Equal(FrameAction.DrawWhole, Shown(planner, Facts(5, clock: Clock with { Text = "0:02" })).Action);
+    }
+
+    [Fact]
     public void A_selection_that_jumps_across_the_board_draws_the_two_tiles_again_and_not_the_box_round_them()
     {
         var planner = Planner();

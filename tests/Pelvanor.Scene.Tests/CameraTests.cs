@@ -77,6 +77,31 @@ public sealed class CameraTests
         Assert.Equal(c.trapo.Rotation, c.orig_cam);
     }
 
+    [Fact]
+    public void The_runs_first_layout_is_seen_from_its_rest_pose_at_once_and_a_later_one_eases_there_7_percent_a_frame()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        var camera = c.Owner;
+
+        // Under the start cover already: nothing of the camera moves when the cover goes.
+        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward, camera.Position);
+        Assert.Equal(c.orig_cam, camera.Rotation);
+        var version = game.Host.World.Version;
+        var before = camera.Position;
+        game.Host.Step();
+        Assert.Equal(before, camera.Position);
+
+        float firstA3 = c.a3;
+        c.carga_levels(563);
+        Assert.NotEqual(firstA3, c.a3);
+        var p = camera.Position;
+        var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward;
+        game.Host.Step();
+        AssertNear(p + 0.07f * (target - p), camera.Position);
+        Assert.NotEqual(version, game.Host.World.Version);
+    }
+
     /// <summary>A started game whose camera a drag has turned 25 degrees round the board (and tilted), just released.</summary>
     private static (GameSceneHost Game, principal C, SceneObject Camera) DraggedAside(float tilt = 0)
     {

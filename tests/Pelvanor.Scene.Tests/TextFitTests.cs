@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pelvanor.Board;
 using Pelvanor.Common;
 using Pelvanor.Engine;
@@ -13,54 +12,67 @@ namespace Pelvanor.Scene.Tests;
 /// Every text on every screen of the game fits its box in every shipped language, measured with the
 /// font the game draws that language with, at the smallest window and the usual one.
 /// </summary>
-public sealed class TextFitTests
+public sealed class TextFitTests : IDisposable
 {
-    public static TheoryData<string, int, int> Cases()
+    private readonly PlayerLayoutFolder _folder = new();
+
+    public TextFitTests()
     {
-        var cases = new TheoryData<string, int, int>();
-        foreach (var tag in LanguageTable.Shipped())
-        {
-            cases.Add(tag, 800, 500);
-            cases.Add(tag, 1280, 800);
-        }
-        return cases;
+        // Cards of every kind: a name too long to show whole, and the refused ones with their reasons.
+        _folder.Add("a-four.level", "The Great Wall of China at Dawn, Seen from Afar", PlayerLayoutFolder.Four);
+        _folder.Add("c-odd.level", "Odd one", PlayerLayoutFolder.Odd);
+        _folder.Add("d-many.level", "Too many", PlayerLayoutFolder.TooMany);
+        _folder.Add("e-damaged.layout", "Damaged", "kmahjongg-layout-v1.1\nw 0\n");
     }
 
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> Languages() => [.. LanguageTable.Shipped()];
+
     [Theory]
-    [MemberData(nameof(Cases))]
-    public void No_text_overflows_its_box(string tag, int width, int height)
+    [MemberData(nameof(Languages))]
+    public void No_text_overflows_its_box(string tag)
     {
         var texts = TextCatalogue.Open(tag);
         using var metrics = TextMetrics.For(Repository.Assets, tag, texts.Codepoints());
-        using var layouts = new PlayerLayoutFolder();
-        using var folders = new TemporaryFolder();
-        var editor = new EditorSetup(folders.Path, folders.Path, new EditorJournal(System.IO.Path.Combine(folders.Path, "journal.txt"), NullLog.Instance), new NoWorker());
-        var game = GameSceneHost.Start(StoreLongNumbers, settings: new GameSceneSettings { Texts = texts, Clock = new FixedClock(), Editor = editor, YourLayouts = layouts.Setup });
-        game.Engine.TextMeasure = metrics;
-        game.Engine.ScreenSize = new Vector2(width, height);
-        game.Started();
-        var c = game.Controller;
         var overflows = new List<string>();
         var measured = new HashSet<string>();
-        void Check(string screen)
+        foreach (var screen in TextMetrics.WindowSizes)
         {
-            game.Host.Run(0.4f);
-            foreach (var d in UiLayout.DrawList(game.World, game.Engine.ScreenSize))
+            using var folders = new TemporaryFolder();
+            var editor = new EditorSetup(folders.Path, folders.Path, new EditorJournal(System.IO.Path.Combine(folders.Path, "journal.txt"), NullLog.Instance), new NoWorker());
+            var game = GameSceneHost.Start(StoreLongNumbers, settings: new GameSceneSettings { Texts = texts, Clock = new FixedClock(), YourLayouts = _folder.Setup, Editor = editor });
+            game.Engine.TextMeasure = metrics;
+            game.Engine.ScreenSize = screen;
+            game.Started();
+            void Measure(string name)
             {
-                if (d.Kind != UiDrawKind.Text || string.IsNullOrEmpty(d.Text)) continue;
-                measured.Add(d.Text);
-                var drawn = metrics.Width(d.Text, d.FontSize);
-                if (drawn > d.Rect.Width + 0.5f) overflows.Add($"{screen}: \"{d.Text}\" {drawn:0} px in {d.Rect.Width:0}");
-                if (d.Rect.X < -0.5f || d.Rect.X + d.Rect.Width > width + 0.5f) overflows.Add($"{screen}: \"{d.Text}\" out of the window");
+                game.Host.Run(0.4f);
+                var draws = UiLayout.DrawList(game.World, screen);
+                measured.UnionWith(draws.Select(d => d.Text ?? ""));
+                overflows.AddRange(metrics.Overflowing(draws, screen).Select(o => $"{screen.X}×{screen.Y} {name}: {o}"));
             }
+            foreach (var name in Screens(game, texts, _folder.Worker)) Measure(name);
+            CheckEditor(game, texts, Measure);
         }
 
+        string[] expected = [texts[TextId.Toolbar.Shuffle], texts[TextId.Options.WinnabilityWarning], texts[TextId.Help.Rule3], texts[TextId.Winnability.Undo],
+            texts[TextId.Stats.TypeNumber], texts[TextId.Levels.Help], texts[TextId.Rate.Line1], texts[TextId.Options.LanguageDesktop], texts[TextId.Hud.Loading],
+            texts[TextId.YourLayouts.Tab], "Odd one", texts.Count(TextId.Levels.Tiles, 4), texts[TextId.Editor.RestoreTitle]];
+        Assert.Empty(expected.Except(measured));
+        Assert.True(overflows.Count == 0, tag + ":\n" + string.Join("\n", overflows.Distinct()));
+    }
+
+    /// <summary>Puts each screen of the game up in turn, and names it, once it is up its texts are measured.</summary>
+    private static IEnumerable<string> Screens(GameSceneHost game, TextCatalogue texts, QueuedWorker layouts)
+    {
+        var c = game.Controller;
         // The table, with the lines that are up only at times, and the loading cover over it.
         var winnability = c.Pieces.Winnability;
         winnability.LostLine.SetActive(true);
         winnability.Mark.SetActive(true);
         c.carga.SetActive(true);
-        Check("table");
+        yield return "table";
         winnability.LostLine.SetActive(false);
         winnability.Mark.SetActive(false);
         c.carga.SetActive(false);
@@ -69,84 +81,67 @@ public sealed class TextFitTests
         {
             game.Engine.Input.Enqueue(InputEvent.Move(game.World.Find(tool.Icon)!.RequireComponent<Button>().ScreenRect.Center));
             game.Host.Run(TooltipView.Delay + 0.1f);
-            Check("tooltip " + tool.Icon);
+            yield return "tooltip " + tool.Icon;
         }
-        game.Engine.Input.Enqueue(InputEvent.Move(new Vector2(width / 2f, height / 2f)));
+        game.Engine.Input.Enqueue(InputEvent.Move(game.Engine.ScreenSize / 2));
 
-        Open(c.options, "options");
+        c.options();
+        yield return "options";
         c.Parts.Language.Toggle();
-        Check("language card");
+        yield return "language card";
         c.Parts.Language.Toggle();
-        Open(c.gobackground, "backgrounds");
-        Open(c.gotiles, "tile themes");
+        c.gobackground();
+        yield return "backgrounds";
+        c.gotiles();
+        yield return "tile themes";
         c.cierra_paneles();
-        Open(c.golevels, "level browser");
+
+        c.golevels();
+        yield return "level browser";
         c.Parts.Browser.FilterLevels(LevelFilter.Won);
-        Check("level browser, won");
+        yield return "level browser, won";
         c.Pieces.Browser.EmptyText.Text = texts[TextId.Levels.AllWon];
-        Check("level browser, all won");
+        yield return "level browser, all won";
         c.Parts.Browser.FilterLevels(LevelFilter.All);
-        // Your layouts: none yet (where to put them), then cards of every kind, names too long to show whole.
-        var yours = c.Parts.YourLayouts;
-        yours.ShowSection();
-        layouts.Worker.RunAll();
-        Check("your layouts, none");
-        layouts.Add("a.level", "The Great Wall of China at Dawn, Seen from Afar", PlayerLayoutFolder.Eight);
-        layouts.Add("b.level", "Odd one", PlayerLayoutFolder.Odd);
-        layouts.Add("c.level", "Too many", PlayerLayoutFolder.TooMany);
-        layouts.Add("d.layout", "Damaged", "kmahjongg-layout-v1.1\nw 0\n");
-        yours.Read();
-        for (int round = 0; round < 3; round++)
+        c.Parts.YourLayouts.ShowSection();
+        yield return "your layouts, reading";
+        while (layouts.Waiting > 0)
         {
-            layouts.Worker.RunAll();
+            layouts.RunAll();
             game.Host.Step();
         }
-        Check("your layouts");
-        yours.ShowCatalogue();
+        yield return "your layouts";
+        c.Parts.YourLayouts.ShowCatalogue();
         c.cierra_paneles();
 
         c.Parts.Statistics.Toggle();
-        Check("statistics");
+        yield return "statistics";
         game.Host.Press(Key.D1);
         game.Host.Press(Key.D2);
-        Check("statistics, typed deal");
+        yield return "statistics, typed deal";
         c.Parts.Statistics.Toggle();
         c.Parts.Help.Toggle();
-        Check("help");
+        yield return "help";
         c.Parts.Help.Toggle();
         c.Parts.Pause.Pause();
-        Check("pause");
+        yield return "pause";
         c.Parts.Pause.Resume();
 
         c.Parts.Prompts.OpenRestart();
-        Check("restart prompt");
+        yield return "restart prompt";
         c.Parts.Prompts.sale_restart2();
         c.Parts.Prompts.OpenReshuffle();
-        Check("reshuffle prompt");
+        yield return "reshuffle prompt";
         c.Parts.Prompts.sale_shuffle2();
         foreach (var newBest in new[] { true, false })
         {
             c.Parts.Hud.ShowWinText(newBest, 123_456);
             c.Parts.Statistics.WinDealText.Text = c.Parts.Statistics.DealText(DealNumbers.MaxDealNumber);
             c.Parts.Prompts.OpenWin();
-            Check(newBest ? "win panel, new best" : "win panel");
+            yield return newBest ? "win panel, new best" : "win panel";
         }
         c.Parts.Prompts.ReplaceWinByRating();
-        Check("rating prompt");
-
-        CheckEditor(game, texts, Check);
-
-        string[] expected = [texts[TextId.YourLayouts.Tab], texts[TextId.YourLayouts.WhereToPut], texts.Format(TextId.YourLayouts.Count, 4, 1),
-            "Odd one", texts[TextId.Toolbar.Shuffle], texts[TextId.Options.WinnabilityWarning], texts[TextId.Help.Rule3], texts[TextId.Winnability.Undo],
-            texts[TextId.Stats.TypeNumber], texts[TextId.Levels.Help], texts[TextId.Rate.Line1], texts[TextId.Options.LanguageDesktop], texts[TextId.Hud.Loading]];
-        Assert.Empty(expected.Except(measured));
-        Assert.True(overflows.Count == 0, $"{tag} at {width}×{height}:\n" + string.Join("\n", overflows.Distinct()));
-
-        void Open(Action open, string screen)
-        {
-            open();
-            Check(screen);
-        }
+        yield return "rating prompt";
     }
 
     /// <summary>
@@ -200,10 +195,11 @@ public sealed class TextFitTests
     private static void StoreLongNumbers(MemoryPreferences p)
     {
         for (int level = 0; level < 4; level++) p.Set(PreferenceKeys.BestScore(level), 99_999 + level);
-        p.Set(PlayStatistics.Started(LayoutKey.Catalogue(0)), 12_345);
-        p.Set(PlayStatistics.Won(LayoutKey.Catalogue(0)), 2_345);
-        p.Set(PlayStatistics.Fastest(LayoutKey.Catalogue(0)), 3_725);
-        p.Set(PlayStatistics.LastPlayed(LayoutKey.Catalogue(0)), 3_500_000);
+        var first = LayoutKey.Catalogue(0);
+        p.Set(PlayStatistics.Started(first), 12_345);
+        p.Set(PlayStatistics.Won(first), 2_345);
+        p.Set(PlayStatistics.Fastest(first), 3_725);
+        p.Set(PlayStatistics.LastPlayed(first), 3_500_000);
         p.Set(PlayStatistics.GamesWon, 23_456);
         p.Set(PlayStatistics.Streak, 1_234);
         p.Set(PlayStatistics.BestStreak, 1_234);
