@@ -84,8 +84,9 @@ public sealed class CameraTests
         var c = game.Controller;
         var camera = c.Owner;
 
-        // Under the start cover already: nothing of the camera moves when the cover goes.
-        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward, camera.Position);
+        // Under the start cover already, framed: nothing of the camera moves when the cover goes.
+        Assert.NotEqual(Vector3.Zero, c.Parts.Camera.FramingOffset);
+        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward + c.Parts.Camera.FramingOffset, camera.Position);
         Assert.Equal(c.orig_cam, camera.Rotation);
         var version = game.Host.World.Version;
         var before = camera.Position;
@@ -96,7 +97,7 @@ public sealed class CameraTests
         c.carga_levels(563);
         Assert.NotEqual(firstA3, c.a3);
         var p = camera.Position;
-        var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward;
+        var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward + c.Parts.Camera.FramingOffset;
         game.Host.Step();
         AssertNear(p + 0.07f * (target - p), camera.Position);
         Assert.NotEqual(version, game.Host.World.Version);
