@@ -358,7 +358,7 @@ public static class TextId
         public const string Reading = "yours.reading";
         /// <summary>No layouts found</summary>
         public const string NoneFound = "yours.none";
-        /// <summary>Put .layout, .map or .level files in {0}</summary>
+        /// <summary>Put .layout, .map or .level files in this folder:</summary>
         public const string WhereToPut = "yours.whereToPut";
         /// <summary>Your own layouts go in {0} · Enter plays</summary>
         public const string Hint = "yours.hint";
