@@ -22,12 +22,14 @@ public sealed partial class MahjongSolver
     private const long FirstRunNodes = 300;
     private const ulong ShakeRange = 512;
     private const long ProofsAfterNodes = 4_000;
+    private const long FirstPairingNodes = 2_000;
 
     private readonly bool _findDeadlocks;
     private readonly long _proofsAfterNodes;
     private readonly int _firstCheckedRun;
     private readonly TileGraph _graph = new();
     private readonly LostProofs _proofs;
+    private readonly PairingSearch _pairings;
     private readonly LostTable _lost;
     private readonly ulong[] _keys = new ulong[GameBoard.PoolSize];
     private readonly int[] _faceOf = new int[GameBoard.PoolSize];
@@ -70,6 +72,7 @@ public sealed partial class MahjongSolver
         ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
         _lost = new LostTable(tableBits);
         _proofs = new LostProofs(_graph, _faceOf);
+        _pairings = new PairingSearch(_graph, _faceTiles);
         // Fixed keys, so that a search visits the same nodes in the same order on every run.
         ulong state = 0x9E3779B97F4A7C15UL;
         for (int t = 0; t < _keys.Length; t++)
@@ -113,6 +116,7 @@ public sealed partial class MahjongSolver
             return new SolveResult(Verdict.Unknown, [], 0);
         var verdict = Verdict.Unknown;
         bool proofsTried = false;
+        long pairingNodes = FirstPairingNodes;
         for (_run = 0; ; _run++)
         {
             // The proofs cost a 144-tile table about what a few thousand nodes do, so they wait
@@ -126,6 +130,26 @@ public sealed partial class MahjongSolver
                     verdict = Verdict.Lost;
                     break;
                 }
+            }
+            if (proofsTried)
+            {
+                // Runs of the two searches in turn, each twice as long as its last: a table that
+                // is hard in the order of its moves is often easy in its pairings, and the other
+                // way round.
+                verdict = _pairings.Solve(all, _faceCount, Math.Min(pairingNodes, _maxNodes - _nodes), cancel);
+                _nodes += _pairings.Nodes;
+                pairingNodes *= 2;
+                if (verdict != Verdict.Unknown)
+                {
+                    if (verdict == Verdict.Winnable)
+                    {
+                        _pairings.Sequence.CopyTo(_sequence);
+                        _sequenceLength = n;
+                    }
+                    break;
+                }
+                if (_nodes >= _maxNodes || cancel.IsCancellationRequested)
+                    break;
             }
             _runLimit = Math.Min(_maxNodes, _nodes + (FirstRunNodes << Math.Min(_run, 40)));
             _aborted = false;
