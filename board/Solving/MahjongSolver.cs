@@ -120,7 +120,7 @@ public sealed partial class MahjongSolver
             {
                 // The two searches in turn, each run twice as long as its last: a table that is
                 // hard in the order of its moves is often easy in its pairings, and the other way round.
-                verdict = _pairings.Solve(all, _faceCount, Math.Min(pairingNodes, _maxNodes - _nodes), cancel);
+                verdict = _pairings.Solve(all, _faceCount, Math.Min(pairingNodes, _maxNodes - _nodes), _run, cancel);
                 _nodes += _pairings.Nodes;
                 pairingNodes *= 2;
                 if (verdict == Verdict.Winnable)

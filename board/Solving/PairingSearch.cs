@@ -10,20 +10,23 @@ namespace Pelvanor.Board.Solving;
 /// real pair is two such removals): if even that leaves tiles on the table, no pairing that
 /// keeps the fixed ones clears, and the choice is dropped with everything under it. Before a
 /// face is chosen for, each of its choices is put to that test; a face with one choice left takes
-/// it, and the search branches on the face with the fewest.
+/// it, and the search branches on the face with the fewest, trying first the choice whose pairs
+/// go soonest.
 /// Random arrangements the order search loses itself in for millions of nodes mostly fall here
 /// after a few hundred choices, for a lost table is nearly always lost through its pairings.
 /// </summary>
 /// <param name="faceTiles">The tiles of each face, as the graph numbers them.</param>
 internal sealed class PairingSearch(TileGraph graph, TileSet[] faceTiles)
 {
+    private const int FaceLimit = 64;
+
     private readonly int[] _partner = new int[GameBoard.PoolSize];
     private readonly int[] _trail = new int[GameBoard.PoolSize];
     // The choices found hopeless for each face at each depth: partners of the face's first open
     // tile. A choice hopeless at one depth stays so below it, where only more partners are fixed.
     private readonly TileSet[] _dead = new TileSet[(GameBoard.PoolSize / 2 + 1) * FaceLimit];
     private readonly int[] _sequence = new int[GameBoard.PoolSize];
-    private const int FaceLimit = 64;
+    private readonly int[] _ranks = new int[(GameBoard.PoolSize / 2 + 1) * GameBoard.PoolSize];
 
     private TileSet _all;
     private TileSet _startFree;
@@ -31,6 +34,8 @@ internal sealed class PairingSearch(TileGraph graph, TileSet[] faceTiles)
     private int _faceCount;
     private int _trailLength;
     private long _nodes;
+    private int _lastRounds;
+    private int _turn;
     private long _maxNodes;
     private CancellationToken _cancel;
 
@@ -42,10 +47,12 @@ internal sealed class PairingSearch(TileGraph graph, TileSet[] faceTiles)
 
     /// <summary>
     /// Searches the pairings of <paramref name="all"/> (every face's tiles among them, in even
-    /// numbers) until about <paramref name="maxNodes"/> closures have been tried.
+    /// numbers) until about <paramref name="maxNodes"/> closures have been tried. Turns after the
+    /// first shake the order of the choices a little, as the order search's runs do.
     /// </summary>
-    public Verdict Solve(in TileSet all, int faceCount, long maxNodes, CancellationToken cancel)
+    public Verdict Solve(in TileSet all, int faceCount, long maxNodes, int turn, CancellationToken cancel)
     {
+        _turn = turn;
         _all = all;
         _startFree = graph.Free(all);
         _faceCount = faceCount;
@@ -130,9 +137,27 @@ internal sealed class PairingSearch(TileGraph graph, TileSet[] faceTiles)
         var choices = faceTiles[branchFace].And(_all).Without(_matched);
         int tile = choices.First();
         var below = _dead.AsSpan((depth + 1) * FaceLimit, _faceCount);
-        for (var partners = choices.WithoutFirst().Without(dead[branchFace]); !partners.IsEmpty; partners = partners.WithoutFirst())
+        // The choice whose pairs all go soonest first: it leaves the most room to the rest.
+        var ranks = _ranks.AsSpan(depth * GameBoard.PoolSize, GameBoard.PoolSize);
+        var untried = choices.WithoutFirst().Without(dead[branchFace]);
+        for (var partners = untried; !partners.IsEmpty; partners = partners.WithoutFirst())
         {
             int p = partners.First();
+            int before = _trailLength;
+            MatchWithRest(tile, p, choices);
+            Clears(record: false);
+            ranks[p] = Rank(_lastRounds, p);
+            UndoTo(before);
+        }
+        while (!untried.IsEmpty)
+        {
+            int p = untried.First();
+            for (var rest = untried.WithoutFirst(); !rest.IsEmpty; rest = rest.WithoutFirst())
+            {
+                if (ranks[rest.First()] < ranks[p])
+                    p = rest.First();
+            }
+            untried = untried.Without(TileSet.Of(p));
             int before = _trailLength;
             MatchWithRest(tile, p, choices);
             dead.CopyTo(below);
@@ -143,6 +168,21 @@ internal sealed class PairingSearch(TileGraph graph, TileSet[] faceTiles)
             UndoTo(before);
         }
         return Undo(mark, Verdict.Lost);
+    }
+
+    /// <summary>
+    /// The rank of partner p among the choices, lowest first: the rounds its pairs take to go,
+    /// and from the second turn on a fixed pseudo-random amount per partner and turn, worth up to
+    /// two rounds, so that a turn that went wrong near the top goes otherwise in the next.
+    /// </summary>
+    private int Rank(int rounds, int p)
+    {
+        if (_turn == 0)
+            return rounds;
+        ulong z = (ulong)(p + 1) * 0x9E3779B97F4A7C15UL ^ (ulong)_turn * 0xBF58476D1CE4E5B9UL;
+        z ^= z >> 29;
+        z *= 0x94D049BB133111EBUL;
+        return 4 * rounds + (int)(z >> 61);
     }
 
     /// <summary>Pairs the two, and the last two open tiles of their face as well when that leaves just two.</summary>
@@ -182,8 +222,8 @@ internal sealed class PairingSearch(TileGraph graph, TileSet[] faceTiles)
     /// <summary>
     /// Takes every free tile without a partner and every pair whose tiles are both free, until
     /// nothing more goes; true when that leaves no tile with a partner (those without always
-    /// go in the end: the leftmost tile of the top layer is free). Recording, it writes the
-    /// pairs in the order taken.
+    /// go in the end: the leftmost tile of the top layer is free). Counts the rounds of taking
+    /// in <see cref="_lastRounds"/>; recording, it writes the pairs in the order taken.
     /// </summary>
     private bool Clears(bool record)
     {
@@ -191,7 +231,7 @@ internal sealed class PairingSearch(TileGraph graph, TileSet[] faceTiles)
         var remaining = _all;
         var free = _startFree;
         int written = 0;
-        while (remaining.Intersects(_matched))
+        for (_lastRounds = 0; remaining.Intersects(_matched); _lastRounds++)
         {
             var taken = free.Without(_matched);
             for (var open = free.And(_matched); !open.IsEmpty; open = open.WithoutFirst())

@@ -30,7 +30,7 @@ public sealed class PairingSearchTests
     {
         var (search, all, faces) = Prepare(position);
 
-        Assert.Equal(expected, search.Solve(all, faces, long.MaxValue, CancellationToken.None));
+        Assert.Equal(expected, search.Solve(all, faces, long.MaxValue, turn: 0, CancellationToken.None));
         if (expected == Verdict.Winnable)
             ClearingReference.Replay(position, Pairs(position, search.Sequence));
     }
@@ -43,20 +43,20 @@ public sealed class PairingSearchTests
         using var cancelled = new CancellationTokenSource();
         cancelled.Cancel();
 
-        Assert.Equal(Verdict.Unknown, search.Solve(all, faces, maxNodes: 0, CancellationToken.None));
-        Assert.Equal(Verdict.Unknown, search.Solve(all, faces, long.MaxValue, cancelled.Token));
-        Assert.Equal(Verdict.Lost, search.Solve(all, faces, long.MaxValue, CancellationToken.None));
+        Assert.Equal(Verdict.Unknown, search.Solve(all, faces, maxNodes: 0, turn: 0, CancellationToken.None));
+        Assert.Equal(Verdict.Unknown, search.Solve(all, faces, long.MaxValue, turn: 0, cancelled.Token));
+        Assert.Equal(Verdict.Lost, search.Solve(all, faces, long.MaxValue, turn: 0, CancellationToken.None));
     }
 
     [Fact]
-    public void OnSmallTablesTheVerdictIsThatOfTryingEveryOrder() =>
-        SmallTables.Any.Sample(table =>
+    public void OnSmallTablesTheVerdictIsThatOfTryingEveryOrderInEveryTurn() =>
+        Gen.Select(SmallTables.Any, Gen.Int[0, 3]).Sample((table, turn) =>
         {
             var position = SolverPosition.FromLevel(table.Level, table.Faces);
             var (search, all, faces) = Prepare(position);
             bool canClear = ClearingReference.CanClear(position);
 
-            var verdict = search.Solve(all, faces, long.MaxValue, CancellationToken.None);
+            var verdict = search.Solve(all, faces, long.MaxValue, turn, CancellationToken.None);
 
             Assert.Equal(canClear ? Verdict.Winnable : Verdict.Lost, verdict);
             if (canClear)
