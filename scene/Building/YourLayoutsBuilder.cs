@@ -53,12 +53,15 @@ public static class YourLayoutsBuilder
         window.Scrollbar = bar;
         var template = YourLayoutCard.CreateTemplate(scene, content.Owner);
 
-        var empty = UiKit.Text(world, "your layouts empty", window.Owner, "", 18, Anchors.Center, new Vector2(0, 14), new Vector2(600, 28), UiKit.MutedText);
+        var empty = UiKit.Text(world, "your layouts empty", window.Owner, "", 18, Anchors.Center, new Vector2(0, 24), new Vector2(600, 28), UiKit.MutedText);
         string folder = HomeAsTilde(scene.Settings.YourLayouts?.Shelf.Folders[0].Path ?? "~/.local/share/pelvanor/layouts");
-        var emptyHint = scene.Texts.Show(UiKit.Text(world, "your layouts where", window.Owner, "", 14, Anchors.Center, new Vector2(0, -16), new Vector2(620, 22), UiKit.MutedText),
-            texts => texts.Format(TextId.YourLayouts.WhereToPut, folder));
-        scene.Texts.Show(UiKit.Text(world, "your layouts hint", root, "", 14, Anchors.Bottom, new Vector2(0, 26), new Vector2(LevelSelectBuilder.PanelSize.X - 64, 20), UiKit.MutedText),
-            texts => texts.Format(TextId.YourLayouts.Hint, folder));
+        // Where to put layout files, and on the line below the folder itself, which no translation splits.
+        var emptyHint = world.Create("your layouts where", window.Owner);
+        scene.Texts.Show(UiKit.Text(world, "your layouts where text", emptyHint, "", 14, Anchors.Center, new Vector2(0, -8), new Vector2(620, 22), UiKit.MutedText), TextId.YourLayouts.WhereToPut);
+        UiKit.Text(world, "your layouts folder", emptyHint, folder, 14, Anchors.Center, new Vector2(0, -30), new Vector2(620, 22), UiKit.TextColor);
+        var hint = UiKit.Text(world, "your layouts hint", root, "", 14, Anchors.Bottom, new Vector2(0, 26), new Vector2(LevelSelectBuilder.PanelSize.X - 64, 20), UiKit.MutedText)
+            .Owner.AddComponent<FittingText>();
+        scene.Texts.Show(_ => hint.Texts = [scene.Texts.Catalogue.Format(TextId.YourLayouts.Hint, folder), folder], TextId.YourLayouts.Hint);
 
         root.SetActive(false);
         c.Pieces.YourLayouts = new YourLayoutsPieces(root, sectionTab, catalogueTab, bar, content.Owner, template, count, empty, emptyHint, actions.Owner);

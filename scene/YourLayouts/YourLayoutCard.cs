@@ -16,12 +16,8 @@ public static class YourLayoutCard
 {
     public static readonly Vector2 Cell = new(312.5f, 95), Size = new(305, 90);
 
-    /// <summary>
-    /// Names are cut to this width, reasons wrapped at it and the source cut to it (<see cref="CardText"/>
-    /// units, at full size): a label is one line, and the card's text column takes about so much.
-    /// </summary>
-    // Reasons 27: in the smallest window, where the floor of 11 px leaves 18 units, Cyrillic's wider letters still fit.
-    public const int NameUnits = 21, ReasonUnits = 27, SourceUnits = 30, ReasonLines = 3;
+    /// <summary>A refused layout's reasons take up to this many lines.</summary>
+    public const int ReasonLines = 3;
 
     public const string PictureName = "picture", NameName = "name", TilesName = "tiles", MarksName = "marks", SourceName = "source",
         BestName = "best", ActionName = "action";
@@ -29,7 +25,10 @@ public static class YourLayoutCard
     /// <summary>The tint of a refused layout's card and texts: the card reads as out of play.</summary>
     public static readonly Color RefusedTint = new(0.16f, 0.18f, 0.18f), RefusedText = new(0.55f, 0.58f, 0.57f);
 
-    private const float TextLeft = 122, TextWidth = 305 - TextLeft - 6;
+    private const float TextLeft = 122;
+
+    /// <summary>The width of the text column beside the picture, in the interface's units.</summary>
+    public const float TextColumn = 305 - TextLeft - 6;
 
     public static string ObjectName(int i) => "your layout" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -51,14 +50,14 @@ public static class YourLayoutCard
         picture.PinTo(Anchors.Left, new Vector2(4, 0), LevelEntry.PictureSize);
         picture.Enabled = false;
 
-        Text(world, NameName, o, 16, new Vector2(TextLeft, -5), TextWidth, UiKit.TextColor);
+        Text(world, NameName, o, 16, new Vector2(TextLeft, -5), TextColumn, UiKit.TextColor);
         Text(world, TilesName, o, 13, new Vector2(TextLeft, -27), 90, UiKit.MutedText);
         // The layout's difficulty, 1 (easiest) to 5 marks, as dots: as on the catalogue's entries.
         Text(world, MarksName, o, 15, new Vector2(TextLeft + 92, -25), 60, UiKit.Accent);
-        Text(world, SourceName, o, 12, new Vector2(TextLeft, -46), TextWidth, UiKit.MutedText);
+        Text(world, SourceName, o, 12, new Vector2(TextLeft, -46), TextColumn, UiKit.MutedText);
         for (int line = 0; line < ReasonLines; line++)
-            Text(world, ReasonName(line), o, 12, new Vector2(TextLeft, -27 - 15 * line), TextWidth, RefusedText);
-        UiKit.Text(world, BestName, o, "", 13, Anchors.BottomLeft, new Vector2(TextLeft, 6), new Vector2(TextWidth, 16), UiKit.Accent, TextAlign.BottomLeft);
+            Text(world, ReasonName(line), o, 12, new Vector2(TextLeft, -27 - 15 * line), TextColumn, RefusedText);
+        UiKit.Text(world, BestName, o, "", 13, Anchors.BottomLeft, new Vector2(TextLeft, 6), new Vector2(TextColumn, 16), UiKit.Accent, TextAlign.BottomLeft);
 
         var action = MenuKit.Button(scene, ActionName, o, null, "", Anchors.BottomRight, new Vector2(-5, 5), new Vector2(70, 26), MenuKit.QuietTint);
         action.Owner.SetActive(false);
@@ -69,10 +68,10 @@ public static class YourLayoutCard
     /// <summary>
     /// Writes the entry into the card: its texts, its look for playable or refused, the won tint of
     /// its picture and its best score. The picture itself comes when the card is in view (<see cref="ShowPicture"/>).
-    /// <paramref name="scale"/> is the interface's scale in the window: text never drawn below
-    /// <see cref="Label.MinimumPixels"/> takes more of a small card, so fewer characters fit.
+    /// The name and the source are cut to the text column and the reasons wrapped in it, as
+    /// <paramref name="fit"/> measures them.
     /// </summary>
-    public static void Show(Button card, LayoutEntry entry, int best, bool won, bool onTable, TextCatalogue texts, float scale)
+    public static void Show(Button card, LayoutEntry entry, int best, bool won, bool onTable, TextCatalogue texts, CardFit fit)
     {
         var o = card.Owner;
         var playable = entry.Playable;
@@ -80,20 +79,17 @@ public static class YourLayoutCard
         card.Color = !playable ? RefusedTint : onTable ? LevelBrowserView.CurrentEntryTint : MenuKit.CardTint;
         LevelEntry.Picture(o).Color = won ? LevelBrowserView.WonTint : Color.White;
 
-        Set(o, NameName, CardText.Fit(entry.Name, Units(NameUnits, 16, scale)), playable ? UiKit.TextColor : RefusedText);
+        Set(o, NameName, CardText.Fit(entry.Name, fit.Column, fit.At(16)), playable ? UiKit.TextColor : RefusedText);
         // A refused card's reasons take the rows of the counts and the source, which moves to the bottom row in the best score's place.
-        var source = CardText.Fit(YourLayoutsTexts.Source(texts, entry.Source), Units(SourceUnits, 12, scale));
+        var source = CardText.Fit(YourLayoutsTexts.Source(texts, entry.Source), fit.Column, fit.At(12));
         Set(o, SourceName, playable ? source : "");
         Set(o, TilesName, playable ? texts.Count(TextId.Levels.Tiles, entry.Layout.Tiles) : "");
         Set(o, MarksName, !playable ? "" : entry.Difficulty is { } d ? new string('•', d.Marks) : YourLayoutsTexts.Measuring);
         Set(o, BestName, playable ? LevelEntry.BestText(best, texts) : source, playable ? UiKit.Accent : RefusedText);
-        var reasons = playable ? [] : CardText.Wrap(YourLayoutsTexts.Refusal(texts, entry.Layout), Units(ReasonUnits, 12, scale), ReasonLines);
+        var reasons = playable ? [] : CardText.Wrap(YourLayoutsTexts.Refusal(texts, entry.Layout), fit.Column, ReasonLines, fit.At(12));
         for (int line = 0; line < ReasonLines; line++)
             Set(o, ReasonName(line), line < reasons.Count ? reasons[line] : "");
     }
-
-    /// <summary>The units a label of <paramref name="fontSize"/> holds at <paramref name="scale"/>, <paramref name="full"/> at full size.</summary>
-    public static int Units(int full, float fontSize, float scale) => (int)(full * Math.Min(1, fontSize * scale / Label.MinimumPixels));
 
     /// <summary>Shows <paramref name="picture"/> on the card, or none.</summary>
     public static void ShowPicture(Button card, Texture? picture)
@@ -115,5 +111,24 @@ public static class YourLayoutCard
         label.Text = text;
         if (color is { } c)
             label.Color = c;
+    }
+}
+
+/// <summary>
+/// How a card's texts are measured: at the interface's <paramref name="Scale"/> in the window (a text
+/// is drawn at its size times the scale, never below <see cref="Label.MinimumPixels"/>, so a small
+/// window fits fewer characters), with the backend's font, or estimated when there is none.
+/// </summary>
+public readonly record struct CardFit(float Scale, ITextMeasure? Measure)
+{
+    /// <summary>The width of the card's text column in window pixels.</summary>
+    public float Column => YourLayoutCard.TextColumn * Scale;
+
+    /// <summary>The width of a text in window pixels, as a label of <paramref name="fontSize"/> draws it.</summary>
+    public Func<string, float> At(float fontSize)
+    {
+        float pixels = MathF.Max(fontSize * Scale, Label.MinimumPixels);
+        var measure = Measure;
+        return text => measure?.Width(text, pixels) ?? CardText.Estimate(text, pixels);
     }
 }

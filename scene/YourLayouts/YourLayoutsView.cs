@@ -54,8 +54,9 @@ public sealed class YourLayoutsView
     private readonly SceneEngine _engine;
     private readonly Canvas? _canvas;
 
-    // The interface's scale the cards' texts were last fitted at.
+    // The interface's scale and the font the cards' texts were last fitted with.
     private float _fittedAt;
+    private ITextMeasure? _fittedWith;
     private string? _markedOnTable;
 
     public YourLayoutsView(YourLayoutsPieces pieces, World world, SceneEngine engine, LiveTexts texts, YourLayoutsList list, PlayerLayoutPlay play,
@@ -169,7 +170,7 @@ public sealed class YourLayoutsView
         }
         _wasOpen = open;
         // A new layout on the table moves the gold of the card on the table; a new window size fits the texts again.
-        if (_markedOnTable != _board.PlayerLayout || (open && Scale() != _fittedAt))
+        if (_markedOnTable != _board.PlayerLayout || (open && (Scale() != _fittedAt || _engine.TextMeasure != _fittedWith)))
         {
             _markedOnTable = _board.PlayerLayout;
             ShowCards();
@@ -281,7 +282,7 @@ public sealed class YourLayoutsView
     private void ShowCards()
     {
         var entries = _list.Entries;
-        _fittedAt = Scale();
+        (_fittedAt, _fittedWith) = (Scale(), _engine.TextMeasure);
         while (_cards.Count < entries.Count)
         {
             _cards.Add(MakeCard(_cards.Count));
@@ -300,7 +301,7 @@ public sealed class YourLayoutsView
                 ShowPicture(i, null);
             int best = fingerprint is null ? 0 : _progress.BestScore(fingerprint);
             bool won = fingerprint is not null && _progress.Won(fingerprint);
-            YourLayoutCard.Show(_cards[i], entry, best, won, onTable: fingerprint is not null && fingerprint == _board.PlayerLayout, _texts.Catalogue, _fittedAt);
+            YourLayoutCard.Show(_cards[i], entry, best, won, onTable: fingerprint is not null && fingerprint == _board.PlayerLayout, _texts.Catalogue, new CardFit(_fittedAt, _engine.TextMeasure));
             var action = YourLayoutCard.Action(_cards[i]);
             bool offered = _entryAction is { } a && a.AppliesTo(entry);
             action.Owner.SetActive(offered);
@@ -345,7 +346,7 @@ public sealed class YourLayoutsView
         _pieces.Count.Text = entries.Count == 0 ? "" : texts.Format(TextId.YourLayouts.Count, entries.Count, entries.Count(e => e.Playable));
         bool none = entries.Count == 0;
         _pieces.Empty.Owner.SetActive(none);
-        _pieces.EmptyHint.Owner.SetActive(none && !_list.Reading);
+        _pieces.EmptyHint.SetActive(none && !_list.Reading);
         _pieces.Empty.Text = texts[_list.Reading && !_list.HasRead ? TextId.YourLayouts.Reading : TextId.YourLayouts.NoneFound];
     }
 
@@ -427,7 +428,7 @@ public sealed class YourLayoutsView
 /// <param name="Template">The card each entry's card is copied from (hidden).</param>
 /// <param name="Count">The line above the cards: how many were found and can be played.</param>
 /// <param name="Empty">Shown in place of cards when there are none: why.</param>
-/// <param name="EmptyHint">Under it: where to put layout files.</param>
+/// <param name="EmptyHint">Under it: where to put layout files, and the folder.</param>
 /// <param name="Actions">The row where other parts put the section's own buttons.</param>
 public sealed record YourLayoutsPieces(SceneObject Section, Button SectionTab, Button CatalogueTab, Scrollbar Bar, SceneObject Content,
-    Button Template, Label Count, Label Empty, Label EmptyHint, SceneObject Actions);
+    Button Template, Label Count, Label Empty, SceneObject EmptyHint, SceneObject Actions);

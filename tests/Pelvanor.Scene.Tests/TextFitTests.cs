@@ -18,8 +18,11 @@ public sealed class TextFitTests : IDisposable
 
     public TextFitTests()
     {
-        _folder.Add("a-four.level", "Four tiles standing well apart", PlayerLayoutFolder.Four);
+        // Cards of every kind: a name too long to show whole, and the refused ones with their reasons.
+        _folder.Add("a-four.level", "The Great Wall of China at Dawn, Seen from Afar", PlayerLayoutFolder.Four);
         _folder.Add("c-odd.level", "Odd one", PlayerLayoutFolder.Odd);
+        _folder.Add("d-many.level", "Too many", PlayerLayoutFolder.TooMany);
+        _folder.Add("e-damaged.layout", "Damaged", "kmahjongg-layout-v1.1\nw 0\n");
     }
 
     public void Dispose() => _folder.Dispose();

@@ -358,7 +358,7 @@ public static class TextId
         public const string Reading = "yours.reading";
         /// <summary>No layouts found</summary>
         public const string NoneFound = "yours.none";
-        /// <summary>Put .layout, .map or .level files in {0}</summary>
+        /// <summary>Put .layout, .map or .level files in this folder:</summary>
         public const string WhereToPut = "yours.whereToPut";
         /// <summary>Your own layouts go in {0} · Enter plays</summary>
         public const string Hint = "yours.hint";
@@ -462,6 +462,8 @@ public static class TextId
         public const string ZoomOut = "help.zoomOut";
         /// <summary>move the focus: free tiles, level entries, buttons</summary>
         public const string Arrows = "help.arrows";
+        /// <summary>zoomed in: move the view (or drag with the right or middle button)</summary>
+        public const string Pan = "help.pan";
         /// <summary>focus the next free tile or button (with Shift the previous)</summary>
         public const string Tab = "help.tab";
         /// <summary>select the focused tile, press the focused button</summary>

@@ -34,11 +34,18 @@ public sealed class PlayerLayoutFolder : IDisposable
     /// <summary>Three tiles: an odd count, refused as it is read.</summary>
     public static readonly string Odd = LevelString.FromCells([Cell.Index(0, 0, 0), Cell.Index(0, 0, 4), Cell.Index(0, 0, 8)]);
 
+    /// <summary>146 tiles, two more than a game deals: refused as it is read.</summary>
+    public static readonly string TooMany = LevelString.FromCells([.. Enumerable.Range(0, 146).Select(i => Cell.Index(i / 85, 2 * (i % 85 / 17), 2 * (i % 17)))]);
+
     /// <summary>Two tiles, one on the other: it reads, but no deal can be made on it (found when measured).</summary>
     public static readonly string Tower = LevelString.FromCells([Cell.Index(0, 4, 4), Cell.Index(1, 4, 4)]);
 
-    /// <summary>Writes a level file of ours: the name on the first line, the level string on the third.</summary>
-    public void Add(string file, string name, string level) => File.WriteAllText(System.IO.Path.Combine(_path, file), $"{name}\n\n{level}\n");
+    /// <summary>
+    /// Writes a level file of ours (the name on the first line, the level string on the third), or,
+    /// for another extension, <paramref name="level"/> as the file's whole text.
+    /// </summary>
+    public void Add(string file, string name, string level) =>
+        File.WriteAllText(System.IO.Path.Combine(_path, file), file.EndsWith(".level", StringComparison.Ordinal) ? $"{name}\n\n{level}\n" : level);
 
     public void Remove(string file) => File.Delete(System.IO.Path.Combine(_path, file));
 
