@@ -59,6 +59,12 @@ public sealed class EditorView
 
     public bool IsOpen => _document is not null;
 
+    /// <summary>
+    /// What the table opens on its own (the win panel, the reshuffle prompt): now, or, while the
+    /// editor is open, once it closes.
+    /// </summary>
+    public void AtTheTable(Action action) => _table.WhenBack(action);
+
     /// <summary>The layout open, or null.</summary>
     public LayoutDocument? Document => _document;
 

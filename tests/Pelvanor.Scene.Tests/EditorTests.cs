@@ -122,6 +122,51 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(before.ntiles - 2, c.ntiles);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_last_pair_matched_just_before_the_editor_opens_wins_at_the_table_not_over_the_editor(bool leaveByPlay)
+    {
+        var game = Game();
+        var c = game.Controller;
+        c.current_level = 7;
+        game.Build(GameSceneHost.FourTiles);
+        var first = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
+        game.ClickTile(first.A);
+        game.ClickTile(first.B);
+        game.Host.Run(1.5f);
+        var last = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
+        game.ClickTile(last.A);
+        game.ClickTile(last.B);
+        // The browser and the editor open well within the pair's 0.8 s from the match to the win.
+        OpenBrowser(game);
+        var editor = OpenNewFromBrowser(game);
+
+        Assert.Equal(0, c.ntiles);
+        Assert.False(c.menu[8].ActiveSelf);
+        Assert.False(c.gane);
+        Assert.DoesNotContain("aqui", game.Log.Lines);
+
+        if (leaveByPlay)
+        {
+            Press(game, Key.Enter);
+            Press(game, Key.Left);
+            Press(game, Key.Enter);
+            editor.Play();
+        }
+        else
+        {
+            editor.Leave();
+        }
+        game.Host.Run(1f);
+
+        // The win is counted for the layout that was cleared, once; Play's new board closes its panel.
+        Assert.Single(game.Log.Lines, "aqui");
+        Assert.True(game.Preferences.Get("n7") > 0);
+        Assert.Equal(!leaveByPlay, c.menu[8].ActiveSelf);
+        Assert.Equal(leaveByPlay ? 2 : 0, c.ntiles);
+    }
+
     [Fact]
     public void Clicks_on_the_grid_place_a_tile_where_the_ghost_is_and_take_away_the_one_under_the_pointer()
     {
