@@ -219,6 +219,48 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void F1_shows_a_card_of_every_editor_key_that_takes_no_edit_and_closes_with_Escape()
+    {
+        var game = Game();
+        var editor = OpenNew(game);
+        var card = game.World.Find("editor.keys card", includeInactive: true)!;
+
+        Press(game, Key.F1);
+        Press(game, Key.Enter);                            // taken by the card: no tile placed
+        ClickCell(game, Cell.Index(0, 8, 10));             // the dimmed grid takes no click either
+
+        Assert.True(card.ActiveSelf);
+        Assert.Empty(editor.Document!.Layout.Origins);
+        var panel = card.FindChild("editor.keys card.panel")!;
+        string Row(string prefix, int i) => panel.FindChild(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture))!.RequireComponent<Label>().Text;
+        var rows = Enumerable.Range(0, EditorKeys.Rows().Count()).Select(i => $"{Row("keys", i)}: {Row("does", i)}").ToList();
+        Assert.Contains("Arrow keys: move the cursor a tile", rows);
+        Assert.Contains("Shift+Arrow keys: move the cursor half a tile", rows);
+        Assert.Contains("Delete or Backspace: take away the tile at the cursor", rows);
+        Assert.Contains("Ctrl+Y or Ctrl+Shift+Z: make the undone edit again", rows);
+        Assert.Contains("F1 or ?: show or hide these keys", rows);
+
+        Press(game, Key.Escape);                           // closes the card, does not leave the editor
+        Assert.False(card.ActiveSelf);
+        Assert.True(editor.IsOpen);
+        game.Host.Click(game.World.Find("editor.help")!.RequireComponent<Button>().ScreenRect.Center);
+        Assert.True(card.ActiveSelf);
+        editor.Leave();
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("de", EditorAction.Remove, "Entf oder Rücktaste")]
+    [InlineData("fr", EditorAction.HalfLeft, "Maj+Flèches")]
+    [InlineData("de", EditorAction.Redo, "Strg+Y oder Strg+Umschalt+Z")]
+    public void The_card_names_the_keys_as_the_players_keyboard_does(string language, EditorAction action, string expected)
+    {
+        var texts = Pelvanor.Text.TextCatalogue.Open(language);
+        var chords = EditorKeys.Rows().Select(r => r.Chords).Single(chords => EditorKeys.Find(chords[0]) == action);
+        Assert.Equal(expected, EditorKeys.Names(chords, texts));
+    }
+
+    [Fact]
     public void The_live_line_counts_at_once_and_gives_the_solvers_verdict_a_frame_later()
     {
         var game = Game();
