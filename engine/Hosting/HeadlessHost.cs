@@ -73,17 +73,17 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames and releases.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 5)
+    public void Drag(Vector2 from, Vector2 to, int steps = 5, PointerButton button = PointerButton.Primary)
     {
         Engine.Input.Enqueue(InputEvent.Move(from));
-        Engine.Input.Enqueue(InputEvent.Down(from));
+        Engine.Input.Enqueue(InputEvent.Down(from, button));
         Step();
         for (var i = 1; i <= steps; i++)
         {
             Engine.Input.Enqueue(InputEvent.Move(Vector2.Lerp(from, to, i / (float)steps)));
             Step();
         }
-        Engine.Input.Enqueue(InputEvent.Up(to));
+        Engine.Input.Enqueue(InputEvent.Up(to, button));
         Step();
     }
 

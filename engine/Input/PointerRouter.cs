@@ -6,13 +6,15 @@ namespace Pelvanor.Engine;
 /// Turns queued input into engine calls. A press goes to the top-most UI widget under it; only when
 /// no widget takes it does the ray from the main camera look for the nearest collider, whose object's
 /// components get <see cref="Component.OnPointerDown"/>. Every press, release and held move is then
-/// also a GUI event for every component.
+/// also a GUI event for every component. The other buttons (right, middle) press nothing: their
+/// presses, releases and held moves are GUI events only, so a drag with them never clicks.
 /// </summary>
 internal sealed class PointerRouter(SceneEngine engine)
 {
     private Widget? _captured;
     private Button? _hovered;
     private Vector2 _last;
+    private PointerButton? _otherHeld;
 
     public void Handle(World world, InputEvent e)
     {
@@ -32,6 +34,12 @@ internal sealed class PointerRouter(SceneEngine engine)
                 var area = UiLayout.HitNode(world, engine.ScreenSize, e.Position)?.Widget is { } hit ? ScrollAreaOf(hit) : null;
                 if (area is not null) area.Scroll(e.Wheel);
                 else input.WheelDelta += e.Wheel;
+                break;
+            case InputEventKind.PointerDown when e.Button != PointerButton.Primary:
+                OtherDown(world, e.Position, e.Button);
+                break;
+            case InputEventKind.PointerUp when e.Button != PointerButton.Primary:
+                OtherUp(world, e.Position, e.Button);
                 break;
             case InputEventKind.PointerDown:
                 Down(world, e.Position);
@@ -67,12 +75,27 @@ internal sealed class PointerRouter(SceneEngine engine)
         world.DeliverGui(new GuiEvent(GuiEventType.PointerDown, at, Vector2.Zero));
     }
 
+    private void OtherDown(World world, Vector2 at, PointerButton button)
+    {
+        if (at != _last) Move(world, at);
+        _otherHeld = button;
+        world.DeliverGui(new GuiEvent(GuiEventType.PointerDown, at, Vector2.Zero, button));
+    }
+
+    private void OtherUp(World world, Vector2 at, PointerButton button)
+    {
+        if (at != _last) Move(world, at);
+        if (_otherHeld == button) _otherHeld = null;
+        world.DeliverGui(new GuiEvent(GuiEventType.PointerUp, at, Vector2.Zero, button));
+    }
+
     private void Move(World world, Vector2 to)
     {
         var input = engine.Input;
         var delta = to - _last;
         _last = to;
         input.PointerPosition = to;
+        if (_otherHeld is { } other && delta != Vector2.Zero) world.DeliverGui(new GuiEvent(GuiEventType.Drag, to, delta, other));
         if (!input.IsPointerHeld) Hover(world, to);
         if (!input.IsPointerHeld || delta == Vector2.Zero) return;
         if (_captured is { } widget && UiLayout.ScreenRectOf(widget.Owner, engine.ScreenSize) is { } rect)
@@ -112,6 +135,7 @@ internal sealed class PointerRouter(SceneEngine engine)
     public void Reset()
     {
         _captured = null;
+        _otherHeld = null;
         _hovered?.SetHovered(false);
         _hovered = null;
         engine.Input.IsPointerHeld = false;

@@ -63,6 +63,20 @@ internal sealed class InputPump
                 any = true;
             }
         }
+        // The other buttons only drag (the view, when zoomed in): raylib's per-poll state is enough for them.
+        foreach (var (raylibButton, button) in OtherButtons)
+        {
+            if (Raylib.IsMouseButtonPressed(raylibButton))
+            {
+                input.Enqueue(InputEvent.Down(at, button));
+                any = true;
+            }
+            if (Raylib.IsMouseButtonReleased(raylibButton))
+            {
+                input.Enqueue(InputEvent.Up(at, button));
+                any = true;
+            }
+        }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {
@@ -94,6 +108,8 @@ internal sealed class InputPump
         }
         return any;
     }
+
+    private static readonly (MouseButton, PointerButton)[] OtherButtons = [(MouseButton.Right, PointerButton.Secondary), (MouseButton.Middle, PointerButton.Middle)];
 
     /// <summary>The modifiers held now; read per press, since a chord's modifier goes down in an earlier poll.</summary>
     private static KeyModifiers Modifiers() =>

@@ -35,7 +35,7 @@ public static class CameraBuilder
         camera.Position = trapo.Position;
         camera.Rotation = trapo.Rotation;
         camera.AddComponent<Camera>();
-        camera.AddComponent<CameraFraming>();
+        camera.AddComponent<CameraFraming>().Area = scene.OpenArea;
         camera.AddComponent<AudioSource>();
         var c = camera.AddComponent<principal>();
         scene.Controller = c;

@@ -16,6 +16,9 @@ public sealed class GameSceneParts(World world, SceneAssets assets, GameSceneSet
     /// <summary>The controller, made by <see cref="CameraBuilder"/>; the other builders fill its scene fields.</summary>
     public principal Controller { get; set; } = null!;
 
+    /// <summary>The part of the window the board and the cards may use; the builders keep the pieces around it here.</summary>
+    public OpenArea OpenArea { get; } = new();
+
     /// <summary>The root of the interface (a <see cref="Canvas"/>), made by <see cref="HudBuilder"/>.</summary>
     public SceneObject Canvas { get; set; } = null!;
 }

@@ -28,6 +28,7 @@ public static class HudBuilder
         var c = scene.Controller;
 
         var bar = UiKit.Panel(world, "hud", root, Anchors.Top, new Vector2(0, -8), new Vector2(Width, BarHeight), scene.Assets.PanelSprite());
+        scene.OpenArea.Keep(WindowSide.Top, bar.Owner);
         c.info = new Label[6];
         for (int i = 0; i < StatLabels.Length; i++)
         {

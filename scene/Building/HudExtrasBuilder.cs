@@ -13,6 +13,9 @@ public static class HudExtrasBuilder
     private static readonly Vector2 BoxSize = new(144, HudBuilder.BarHeight);
     private const float Gap = 10;
 
+    /// <summary>How far right of the window's middle the time box ends, in interface units.</summary>
+    public static float RightEnd => HudBuilder.Width / 2 + Gap + BoxSize.X;
+
     public static void Build(GameSceneParts scene)
     {
         var c = scene.Controller;
@@ -26,6 +29,7 @@ public static class HudExtrasBuilder
     {
         var world = scene.World;
         var box = UiKit.Panel(world, "hud." + name, scene.Canvas, Anchors.Top, new Vector2(x, -8), BoxSize, scene.Assets.PanelSprite());
+        scene.OpenArea.Keep(WindowSide.Top, box.Owner);
         // Upper case, as the score bar's labels.
         scene.Texts.Show(UiKit.Text(world, "label", box.Owner, "", 13, Anchors.Top, new Vector2(0, -7), new Vector2(BoxSize.X, 16), UiKit.MutedText),
             texts => texts[caption].ToUpperInvariant());

@@ -30,6 +30,7 @@ public static class ToolbarBuilder
         float height = tools.Count * Cell + 12;
         float x = side.X == 0 ? 10 : -10;
         var panel = UiKit.Panel(world, name, scene.Canvas, side, new Vector2(x, 0), new Vector2(Width, height), scene.Assets.PanelSprite());
+        scene.OpenArea.Keep(side.X == 0 ? WindowSide.Left : WindowSide.Right, panel.Owner);
         var buttons = new Button[tools.Count];
         for (int i = 0; i < tools.Count; i++)
         {

@@ -22,7 +22,7 @@ public partial class principal : IBoardListener
         parts.Tiles.Place(e);
         DealOrder.Clear();
         parts.Winnability.FacesChanged(dealt: false);
-        parts.Camera.FrameLayout(e.Extents);
+        parts.Camera.FrameLayout(e);
     }
 
     void IBoardListener.OnBoardEaseAsked(BoardEaseAsked e)

@@ -109,7 +109,7 @@ public partial class principal
         Texts.Changed += statistics.ShowTextsAgain;
         var window = new WindowControl(Engine.Application, buttons);
         var language = new LanguageOptions(Pieces.LanguageCard, Texts, Engine.Preferences, SceneSettings.DesktopLanguage, sound, click2);
-        var keys = new KeyRouter(Keys, Engine, Toolbar, focus, buttons, browser, yourLayouts, statistics, help, window, language);
+        var keys = new KeyRouter(Keys, Engine, Toolbar, focus, buttons, browser, yourLayouts, statistics, help, window, language, camera);
         var tooltips = new TooltipView(Pieces.Tooltip, Engine, Texts, Keys);
         var pause = new PauseControl(Engine, Pieces.PauseCard);
         var keeper = new GameKeeper(SceneSettings.Saves, board, Engine, () => hud.DealClock.Seconds);

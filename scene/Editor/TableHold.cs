@@ -53,7 +53,7 @@ public sealed class TableHold(IReadOnlyList<SceneObject> views, GameBoard game, 
         foreach (var (view, shown) in _hidden)
             view.SetActive(shown);
         _hidden.Clear();
-        camera.FrameLayout(new BoardExtents(game.minx, game.maxx, game.minz, game.maxz));
+        camera.FrameLayout(new BoardExtents(game.minx, game.maxx, game.minz, game.maxz), tilesFramed: true);
         game.ReleaseBonus();
         if (toBrowser && _fromBrowser && !panels.blevels)
             panels.golevels();

@@ -44,6 +44,10 @@ public sealed class KeyBindings
         Bind(Key.Right, KeyAction.MoveRight, TextId.Help.Arrows),
         Bind(Key.Up, KeyAction.MoveUp, TextId.Help.Arrows),
         Bind(Key.Down, KeyAction.MoveDown, TextId.Help.Arrows),
+        Bind(Key.Left, KeyModifiers.Shift, KeyAction.PanLeft, TextId.Help.Pan),
+        Bind(Key.Right, KeyModifiers.Shift, KeyAction.PanRight, TextId.Help.Pan),
+        Bind(Key.Up, KeyModifiers.Shift, KeyAction.PanUp, TextId.Help.Pan),
+        Bind(Key.Down, KeyModifiers.Shift, KeyAction.PanDown, TextId.Help.Pan),
         Bind(Key.Tab, KeyAction.FocusNext, TextId.Help.Tab),
         Bind(Key.Tab, KeyModifiers.Shift, KeyAction.FocusPrevious, TextId.Help.Tab),
         Bind(Key.Enter, KeyAction.Activate, TextId.Help.Activate),
@@ -73,11 +77,12 @@ public sealed class KeyBindings
     public string KeysOf(KeyAction action, TextCatalogue texts) =>
         Names([.. _bindings.Where(b => b.Action == action).Select(b => b.Chord).Distinct()], texts);
 
-    /// <summary>Chords as a player reads them: "Ctrl+Z or Backspace", "F1 or ?"; the four arrows together as "Arrow keys".</summary>
+    /// <summary>Chords as a player reads them: "Ctrl+Z or Backspace", "F1 or ?"; the four arrows together as "Arrow keys" ("Shift+Arrow keys").</summary>
     public static string Names(IReadOnlyList<KeyPress> chords, TextCatalogue texts)
     {
-        if (chords.Count == 4 && chords.All(c => c.Modifiers == KeyModifiers.None && c.Key is Key.Left or Key.Right or Key.Up or Key.Down))
-            return texts[TextId.Key.Arrows];
+        if (chords.Count == 4 && chords.All(c => c.Modifiers == chords[0].Modifiers && c.Key is Key.Left or Key.Right or Key.Up or Key.Down)
+            && chords.Select(c => c.Key).Distinct().Count() == 4)
+            return Name(chords[0] with { Key = Key.None }, texts) + texts[TextId.Key.Arrows];
         var names = chords.Select(c => Name(c, texts)).Distinct().ToList();
         if (names.Count == 0) return "";
         // "a or b or c": the language's "or" between each two.
@@ -106,6 +111,8 @@ public sealed class KeyBindings
             Key.Tab => texts[TextId.Key.Tab],
             Key.Escape => texts[TextId.Key.Escape],
             >= Key.D0 and <= Key.D9 => ((char)('0' + (chord.Key - Key.D0))).ToString(),
+            // Only the modifiers, to go before a group of keys ("Shift+" before the arrows).
+            Key.None => "",
             _ => chord.Key.ToString(),
         };
         var prefix = (chord.Modifiers.HasFlag(KeyModifiers.Control) ? texts[TextId.Key.Ctrl] + "+" : "")

@@ -18,7 +18,8 @@ public sealed class KeyRouter(
     StatisticsView statistics,
     HelpCard help,
     WindowControl window,
-    LanguageOptions language)
+    LanguageOptions language,
+    CameraRig camera)
 {
     /// <summary>The file name of the "a" key's screenshot.</summary>
     public const string ScreenshotName = "Screenshot.png";
@@ -94,6 +95,10 @@ public sealed class KeyRouter(
             case KeyAction.MoveRight: tiles.Move(Vector2.UnitX); break;
             case KeyAction.MoveUp: tiles.Move(-Vector2.UnitY); break;
             case KeyAction.MoveDown: tiles.Move(Vector2.UnitY); break;
+            case KeyAction.PanLeft: camera.PanByKey(-Vector2.UnitX); break;
+            case KeyAction.PanRight: camera.PanByKey(Vector2.UnitX); break;
+            case KeyAction.PanUp: camera.PanByKey(-Vector2.UnitY); break;
+            case KeyAction.PanDown: camera.PanByKey(Vector2.UnitY); break;
             case KeyAction.FocusNext: tiles.Cycle(1); break;
             case KeyAction.FocusPrevious: tiles.Cycle(-1); break;
             case KeyAction.Activate: tiles.Choose(); break;

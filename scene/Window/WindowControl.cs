@@ -5,8 +5,11 @@ namespace Pelvanor.Scene;
 /// <summary>Full screen (F11 and the options' row), and Escape: it closes what is open before it quits.</summary>
 public sealed class WindowControl(ApplicationControl application, ButtonFocus buttons)
 {
-    /// <summary>Closers of panels and prompts, by object name, in the order they are looked for.</summary>
-    private static readonly string[] CloserNames = ["close", "Close", "back", "Later"];
+    /// <summary>
+    /// Closers of panels and prompts, by object name, in the order they are looked for. A way back
+    /// comes before a close: a theme panel opened from the options goes back to them, one level.
+    /// </summary>
+    private static readonly string[] CloserNames = ["back", "close", "Close", "Later"];
 
     /// <summary>The window fills the screen.</summary>
     public bool IsFullscreen => application.Window?.Fullscreen ?? false;
@@ -15,7 +18,8 @@ public sealed class WindowControl(ApplicationControl application, ButtonFocus bu
     public void ToggleFullscreen() => application.ToggleFullscreen();
 
     /// <summary>
-    /// Escape: the open side panel or prompt closes as its own close control would close it; over a
+    /// Escape: the open side panel or prompt goes back as its own back control would (one level: a
+    /// theme panel to the options), else closes as its close control would; over a
     /// dialog that dims the window (consent, an advertisement) nothing happens, the dialog wants its
     /// own answer; only from the bare table does the game quit, and the game in progress is kept.
     /// </summary>

@@ -7,7 +7,7 @@ namespace Pelvanor.Scene.Tests;
 public sealed class BannerFramingTests
 {
     /// <summary>A full-width strip along the bottom edge, as the advertising banner draws itself.</summary>
-    private static SceneObject Banner(World world, float height)
+    public static SceneObject Banner(World world, float height)
     {
         var root = world.Create("banner");
         root.AddComponent<Canvas>().SortOrder = 500;

@@ -64,7 +64,7 @@ public sealed class CameraTests
     [InlineData(0)]
     [InlineData(20)]
     [InlineData(-10)]
-    public void At_rest_the_camera_sits_on_the_anchor_axis_a3_minus_30_plus_zoom_in_front_of_the_anchor(int zoom)
+    public void At_rest_the_camera_sits_a3_minus_30_plus_zoom_along_the_anchor_axis_from_where_the_board_is_framed(int zoom)
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
@@ -72,7 +72,7 @@ public sealed class CameraTests
         game.Host.Steps(400);
 
         var camera = c.Owner;
-        AssertNear(c.trapo.Position + (c.a3 - 30 + zoom) * c.trapo.Forward, camera.Position);
+        AssertNear(c.trapo.Position + (c.a3 - 30 + zoom) * c.trapo.Forward + c.Parts.Camera.FramingOffset, camera.Position);
         Assert.True(Quaternion.Dot(c.orig_cam, camera.Rotation) > 0.99999f);
         Assert.Equal(c.trapo.Rotation, c.orig_cam);
     }
@@ -84,8 +84,9 @@ public sealed class CameraTests
         var c = game.Controller;
         var camera = c.Owner;
 
-        // Under the start cover already: nothing of the camera moves when the cover goes.
-        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward, camera.Position);
+        // Under the start cover already, framed: nothing of the camera moves when the cover goes.
+        Assert.NotEqual(Vector3.Zero, c.Parts.Camera.FramingOffset);
+        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward + c.Parts.Camera.FramingOffset, camera.Position);
         Assert.Equal(c.orig_cam, camera.Rotation);
         var version = game.Host.World.Version;
         var before = camera.Position;
@@ -96,7 +97,7 @@ public sealed class CameraTests
         c.carga_levels(563);
         Assert.NotEqual(firstA3, c.a3);
         var p = camera.Position;
-        var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward;
+        var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward + c.Parts.Camera.FramingOffset;
         game.Host.Step();
         AssertNear(p + 0.07f * (target - p), camera.Position);
         Assert.NotEqual(version, game.Host.World.Version);
@@ -124,7 +125,7 @@ public sealed class CameraTests
         {
             var p = camera.Position;
             var q = camera.Rotation;
-            var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward;
+            var target = c.centro - 30 * camera.Forward + c.zoom * c.trapo.Forward + c.Parts.Camera.FramingOffset;
             game.Host.Step();
             AssertNear(p + 0.07f * (target - p), camera.Position);
             Assert.True(Quaternion.Dot(Quaternion.Lerp(q, c.orig_cam, 0.07f), camera.Rotation) > 0.999999f);
@@ -149,7 +150,7 @@ public sealed class CameraTests
         // 0.93^n of 25 degrees at the board's distance falls under half a pixel after about 120 frames.
         Assert.InRange(frames, 60, 160);
         Assert.Equal(c.orig_cam, camera.Rotation);
-        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward, camera.Position);
+        AssertNear(c.trapo.Position + (c.a3 - 30 + c.zoom) * c.trapo.Forward + c.Parts.Camera.FramingOffset, camera.Position);
     }
 
     [Fact]

@@ -45,6 +45,30 @@ public sealed class WindowKeysTests
         Assert.True(game.Engine.Application.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("tile themes")]
+    [InlineData("backgrounds")]
+    public void Escape_goes_back_one_level_from_a_theme_panel_to_the_options_then_to_the_table(string row)
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        c.options();
+        game.Host.Run(1f);
+        game.Host.Click(game.World.Find(row)!.RequireComponent<Button>().ScreenRect.Center);
+        game.Host.Run(1f);
+        Assert.True(c.btiles || c.background, row + " did not open");
+
+        game.Host.Press(Key.Escape);
+        game.Host.Run(1f);
+        Assert.False(c.btiles || c.background, row + " is still open");
+        Assert.False(c.opciones, "the options did not come back");
+
+        game.Host.Press(Key.Escape);
+        game.Host.Run(1f);
+        Assert.True(c.opciones, "the options are still open");
+        Assert.False(game.Engine.Application.QuitRequested);
+    }
+
     [Fact]
     public void Escape_on_the_bare_table_quits_and_the_game_in_progress_is_kept_at_the_end()
     {

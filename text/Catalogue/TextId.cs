@@ -492,6 +492,8 @@ public static class TextId
         public const string ZoomOut = "help.zoomOut";
         /// <summary>move the focus: free tiles, level entries, buttons</summary>
         public const string Arrows = "help.arrows";
+        /// <summary>zoomed in: move the view (or drag with the right or middle button)</summary>
+        public const string Pan = "help.pan";
         /// <summary>focus the next free tile or button (with Shift the previous)</summary>
         public const string Tab = "help.tab";
         /// <summary>select the focused tile, press the focused button</summary>
