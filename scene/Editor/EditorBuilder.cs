@@ -241,10 +241,11 @@ public static class EditorBuilder
         {
             var (chords, does) = rows[i];
             float y = top - i * RowHeight;
+            // Named apart from the help card's rows, which scripts and tests find by name.
             string row = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            scene.Texts.Show(UiKit.Text(world, "keys" + row, panel, "", 15, Anchors.TopLeft, new Vector2(14, y), new Vector2(300, RowHeight), UiKit.Accent, TextAlign.Right),
+            scene.Texts.Show(UiKit.Text(world, "editor.card keys" + row, panel, "", 15, Anchors.TopLeft, new Vector2(14, y), new Vector2(300, RowHeight), UiKit.Accent, TextAlign.Right),
                 texts => EditorKeys.Names(chords, texts));
-            scene.Texts.Show(UiKit.Text(world, "does" + row, panel, "", 15, Anchors.TopLeft, new Vector2(330, y), new Vector2(Width - 350, RowHeight), UiKit.TextColor, TextAlign.Left), does);
+            scene.Texts.Show(UiKit.Text(world, "editor.card does" + row, panel, "", 15, Anchors.TopLeft, new Vector2(330, y), new Vector2(Width - 350, RowHeight), UiKit.TextColor, TextAlign.Left), does);
         }
         MenuKit.Button(scene, "editor.keys card.close", panel, "close", TextId.Common.Close, Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight),
             MenuKit.QuietTint, () => c.Parts.Editor.ToggleKeys()).Pivot = new Vector2(0.5f, 0);

@@ -233,7 +233,7 @@ public sealed class EditorTests : IDisposable
         Assert.Empty(editor.Document!.Layout.Origins);
         var panel = card.FindChild("editor.keys card.panel")!;
         string Row(string prefix, int i) => panel.FindChild(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture))!.RequireComponent<Label>().Text;
-        var rows = Enumerable.Range(0, EditorKeys.Rows().Count()).Select(i => $"{Row("keys", i)}: {Row("does", i)}").ToList();
+        var rows = Enumerable.Range(0, EditorKeys.Rows().Count()).Select(i => $"{Row("editor.card keys", i)}: {Row("editor.card does", i)}").ToList();
         Assert.Contains("Arrow keys: move the cursor a tile", rows);
         Assert.Contains("Shift+Arrow keys: move the cursor half a tile", rows);
         Assert.Contains("Delete or Backspace: take away the tile at the cursor", rows);
