@@ -246,7 +246,7 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
     /// eased, the banner that arrives in the first frames of a start moved the whole board for some
     /// 80 frames (1.3 s, most of them whole frames drawn: about a second of CPU on software GL).
     /// </summary>
-    private void FollowTheOpenArea()
+    public void FollowTheOpenArea()
     {
         if (!_tilesFramed || Framing?.RestPosition(orig_cam) is not { } framed)
             return;

@@ -66,9 +66,9 @@ public sealed class Hud
     {
         if (board.ntiles == 0) DealClock.Stop();
         // `fin` holds until the deal's first tap, as it does for the bonus. The frame in which the time
-        // starts to run again counts nothing: its length is the rest before the tap (or before the end
-        // of a pause), up to the engine's longest frame, not play. Counted, it put the clock up to a
-        // quarter second ahead of the bonus's one-second timer, and a window at rest woke for each.
+        // starts to run again counts nothing: its length is the window's rest before the tap (or
+        // before the end of a pause), not play. Counted, it put the clock seconds ahead of the
+        // bonus's one-second timer, and a window at rest woke for each of them.
         DealClock.Paused = engine.Paused || board.fin;
         long frame = engine.Time.Frame;
         if (_runningAt == frame - 1)
