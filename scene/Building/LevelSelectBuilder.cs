@@ -10,17 +10,17 @@ namespace Pelvanor.Scene;
 /// <c>movio</c>, and a line that says what the colours mean.
 /// </summary>
 /// <remarks>
-/// The window and the shown entries must agree: the content moves up by (1 − value) × its overflow,
-/// and <c>movio</c> shows the 24 entries from (1 − value) × 548, that is from row (1 − value) × 137.
-/// With 141 rows and a window of 4 the overflow is 137 rows, so the window's top row is the first
-/// shown one at every value, and at the bottom (value 0) the last four rows fill the window.
+/// The window and the shown entries agree: the content moves up by (1 − value) × its overflow, and
+/// <c>movio</c> shows the rows the window reaches at that value (<see cref="LevelBrowser.InView"/>).
+/// With 113 rows and a window of 4 the overflow is 109 rows; at the bottom (value 0) the last four
+/// rows fill the window.
 /// </remarks>
 public static class LevelSelectBuilder
 {
     public const int VisibleRows = 4;
     private const float BarWidth = 14, BarGap = 12, Margin = 32;
 
-    public static readonly Vector2 GridSize = new(5 * LevelGrid.ColumnStep, LevelGrid.Rows * LevelGrid.RowStep);
+    public static readonly Vector2 GridSize = new(LevelGrid.Columns * LevelGrid.ColumnStep, LevelGrid.Rows * LevelGrid.RowStep);
     public static readonly Vector2 WindowSize = new(GridSize.X + BarGap + BarWidth, VisibleRows * LevelGrid.RowStep);
     public static readonly Vector2 PanelSize = new(WindowSize.X + 2 * Margin, WindowSize.Y + 150);
 
