@@ -8,6 +8,9 @@ public enum LevelFilter
     All,
     NotWon,
     Won,
+
+    /// <summary>Every layout, the easiest first (by their difficulty marks, then in catalogue order).</summary>
+    ByDifficulty,
 }
 
 /// <summary>
@@ -18,14 +21,19 @@ public enum LevelFilter
 /// </summary>
 public static class LevelBrowser
 {
-    /// <summary>The layouts a filter lists, in catalogue order.</summary>
-    public static List<int> Listed(LevelFilter filter, int count, Func<int, bool> won) =>
-        [.. Enumerable.Range(0, count).Where(i => filter switch
+    /// <summary>The layouts a filter lists, in catalogue order, or by <paramref name="marks"/> (then catalogue order) for <see cref="LevelFilter.ByDifficulty"/>.</summary>
+    public static List<int> Listed(LevelFilter filter, int count, Func<int, bool> won, Func<int, int> marks)
+    {
+        var all = Enumerable.Range(0, count);
+        return filter switch
         {
-            LevelFilter.NotWon => !won(i),
-            LevelFilter.Won => won(i),
-            _ => true,
-        })];
+            LevelFilter.NotWon => [.. all.Where(i => !won(i))],
+            LevelFilter.Won => [.. all.Where(won)],
+            // OrderBy is stable: layouts of one difficulty keep their catalogue order.
+            LevelFilter.ByDifficulty => [.. all.OrderBy(marks)],
+            _ => [.. all],
+        };
+    }
 
     public static int RowOf(int place) => place / LevelGrid.Columns;
 

@@ -82,7 +82,7 @@ public sealed class LevelBrowserView(
             var entry = copy.RequireComponent<Button>();
             n_levels[i] = entry;
             KeepParts(i);
-            ShowPicture(_pictures[i], engine.Resources.Picture("s" + i.ToString(CultureInfo.InvariantCulture)));
+            LevelEntry.ShowPicture(_pictures[i], engine.Resources.Picture("s" + i.ToString(CultureInfo.InvariantCulture)), LevelCatalogue.Levels[i]);
             LevelEntry.Caption(copy, i);
 
             int level = i;
@@ -108,7 +108,7 @@ public sealed class LevelBrowserView(
                 continue;
             _pictures[i].Color = WonTint;
             if (_bests[i] is { } label)
-                LevelEntry.ShowBest(n_levels[i].Owner, label, best, texts.Catalogue);
+                LevelEntry.ShowBest(label, best, texts.Catalogue);
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class LevelBrowserView(
     {
         sound.Play(click2);
         _filter = filter;
-        _listed = LevelBrowser.Listed(filter, n_levels.Length, IsWon);
+        _listed = LevelBrowser.Listed(filter, n_levels.Length, IsWon, LevelDifficulty.Marks);
         _placeOf = Enumerable.Repeat(-1, n_levels.Length).ToArray();
         for (int p = 0; p < _listed.Count; p++) _placeOf[_listed[p]] = p;
         var home = _entryZeroHome ??= n_levels[0].Owner.LocalPosition;
@@ -229,13 +229,6 @@ public sealed class LevelBrowserView(
         _bests[i] = LevelEntry.Best(entry);
     }
 
-    /// <summary>A missing picture leaves the entry without one (it still loads its layout), not with the template's.</summary>
-    private static void ShowPicture(Graphic picture, Texture? texture)
-    {
-        picture.Sprite = texture is null ? null : new Sprite(texture);
-        picture.Enabled = texture is not null;
-    }
-
     /// <summary>Each entry's tile count, "not won" and difficulty marks; every layout listed.</summary>
     private void Decorate()
     {
@@ -259,9 +252,9 @@ public sealed class LevelBrowserView(
                 tiles.Texts = [texts.Catalogue.Count(TextId.Levels.Tiles, count), texts.Catalogue.Number(count)];
             }
             if (LevelEntry.Best(entry) is { } best)
-                LevelEntry.ShowBest(entry, best, 0, texts.Catalogue);
+                LevelEntry.ShowBest(best, 0, texts.Catalogue);
             if (entry.FindChild(LevelBrowserBuilder.MarksName)?.GetComponent<Label>() is { } marks)
-                marks.Text = new string('•', LevelDifficulty.Marks(i));
+                marks.Text = DifficultyMarks.Text(LevelDifficulty.Marks(i));
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class LevelBrowserTests
     public void Places_fill_the_grid_five_a_row(int place, int row, int column)
     {
         Assert.Equal((row, column), (LevelBrowser.RowOf(place), LevelBrowser.ColumnOf(place)));
-        Assert.Equal(new Vector2(125 * column, -95 * row), LevelBrowser.Offset(place));
+        Assert.Equal(new Vector2(140 * column, -95 * row), LevelBrowser.Offset(place));
     }
 
     [Theory]
@@ -49,9 +49,11 @@ public sealed class LevelBrowserTests
     [InlineData(LevelFilter.All, new[] { 0, 1, 2, 3, 4, 5 })]
     [InlineData(LevelFilter.Won, new[] { 1, 4 })]
     [InlineData(LevelFilter.NotWon, new[] { 0, 2, 3, 5 })]
-    public void Filters_list_all_the_not_won_or_the_won_layouts_in_order(LevelFilter filter, int[] expected)
+    [InlineData(LevelFilter.ByDifficulty, new[] { 1, 3, 2, 5, 0, 4 })] // the easiest first, a tie in catalogue order
+    public void Filters_list_all_the_not_won_the_won_or_all_by_difficulty(LevelFilter filter, int[] expected)
     {
-        Assert.Equal(expected, LevelBrowser.Listed(filter, 6, i => i is 1 or 4));
+        int[] marks = [3, 1, 2, 1, 5, 2];
+        Assert.Equal(expected, LevelBrowser.Listed(filter, 6, i => i is 1 or 4, i => marks[i]));
     }
 
     private static GameSceneHost Opened(Action<MemoryPreferences>? stored = null)
@@ -175,7 +177,7 @@ public sealed class LevelBrowserTests
 
         Assert.Equal(Pelvanor.Board.LevelString.CountTiles(Pelvanor.Levels.LevelCatalogue.Levels[1]) + " tiles", Text(1, "tiles"));
         Assert.Equal("not won", Text(1, "best"));
-        Assert.Equal(new string('•', Pelvanor.Levels.LevelDifficulty.Marks(1)), Text(1, "marks"));
+        Assert.Equal(DifficultyMarks.Text(Pelvanor.Levels.LevelDifficulty.Marks(1)), Text(1, "marks"));
         Assert.Equal("Best 800", Text(2, "best"));
     }
 }

@@ -45,15 +45,15 @@ public sealed class LevelSelectTests
     }
 
     [Theory]
-    [InlineData(1, 125, 0)]
-    [InlineData(4, 500, 0)]
+    [InlineData(1, 140, 0)]
+    [InlineData(4, 560, 0)]
     [InlineData(5, 0, -95)]
-    [InlineData(9, 500, -95)]
+    [InlineData(9, 560, -95)]
     [InlineData(10, 0, -190)]
-    [InlineData(559, 500, -95 * 111)]
+    [InlineData(559, 560, -95 * 111)]
     [InlineData(560, 0, -95 * 112)]
-    [InlineData(563, 375, -95 * 112)]
-    public void Every_row_holds_five_entries_125_right_per_column_and_95_down_per_row(int entry, float right, float down) =>
+    [InlineData(563, 420, -95 * 112)]
+    public void Every_row_holds_five_entries_140_right_per_column_and_95_down_per_row(int entry, float right, float down) =>
         Assert.Equal(new Vector3(right, down, 0), OffsetOf(GameSceneHost.Start().Controller, entry));
 
     [Theory]
@@ -69,6 +69,38 @@ public sealed class LevelSelectTests
         c.escroll.Value = value;
 
         Assert.Equal(Enumerable.Range(first, last - first + 1), Shown(c));
+    }
+
+    [Theory]
+    [InlineData(800, 500)]
+    [InlineData(1280, 800)]
+    public void Each_entrys_picture_stays_in_its_card_between_the_top_and_bottom_lines(int width, int height)
+    {
+        // Layouts 118 and 125 (entries 117 and 124) are tall and wide ones; a won entry shows its best.
+        var game = GameSceneHost.Start(p => { p.Set("primera", 1); p.Set("n117", 99_999); p.Set("n124", 99_999); }).Started();
+        var c = game.Controller;
+        game.Engine.ScreenSize = new Vector2(width, height);
+        c.golevels();
+        game.Host.Run(0.4f);
+
+        foreach (int i in new[] { 0, 1, 2, 3, 4, 117, 124 })
+        {
+            c.Parts.Browser.FocusEntry(i);
+            game.Host.Step();
+            var entry = c.n_levels[i].Owner;
+            var card = c.n_levels[i].ScreenRect;
+            var picture = c.Parts.Browser.Picture(i).ScreenRect;
+            float scale = card.Width / LevelEntry.Size.X;
+            Label Line(string name) => entry.FindChild(name)!.RequireComponent<Label>();
+            float Drawn(Label line) => MathF.Max(line.FontSize * scale, Label.MinimumPixels);
+            float topLine = new[] { Line("number"), Line("marks") }.Max(l => l.ScreenRect.Y + Drawn(l));
+            float bottomLine = new[] { Line("tiles"), Line("best") }.Min(l => l.ScreenRect.Max.Y - Drawn(l));
+
+            Assert.True(picture.Y >= topLine && picture.Max.Y <= bottomLine, $"entry {i}: picture {picture.Y}..{picture.Max.Y} between {topLine} and {bottomLine}");
+            Assert.True(picture.X >= card.X && picture.Max.X <= card.Max.X, $"entry {i}: picture {picture.X}..{picture.Max.X} in {card.X}..{card.Max.X}");
+            // As large as the band allows: it meets the band's top and bottom, or both sides of the card.
+            Assert.True(picture.Height >= LevelEntry.PictureFrame.Y * scale - 1 || picture.Width >= LevelEntry.PictureFrame.X * scale - 1 || MathF.Abs(picture.Height - EntryPicture.MostScale * EntryPicture.Covered(LevelCatalogue.Levels[i]).Height * scale) < 1);
+        }
     }
 
     [Fact]
@@ -139,7 +171,6 @@ public sealed class LevelSelectTests
         Assert.Equal(before, c.Parts.Browser.Picture(313).Color);
         Assert.Equal(before, c.Parts.Browser.Picture(315).Color);
         Assert.Equal("Best " + best.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), c.n_levels[314].Owner.FindChild("best")!.RequireComponent<Label>().Text);
-        Assert.True(c.n_levels[314].Owner.FindChild("best.back")!.RequireComponent<Decal>().Enabled);
         Assert.Equal("not won", c.n_levels[313].Owner.FindChild("best")!.RequireComponent<Label>().Text);
     }
 
