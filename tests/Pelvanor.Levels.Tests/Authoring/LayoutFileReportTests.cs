@@ -3,7 +3,7 @@ using Pelvanor.Levels.Tests.Support;
 
 namespace Pelvanor.Levels.Tests.Authoring;
 
-public sealed class InspectLayoutFileTests : IDisposable
+public sealed class LayoutFileReportTests : IDisposable
 {
     /// <summary>Eight tiles far apart on a 14 × 6 board: every deal deals and no order loses.</summary>
     private static readonly string Easy = LayoutText.KMahjongg(14, 6, 1, Enumerable.Range(0, 8).Select(i => (0, i / 4 * 4, i % 4 * 4)));
