@@ -61,7 +61,7 @@ public static class TileFocus
     /// </summary>
     public static int? Cycle(IReadOnlyList<FocusSpot> free, int? current, int by, float rowBand, Func<int, bool>? preferred = null, int? selected = null)
     {
-        var order = Preferred(ReadingOrder(free, rowBand), preferred);
+        var order = TabOrder(free, rowBand, preferred);
         if (order.Count == 0) return null;
         int at = order.FindIndex(s => s.Slot == current);
         int matches = preferred is null ? 0 : order.TakeWhile(s => preferred(s.Slot)).Count();
@@ -70,7 +70,10 @@ public static class TileFocus
         return order[((at + by) % order.Count + order.Count) % order.Count].Slot;
     }
 
-    /// <summary>The tiles in <paramref name="order"/>, those <paramref name="preferred"/> first, each group in its order.</summary>
+    /// <summary>The free tiles in the order Tab takes them: the <paramref name="preferred"/> ones first, then the rest, each in reading order.</summary>
+    public static List<FocusSpot> TabOrder(IReadOnlyList<FocusSpot> free, float rowBand, Func<int, bool>? preferred) =>
+        Preferred(ReadingOrder(free, rowBand), preferred);
+
     private static List<FocusSpot> Preferred(List<FocusSpot> order, Func<int, bool>? preferred) =>
         preferred is null ? order : [.. order.Where(s => preferred(s.Slot)), .. order.Where(s => !preferred(s.Slot))];
 

@@ -7,9 +7,9 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// The keyboard focus over the free tiles: arrows, Tab, Enter and Space, and the ring that shows it.
-/// With a tile selected, Tab and the arrows go to the free tiles that match it first; when the
-/// focused tile leaves the table, the focus goes to the nearest tile that has a free partner. A pair
-/// is then Enter, Tab, Enter.
+/// With a tile selected, Tab and the arrows go to the free tiles that match it first (without one,
+/// Tab takes the tiles that have a free partner first); when the focused tile leaves the table, the
+/// focus goes to the nearest tile that has a free partner. A pair is then Enter, Tab, Enter.
 /// </summary>
 public sealed class TileFocusView(SceneObject[] fichas, GameBoard board, World world, SceneEngine engine, FocusRing ring, Action<int> select)
 {
@@ -57,15 +57,17 @@ public sealed class TileFocusView(SceneObject[] fichas, GameBoard board, World w
 
     /// <summary>
     /// Tab and Shift+Tab: the next or previous free tile in reading order, those that match the
-    /// selected tile first; the first Tab, with no focus yet, shows the first tile that has a free partner.
+    /// selected tile first, or without a selection those that have a free partner first.
     /// </summary>
     public void Cycle(int by)
     {
         var spots = FreeSpots();
-        var preferred = MatchesSelection() ?? (FocusedSlot is null ? Playable(spots) : null);
-        if (TileFocus.Cycle(spots, FocusedSlot, by, TabRowBand, preferred, SelectedSlot) is { } next)
+        if (TileFocus.Cycle(spots, FocusedSlot, by, TabRowBand, TabFirst(spots), SelectedSlot) is { } next)
             FocusOn(next, spots);
     }
+
+    /// <summary>The tiles Tab goes to first: those that match the selected tile, or without a selection those that start a pair.</summary>
+    private Func<int, bool> TabFirst(List<FocusSpot> spots) => MatchesSelection() ?? Playable(spots);
 
     /// <summary>Enter and Space: selects the focused tile as a tap on it would; without a focus, first shows one.</summary>
     public void Choose()
@@ -84,10 +86,18 @@ public sealed class TileFocusView(SceneObject[] fichas, GameBoard board, World w
         ring.Target = null;
     }
 
-    /// <summary>For scripts that play with real keys: the free tiles in Tab order, the focused one, the tiles left.</summary>
+    /// <summary>
+    /// For scripts that play with real keys: the free tiles in the order Tab takes them now (those it
+    /// goes to first, then the rest), the focused one, the selected one ("yes 12" or "no"), the tiles left.
+    /// </summary>
     public void AddProbes()
     {
-        engine.Probes["tab order"] = () => string.Join(' ', TileFocus.ReadingOrder(FreeSpots(), TabRowBand).Select(s => s.Slot.ToString(CultureInfo.InvariantCulture)));
+        engine.Probes["tab order"] = () =>
+        {
+            var spots = FreeSpots();
+            return string.Join(' ', TileFocus.TabOrder(spots, TabRowBand, TabFirst(spots)).Select(s => s.Slot.ToString(CultureInfo.InvariantCulture)));
+        };
+        engine.Probes["selected"] = () => SelectedSlot is { } selected ? "yes " + selected.ToString(CultureInfo.InvariantCulture) : "no";
         engine.Probes["focus"] = () => FocusedSlot?.ToString(CultureInfo.InvariantCulture) ?? "none";
         engine.Probes["tiles"] = () => board.ntiles.ToString(CultureInfo.InvariantCulture);
     }
