@@ -6,32 +6,63 @@ using Pelvanor.Levels;
 namespace Pelvanor.App;
 
 /// <summary>
-/// Opens outside addresses with the desktop's opener. Only https addresses and the store app's
-/// own scheme are passed on, and the address goes as one argument, never through a shell.
+/// Opens outside addresses with the desktop's opener (<paramref name="program"/>, xdg-open unless a
+/// test names another). Only https addresses and the store app's own scheme are passed on, and the
+/// address goes as one argument, never through a shell. The opener's exit status says whether it
+/// worked: xdg-open ends with a status other than 0 when nothing on the desktop opens such an address.
 /// </summary>
-public sealed class XdgUrlOpener(ILog log) : IUrlOpener
+public sealed class XdgUrlOpener(ILog log, string program = "xdg-open") : IUrlOpener
 {
     private static readonly string[] Schemes = ["https", "market"];
 
-    public void Open(string address)
+    /// <summary>
+    /// How long the opener may take before the address counts as opened: without a desktop session
+    /// xdg-open runs the browser itself and ends only when the browser does.
+    /// </summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    public Task<bool> Open(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !Schemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
         {
             log.Error($"not opening \"{address}\": only https and market addresses are opened");
-            return;
+            return Task.FromResult(false);
         }
+        Process? process;
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            var start = new ProcessStartInfo(program) { UseShellExecute = false };
             // The address as written: Uri's normal form turns "market://details?id=x" into
             // "market://details/?id=x", which the store app does not know. The scheme check above
             // keeps it from being read as an option or a local path.
             start.ArgumentList.Add(address);
-            using var process = Process.Start(start);
+            process = Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Error($"cannot open {address}: {e.Message}");
+            return Task.FromResult(false);
+        }
+        return process is null ? Task.FromResult(false) : Outcome(process, address);
+    }
+
+    private async Task<bool> Outcome(Process process, string address)
+    {
+        using (process)
+        {
+            using var patience = new CancellationTokenSource(Patience);
+            try
+            {
+                await process.WaitForExitAsync(patience.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return true;
+            }
+            if (process.ExitCode == 0)
+                return true;
+            log.Error($"cannot open {address}: {program} ended with status {process.ExitCode}");
+            return false;
         }
     }
 }

@@ -5,7 +5,11 @@ namespace Pelvanor.Engine;
 /// <summary>Hands an outside address (web page or store app) to the desktop.</summary>
 public interface IUrlOpener
 {
-    void Open(string address);
+    /// <summary>
+    /// Starts opening <paramref name="address"/>; the task ends, on any thread, false when the desktop
+    /// could not open it (after a log line), true when it did or is still busy with it.
+    /// </summary>
+    Task<bool> Open(string address);
 }
 
 /// <summary>The application as the game sees it: quit, open an address, save a screenshot.</summary>
@@ -55,15 +59,15 @@ public sealed class ApplicationControl
         }
     }
 
-    /// <summary>Passes the address on and does not wait for or check the result.</summary>
-    public void OpenUrl(string address)
+    /// <summary>Passes the address on; the task says, on any thread, whether the desktop opened it (see <see cref="IUrlOpener.Open"/>).</summary>
+    public Task<bool> OpenUrl(string address)
     {
         if (UrlOpener is null)
         {
             _log.Line("no address opener: " + address);
-            return;
+            return Task.FromResult(false);
         }
-        UrlOpener.Open(address);
+        return UrlOpener.Open(address);
     }
 
     /// <summary>
@@ -77,7 +81,12 @@ public sealed class ApplicationControl
         var rooted = Path.IsPathRooted(fileName);
         _screenshots.Add(Path.GetFullPath(rooted ? fileName : Path.Combine(ScreenshotFolder, fileName)));
         _freshNames.Add(!rooted);
+        if (!rooted)
+            ScreenshotAsked?.Invoke();
     }
+
+    /// <summary>Raised when the player asks for a screenshot, before the frame it will be taken from is drawn.</summary>
+    public event Action? ScreenshotAsked;
 
     /// <summary>The paths asked for and not yet saved (for a relative name, the folder and that name).</summary>
     public IReadOnlyList<string> PendingScreenshots => _screenshots;
@@ -85,8 +94,21 @@ public sealed class ApplicationControl
     /// <summary>Where the last screenshot was saved, for a short message to say so; null before the first.</summary>
     public string? LastScreenshot { get; private set; }
 
-    /// <summary>For the backend: a screenshot was saved at <paramref name="path"/>.</summary>
-    public void NoteScreenshotSaved(string path) => LastScreenshot = path;
+    /// <summary>
+    /// Raised when a player's screenshot (one asked for by a relative name) was saved or could not be,
+    /// from within the backend's drawing of a frame: a handler that changes the scene posts the change
+    /// to the next frame.
+    /// </summary>
+    public event Action<ScreenshotResult>? ScreenshotDone;
+
+    /// <summary>For the backend: what became of <paramref name="request"/>: saved at <paramref name="savedAt"/>, or not saved (null).</summary>
+    public void NoteScreenshot(ScreenshotRequest request, string? savedAt)
+    {
+        if (savedAt is not null)
+            LastScreenshot = savedAt;
+        if (request.FreshName)
+            ScreenshotDone?.Invoke(new ScreenshotResult(Path.GetDirectoryName(request.Path) ?? request.Path, savedAt));
+    }
 
     /// <summary>A window size asked for (by a script) and not yet carried out by the backend.</summary>
     public (int Width, int Height)? PendingWindowSize { get; private set; }
@@ -157,6 +179,9 @@ public sealed class ApplicationControl
 
 /// <summary>A screenshot to save: at <paramref name="Path"/> itself, or (<paramref name="FreshName"/>) in its folder under a new name made of its name, the date and the time.</summary>
 public readonly record struct ScreenshotRequest(string Path, bool FreshName);
+
+/// <summary>A player's screenshot: saved at <paramref name="SavedAt"/> in <paramref name="Folder"/>, or (null) not saved.</summary>
+public readonly record struct ScreenshotResult(string Folder, string? SavedAt);
 
 /// <summary>The interface font's language and the characters it is to carry beside its basic set.</summary>
 public sealed record InterfaceFont(string LanguageTag, IReadOnlyCollection<int> Codepoints);

@@ -16,6 +16,11 @@ public abstract class Graphic : Widget
     /// <summary>Rounds the corners of a plain rectangle, in reference units.</summary>
     public float CornerRadius { get => _cornerRadius; set { _cornerRadius = value; MarkChanged(); } }
 
+    /// <summary>Lets presses through to what lies under it, as a label does: a passing message, not a control.</summary>
+    public bool PassesPresses { get; set; }
+
+    public override bool BlocksPointer => !PassesPresses;
+
     /// <summary>Multiplied into the colour by interactive widgets (pressed, disabled).</summary>
     protected virtual Color StateTint => Color.White;
 

@@ -7,6 +7,9 @@ namespace Pelvanor.Levels;
 /// <summary>What the statistics keep of one layout.</summary>
 public readonly record struct LayoutStatistics(int Started, int Won, int BestScore, int FastestSeconds, DateTimeOffset? LastPlayed);
 
+/// <summary>One of the last games won: the how-manyth game won it was (1 for the first), and its score.</summary>
+public readonly record struct RecentWin(int Number, int Score);
+
 /// <summary>
 /// The statistics of play, kept in the preference store beside the settings: per layout (a
 /// catalogue layout by its index, a player's own by its fingerprint: <see cref="LayoutKey"/>) the
@@ -54,15 +57,15 @@ public sealed class PlayStatistics(IPreferences store, TimeProvider? clock = nul
         return won;
     }
 
-    /// <summary>The scores of the last games won, oldest first, at most <see cref="RecentGames"/>.</summary>
-    public IReadOnlyList<int> RecentScores()
+    /// <summary>The last games won, oldest first, at most <see cref="RecentGames"/>, each with its number among all the games won.</summary>
+    public IReadOnlyList<RecentWin> RecentWins()
     {
         int count = Count(RecentCount);
         int kept = Math.Min(count, RecentGames);
-        var scores = new int[kept];
+        var wins = new RecentWin[kept];
         for (int i = 0; i < kept; i++)
-            scores[i] = Count(Recent((count - kept + i) % RecentGames));
-        return scores;
+            wins[i] = new RecentWin(count - kept + i + 1, Count(Recent((count - kept + i) % RecentGames)));
+        return wins;
     }
 
     /// <summary>The first pair of a deal of <paramref name="layout"/> was taken.</summary>

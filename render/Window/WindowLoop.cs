@@ -288,7 +288,7 @@ internal sealed class WindowLoop : IDisposable
         }
         foreach (var request in _engine.Application.TakeScreenshotRequests())
         {
-            if (Screenshots.Save(request, _engine.Log) is { } saved) _engine.Application.NoteScreenshotSaved(saved);
+            _engine.Application.NoteScreenshot(request, Screenshots.Save(request, _engine.Log));
         }
         Raylib.EndDrawing();
         _stats.DrawEnded(hadInput, parts: plan.Action == FrameAction.DrawParts);

@@ -31,6 +31,7 @@ public static class GameSceneBuilder
         ContinuityBuilder.Build(scene); // the saved game's store
         HelpCardBuilder.Build(scene);   // the help card and the keyboard focus's button ring
         TooltipBuilder.Build(scene);    // the toolbar's tooltip
+        ToastBuilder.Build(scene);      // short messages that fade: a screenshot saved, a link opened
         HudExtrasBuilder.Build(scene);  // moves left and the deal's time beside the score bar
         StatisticsBuilder.Build(scene); // the statistics panel; the win panel's deal line
         LanguageCardBuilder.Build(scene); // the languages to choose from

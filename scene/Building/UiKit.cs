@@ -35,6 +35,16 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// How wide <paramref name="text"/> is drawn, in window pixels, at <paramref name="fontSize"/> reference
+    /// units on a canvas of <paramref name="scale"/>: measured with the backend's font (estimated headless).
+    /// </summary>
+    public static float DrawnWidth(SceneEngine engine, string text, float fontSize, float scale)
+    {
+        float pixels = MathF.Max(fontSize * scale, Label.MinimumPixels);
+        return engine.TextMeasure?.Width(text, pixels) ?? Label.EstimatedWidth(text, pixels);
+    }
+
     /// <summary>A button showing <paramref name="icon"/>; its whole square takes the press.</summary>
     public static Button IconButton(World world, string name, SceneObject parent, Sprite icon, Vector2 anchor, Vector2 offset, float size, Action handler)
     {

@@ -5,8 +5,8 @@ using Pelvanor.Levels;
 namespace Pelvanor.Scene;
 
 /// <summary>
-/// The game in progress: kept after every settled pair, undo, redo, reshuffle and build, and when the
-/// program ends; at start put back in place of a fresh deal when it fits the stored layout.
+/// The game in progress: kept after every settled pair, undo, redo, reshuffle and build, at each tick
+/// of the bonus, and when the program ends; at start put back in place of a fresh deal when it fits the stored layout.
 /// </summary>
 public sealed class GameKeeper
 {

@@ -27,6 +27,8 @@ public sealed record ControllerParts(
     WindowControl Window,
     KeyRouter Keys,
     TooltipView Tooltips,
+    ToastView Toast,
+    ScreenshotNotice Screenshots,
     PauseControl Pause,
     GameKeeper Keeper,
     LinkOpener Links,

@@ -14,6 +14,7 @@ public sealed class ScenePieces
     public ButtonRing ButtonRing { get; set; } = null!;
     public SceneObject HelpCard { get; set; } = null!;
     public Tooltip Tooltip { get; set; } = null!;
+    public Toast Toast { get; set; } = null!;
     public StatisticsPanel Statistics { get; set; } = null!;
     public Label WinDealText { get; set; } = null!;
     public Label MovesLeftText { get; set; } = null!;

@@ -123,4 +123,8 @@ public partial class principal : IBoardListener
     }
 
     void IBoardListener.OnBoardSettled(BoardSettled e) => Parts.Keeper.Save();
+
+    // Kept as it runs down too: a game ended without warning (a kill, a power cut) between two
+    // pairs would otherwise come back with the bonus of the last pair's settling, a full 1000.
+    void IBoardListener.OnBonusTicked(BonusTicked e) => Parts.Keeper.Save();
 }

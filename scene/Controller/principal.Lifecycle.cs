@@ -113,13 +113,16 @@ public partial class principal
         var tooltips = new TooltipView(Pieces.Tooltip, Engine, Texts, Keys);
         var pause = new PauseControl(Engine, Pieces.PauseCard);
         var keeper = new GameKeeper(SceneSettings.Saves, board, Engine, () => hud.DealClock.Seconds);
-        var links = new LinkOpener(SceneSettings.Links, Engine.Application, log);
+        var toast = new ToastView(Pieces.Toast, Engine, Texts, start);
+        Action<Action> toMainThread = work => Engine.Scheduler.Post(work, this);
+        var screenshots = new ScreenshotNotice(Engine.Application, toast, Texts, toMainThread, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var links = new LinkOpener(SceneSettings.Links, Engine.Application, toast, Texts, toMainThread, log);
         var winSequence = new WinSequence(statistics, settings, hud, browser, yourLayouts, panels, prompts, sound, new WinSounds(win, click2), fxhome, log);
         var guides = SceneSettings.Scripted ? new Guides(World, juego, tiles, board, DealOrder, Engine) : null;
         var editor = new EditorView(Pieces.Editor, Pieces.EditorBoard, SceneSettings.Editor, Engine, this, Texts, camera, board, panels, sound, click2,
             GameViews(), yourLayouts);
         return new ControllerParts(sound, switches, tiles, themes, effects, camera, ease, panels, prompts, hud, winnability, hint,
-            buttons, browser, yourLayouts, playerLayouts, focus, help, statistics, window, keys, tooltips, pause, keeper, links, winSequence, editor, language, guides);
+            buttons, browser, yourLayouts, playerLayouts, focus, help, statistics, window, keys, tooltips, toast, screenshots, pause, keeper, links, winSequence, editor, language, guides);
     }
 
     /// <summary>The score bar, the boxes beside it, the toolbars and the tooltip, by their objects' names.</summary>

@@ -2,7 +2,7 @@ namespace Pelvanor.Scene;
 
 /// <summary>
 /// The outside addresses the menus open, filled by the app from its settings; none has a built-in
-/// value, and an empty one is simply not opened. Each address is opened only when it has the scheme
+/// value, and an empty one or a placeholder (<see cref="IsSet"/>) is not opened. Each address is opened only when it has the scheme
 /// its link expects, so a wrong or tampered setting can never hand the desktop something else
 /// (a file path, a script URL, an option-like word).
 /// </summary>
@@ -21,6 +21,26 @@ public sealed record OutsideLinks
 
     /// <summary>The privacy-policy web page (https).</summary>
     public string PrivacyPolicyUrl { get; init; } = "";
+
+    /// <summary>Host names kept for examples and tests (RFC 2606, RFC 6761), where no store or policy page can ever be.</summary>
+    private static readonly string[] ExampleDomains = ["example.com", "example.net", "example.org", "example", "invalid", "test", "localhost"];
+
+    /// <summary>
+    /// Whether <paramref name="address"/> is set at all: not blank, and not on a host name kept for
+    /// examples (store.example.org), which is what a copy of the game built from the sources holds
+    /// until its publisher fills in the real addresses.
+    /// </summary>
+    public static bool IsSet(string address)
+    {
+        string trimmed = address.Trim();
+        if (trimmed.Length == 0)
+            return false;
+        if (!Uri.TryCreate(trimmed, UriKind.Absolute, out var uri))
+            return true;
+        string host = uri.Host.TrimEnd('.');
+        return !ExampleDomains.Any(domain => host.Equals(domain, StringComparison.OrdinalIgnoreCase)
+            || host.EndsWith("." + domain, StringComparison.OrdinalIgnoreCase));
+    }
 
     /// <summary>
     /// The address, without surrounding blanks, when it is an absolute address of <paramref name="scheme"/>

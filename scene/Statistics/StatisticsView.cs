@@ -142,16 +142,65 @@ public sealed class StatisticsView(
         panel.Deal.Text = catalogue.Format(TextId.Stats.OnTable, deals.DealNumber.ToString(CultureInfo.InvariantCulture));
         ShowTypedDeal();
 
-        var scores = s.RecentScores();
-        float top = Math.Max(1, scores.DefaultIfEmpty(0).Max());
-        for (int i = 0; i < panel.Bars.Length; i++)
+        ShowChart(s.RecentWins());
+    }
+
+    /// <summary>
+    /// A bar per game on the score axis (<see cref="ScoreAxis"/>), the axis's values written as the
+    /// language writes numbers, the numbers of the latest game and of every fifth before it under their
+    /// bars, and the best bar in gold with its score over it (the latest of equal bests).
+    /// </summary>
+    private void ShowChart(IReadOnlyList<RecentWin> wins)
+    {
+        var chart = panel.Chart;
+        var size = StatisticsBuilder.ChartSize;
+        var catalogue = texts.Catalogue;
+        bool any = wins.Count > 0;
+        chart.Empty.Owner.SetActive(!any);
+        int highest = any ? wins.Max(w => w.Score) : 0;
+        int bestAt = any ? wins.Select((w, i) => (w.Score, i)).Last(w => w.Score == highest).i : -1;
+        var axis = ScoreAxis.For(highest);
+        float Height(int score) => size.Y * score / axis.Top;
+
+        for (int i = 0; i < chart.Grid.Length; i++)
         {
-            var bar = panel.Bars[i];
-            float h = i < scores.Count ? Math.Max(2, StatisticsBuilder.ChartSize.Y * scores[i] / top) : 0;
-            bar.Size = new Vector2(bar.Size.X, h);
-            bar.Owner.SetActive(i < scores.Count);
+            int value = i * axis.Step;
+            bool shown = any && value <= axis.Top;
+            chart.Grid[i].Owner.SetActive(shown);
+            chart.Scores[i].Owner.SetActive(shown);
+            if (!shown) continue;
+            chart.Grid[i].Owner.LocalPosition = new Vector3(0, Height(value), 0);
+            chart.Scores[i].Text = catalogue.Number(value);
+            chart.Scores[i].Owner.LocalPosition = new Vector3(-chart.Scores[i].Size.X - 8, Height(value) - chart.Scores[i].Size.Y / 2, 0);
         }
-        panel.ChartEmpty.Owner.SetActive(scores.Count == 0);
+
+        float slot = size.X / chart.Bars.Length;
+        for (int i = 0; i < chart.Bars.Length; i++)
+        {
+            var bar = chart.Bars[i];
+            float h = i < wins.Count ? Math.Max(2, Height(wins[i].Score)) : 0;
+            bar.Size = new Vector2(bar.Size.X, h);
+            bar.Color = i == bestAt ? StatisticsBuilder.BestBarColor : StatisticsBuilder.BarColor;
+            bar.Owner.SetActive(i < wins.Count);
+        }
+
+        for (int k = 0; k < chart.Games.Length; k++)
+        {
+            var label = chart.Games[k];
+            int i = wins.Count - 1 - k * StatisticsBuilder.GameLabelEvery;
+            label.Owner.SetActive(i >= 0);
+            if (i < 0) continue;
+            // The game's number counts it among all the games won: it names the game, so it is not grouped.
+            label.Text = wins[i].Number.ToString(CultureInfo.InvariantCulture);
+            label.Owner.LocalPosition = new Vector3((i + 0.5f) * slot - label.Size.X / 2, -label.Size.Y - 2, 0);
+        }
+        chart.GamesTitle.Owner.SetActive(any);
+
+        chart.Best.Owner.SetActive(any);
+        if (!any) return;
+        chart.Best.Text = catalogue.Format(TextId.Stats.ChartBest, highest);
+        float x = Math.Clamp((bestAt + 0.5f) * slot - chart.Best.Size.X / 2, 0, size.X - chart.Best.Size.X);
+        chart.Best.Owner.LocalPosition = new Vector3(x, Math.Max(2, Height(highest)) + 2, 0);
     }
 
     private void ShowTypedDeal() => panel.Typed.Text = _typedDeal.Length > 0

@@ -72,9 +72,7 @@ public sealed class TooltipView
         float scale = canvas.ScaleFor(_engine.ScreenSize);
         var rect = hovered.ScreenRect;
         // As wide as the font draws the text (at its drawn size), and a margin.
-        float pixels = MathF.Max(TooltipBuilder.FontSize * scale, Label.MinimumPixels);
-        float width = _engine.TextMeasure?.Width(text, pixels) ?? Label.EstimatedWidth(text, pixels);
-        var size = new Vector2(2 * Padding + width / scale, 30);
+        var size = new Vector2(2 * Padding + UiKit.DrawnWidth(_engine, text, TooltipBuilder.FontSize, scale) / scale, 30);
         bool onLeft = rect.Center.X < _engine.ScreenSize.X / 2;
         float x = onLeft ? rect.Max.X / scale + Gap : rect.Min.X / scale - Gap - size.X;
         float y = rect.Center.Y / scale - size.Y / 2;

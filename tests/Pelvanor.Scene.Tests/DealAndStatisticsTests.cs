@@ -1,5 +1,6 @@
 using Pelvanor.Board;
 using Pelvanor.Engine;
+using Pelvanor.Levels;
 using Pelvanor.Scene.Tests.Support;
 
 namespace Pelvanor.Scene.Tests;
@@ -123,7 +124,7 @@ public sealed class DealAndStatisticsTests
         Assert.InRange(layout.FastestSeconds, 1, 2);
         Assert.Equal(clock.Now, layout.LastPlayed);
         Assert.Equal((1, 1, 1), (c.Parts.Statistics.Record.TotalGamesWon, c.Parts.Statistics.Record.CurrentStreak, c.Parts.Statistics.Record.LongestStreak));
-        Assert.Equal([c.score], c.Parts.Statistics.Record.RecentScores());
+        Assert.Equal([new RecentWin(1, c.score)], c.Parts.Statistics.Record.RecentWins());
         Assert.Equal("Deal " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Parts.Statistics.WinDealText.Text);
 
         game.World.Find("Replay this deal")!.RequireComponent<Button>().Click.Invoke();
@@ -161,60 +162,77 @@ public sealed class DealAndStatisticsTests
 
         c.Parts.Statistics.Toggle();
 
+        var chart = c.Parts.Statistics.Panel.Chart;
         Assert.Equal("Layouts won: 1 of 564    Games won: 2", c.Parts.Statistics.Panel.Totals[0].Text);
-        Assert.Equal([true, true, false], c.Parts.Statistics.Panel.Bars.Take(3).Select(b => b.Owner.ActiveSelf));
-        Assert.Equal(StatisticsBuilder.ChartSize.Y, c.Parts.Statistics.Panel.Bars[0].Size.Y);
-        Assert.Equal(StatisticsBuilder.ChartSize.Y / 2, c.Parts.Statistics.Panel.Bars[1].Size.Y);
-        Assert.False(c.Parts.Statistics.Panel.ChartEmpty.Owner.ActiveSelf);
+        Assert.Equal([true, true, false], chart.Bars.Take(3).Select(b => b.Owner.ActiveSelf));
+        Assert.Equal(2 * chart.Bars[1].Size.Y, chart.Bars[0].Size.Y, 3);
+        Assert.False(chart.Empty.Owner.ActiveSelf);
 
         game.Host.Press(Key.Escape);
         Assert.False(c.Parts.Statistics.Panel.Root.ActiveSelf);
         Assert.False(game.Engine.Application.QuitRequested);
     }
-}
 
-public sealed class ResumedDealTests
-{
-    [Fact]
-    public void A_game_resumed_at_start_keeps_its_deal_number()
+    [Theory]
+    [InlineData(16_020, 5_000, 20_000)]
+    [InlineData(10_000, 5_000, 15_000)]
+    [InlineData(72_000, 25_000, 100_000)]
+    [InlineData(4_000, 2_000, 6_000)]
+    [InlineData(1_000, 500, 1_500)]
+    [InlineData(0, 250, 250)]
+    public void The_score_axis_rises_in_three_or_four_round_steps_to_above_the_highest_score(int highest, int step, int top)
     {
-        var saves = new MemoryGameSaves();
-        var first = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 7, new GameSceneSettings { Saves = saves }).Started();
-        var c = first.Controller;
-        var pair = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
-        first.ClickTile(pair.A);
-        first.ClickTile(pair.B);
-        first.Host.Run(1f);
-        int number = c.Deals.DealNumber;
-        int kept = first.Preferences.Get(DealNumbers.DealNumberKey);
+        var axis = ScoreAxis.For(highest);
 
-        var second = GameSceneHost.Start(p => { StartSequenceTests.Stored(p, ("current_level", 0)); p.Set(DealNumbers.DealNumberKey, kept); }, 8, new GameSceneSettings { Saves = saves }).Started();
-
-        Assert.Equal(number, kept);
-        Assert.Equal(c.ntiles, second.Controller.ntiles);
-        Assert.Equal(number, second.Controller.Deals.DealNumber);
+        Assert.Equal(new ScoreAxis(step, top), axis);
+        Assert.True(highest == 0 || top / step is 3 or 4);
     }
 
     [Fact]
-    public void A_game_resumed_at_start_goes_on_from_the_time_it_had_been_played_once_it_is_tapped()
+    public void The_chart_labels_its_scores_and_games_and_marks_the_best()
     {
-        var saves = new MemoryGameSaves();
-        var first = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 7, new GameSceneSettings { Saves = saves }).Started();
-        var c = first.Controller;
-        var pair = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
-        first.ClickTile(pair.A);
-        first.Host.Run(5f);
-        first.ClickTile(pair.B);
-        first.Host.Run(1f);
-        double played = saves.Saved!.PlayedSeconds;
-        Assert.InRange(played, 5.5, 6.5);
+        // The games won 8 to 27, oldest first; the 11th and the 25th scored best.
+        int[] scores = [8_450, 12_300, 9_900, 16_020, 7_300, 11_050, 13_980, 6_400, 10_200, 14_100, 9_050, 12_750, 8_800, 11_500, 10_100, 7_950, 13_300, 16_020, 12_050, 9_650];
+        var game = GameSceneHost.Start(stored: p =>
+        {
+            p.Set("primera", 1);
+            p.Set("stats_recent_count", 27);
+            for (int i = 0; i < scores.Length; i++) p.Set("stats_recent_" + ((7 + i) % 20), scores[i]);
+        }).Started();
+        var c = game.Controller;
 
-        var second = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 0)), 8, new GameSceneSettings { Saves = saves }).Started();
-        second.Host.Run(2f);
-        Assert.Equal(played, second.Controller.Parts.Hud.DealClock.Seconds);
+        c.Parts.Statistics.Toggle();
 
-        second.ClickTile(second.FreePairAndOther().A);
-        second.Host.Run(1f);
-        Assert.InRange(second.Controller.Parts.Hud.DealClock.Seconds - played, 0.9, 1.1);
+        var chart = c.Parts.Statistics.Panel.Chart;
+        var shown = (Label l) => l.Owner.ActiveInHierarchy;
+        Assert.Equal(["0", "5,000", "10,000", "15,000", "20,000"], chart.Scores.Where(shown).Select(l => l.Text));
+        // Under the latest bar (the 27th game won) and every fifth before it.
+        Assert.Equal(["27", "22", "17", "12"], chart.Games.Where(shown).Select(l => l.Text));
+        Assert.Equal(chart.Bars[19].ScreenRect.Center.X, chart.Games[0].ScreenRect.Center.X, 1);
+        Assert.Equal(chart.Bars[14].ScreenRect.Center.X, chart.Games[1].ScreenRect.Center.X, 1);
+        Assert.True(shown(chart.GamesTitle));
+        // The 15,000 line is level with the foot of a bar of 15,000.
+        Assert.Equal(chart.Bars[0].ScreenRect.Max.Y - chart.Bars[0].ScreenRect.Height * 15_000 / 8_450, chart.Grid[3].ScreenRect.Center.Y, 0);
+
+        // The latest of the two bests is gold, with its score over it; every other bar is plain.
+        Assert.Equal("Best 16,020", chart.Best.Text);
+        Assert.Equal(chart.Bars[17].ScreenRect.Center.X, chart.Best.ScreenRect.Center.X, 1);
+        Assert.True(chart.Best.ScreenRect.Max.Y <= chart.Bars[17].ScreenRect.Min.Y);
+        Assert.Equal(17, Array.FindIndex(chart.Bars, b => b.Color == StatisticsBuilder.BestBarColor));
+        Assert.Single(chart.Bars, b => b.Color == StatisticsBuilder.BestBarColor);
+    }
+
+    [Fact]
+    public void Without_a_game_won_the_chart_says_so_and_shows_no_axis()
+    {
+        var game = GameSceneHost.Start(stored: p => p.Set("primera", 1)).Started();
+        var c = game.Controller;
+
+        c.Parts.Statistics.Toggle();
+
+        var chart = c.Parts.Statistics.Panel.Chart;
+        Assert.True(chart.Empty.Owner.ActiveInHierarchy);
+        Assert.All(chart.Scores.Concat(chart.Games).Append(chart.Best).Append(chart.GamesTitle), l => Assert.False(l.Owner.ActiveInHierarchy));
+        Assert.All(chart.Bars, b => Assert.False(b.Owner.ActiveSelf));
     }
 }

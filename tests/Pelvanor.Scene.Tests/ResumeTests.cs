@@ -97,6 +97,24 @@ public sealed class ResumeTests
         Assert.Null(saves.Saved);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1000)]
+    [InlineData(3f, 850)]
+    [InlineData(30f, 0)]
+    public void A_game_ended_without_quitting_comes_back_with_the_bonus_it_had_run_down_to(float secondsAfterThePair, int resumedBonus)
+    {
+        var saves = new MemoryGameSaves();
+        var first = Game(saves);
+        TakePair(first);
+        first.Host.Run(secondsAfterThePair);
+
+        // Killed: no quit handler runs, the next start reads what was saved last.
+        var second = Game(saves, seed: 8);
+
+        Assert.Equal(resumedBonus, first.Controller.bono);
+        Assert.Equal(resumedBonus, second.Controller.bono);
+    }
+
     [Fact]
     public void Quitting_keeps_the_bonus_as_it_is_at_that_moment()
     {
@@ -105,7 +123,7 @@ public sealed class ResumeTests
         TakePair(game);
         game.ClickTile(game.Slots(free: true)[0]);
         game.Host.Run(4f);
-        Assert.Equal(1000, saves.Saved!.Bono);
+        saves.Saved = null;
 
         game.Engine.Application.NotifyQuitting();
 

@@ -58,7 +58,8 @@ public sealed class TextFitTests : IDisposable
 
         string[] expected = [texts[TextId.Toolbar.Shuffle], texts[TextId.Options.WinnabilityWarning], texts[TextId.Help.Rule3], texts[TextId.Winnability.Undo],
             texts[TextId.Stats.TypeNumber], texts[TextId.Levels.Help], texts[TextId.Rate.Line1], texts[TextId.Options.LanguageDesktop], texts[TextId.Hud.Loading],
-            texts[TextId.YourLayouts.Tab], "Odd one", texts.Count(TextId.Levels.Tiles, 4), texts[TextId.Editor.RestoreTitle]];
+            texts[TextId.YourLayouts.Tab], "Odd one", texts.Count(TextId.Levels.Tiles, 4), texts[TextId.Editor.RestoreTitle],
+            texts[TextId.Toast.StoreAppNotSet], texts[TextId.Stats.ChartGames], texts.Format(TextId.Stats.ChartBest, 71_950)];
         Assert.Empty(expected.Except(measured));
         Assert.True(overflows.Count == 0, tag + ":\n" + string.Join("\n", overflows.Distinct()));
     }
@@ -124,6 +125,19 @@ public sealed class TextFitTests : IDisposable
         game.Host.Press(Key.D2);
         yield return "statistics, typed deal";
         c.Parts.Statistics.Toggle();
+
+        // The toasts at their longest: a long screenshot name, every link's messages.
+        c.Parts.Screenshots.Show(new ScreenshotResult("/home/player/Pictures", "/home/player/Pictures/Screenshot 2027-12-31 23-59-59 (12).png"));
+        yield return "toast, screenshot saved";
+        string[] toasts = [TextId.Toast.ScreenshotFailed, TextId.Toast.StorePageNotSet, TextId.Toast.StorePageOpening, TextId.Toast.StorePageFailed,
+            TextId.Toast.StoreAppNotSet, TextId.Toast.StoreAppOpening, TextId.Toast.StoreAppFailed];
+        foreach (var id in toasts)
+        {
+            c.Parts.Toast.Show(texts[id]);
+            yield return "toast " + id;
+        }
+        c.Parts.Toast.Hide();
+
         c.Parts.Help.Toggle();
         yield return "help";
         c.Parts.Help.Toggle();
@@ -207,6 +221,9 @@ public sealed class TextFitTests : IDisposable
         p.Set(PlayStatistics.GamesWon, 23_456);
         p.Set(PlayStatistics.Streak, 1_234);
         p.Set(PlayStatistics.BestStreak, 1_234);
+        // A full chart of high scores, the latest game the 23,456th won.
+        p.Set(PlayStatistics.RecentCount, 23_456);
+        for (int i = 0; i < PlayStatistics.RecentGames; i++) p.Set(PlayStatistics.Recent(i), 71_950 - 1_000 * (i % 3));
     }
 
     /// <summary>Measures never run: the live line's forms are written into it by the test.</summary>

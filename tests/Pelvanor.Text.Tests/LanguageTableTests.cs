@@ -73,6 +73,25 @@ public sealed partial class LanguageTableTests
         Assert.StartsWith("×", table.Find(TextId.Ad.Close), StringComparison.Ordinal);
     }
 
+    /// <summary>The browser, the statistics and the editor speak of the same thing: a level (关, 关卡), never a 布局 in some places.</summary>
+    [Theory]
+    [InlineData(TextId.Levels.Title)]
+    [InlineData(TextId.Stats.Layout)]
+    [InlineData(TextId.YourLayouts.Tab)]
+    [InlineData(TextId.YourLayouts.UnknownName)]
+    [InlineData(TextId.Editor.New)]
+    [InlineData(TextId.Editor.DefaultName)]
+    [InlineData(TextId.Editor.CatalogueName)]
+    [InlineData(TextId.Editor.FullRefusal)]
+    [InlineData(TextId.Editor.PlayOdd)]
+    public void Simplified_Chinese_names_a_layout_with_one_word_throughout(string id)
+    {
+        var text = LanguageTable.Load("zh-Hans").Find(id)!;
+
+        Assert.Contains("关", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("布局", text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(TextId.Win.Score, "Score: ")]
     [InlineData(TextId.Win.NewHighScore, "New High Score: ")]

@@ -47,6 +47,26 @@ public static class TextId
         public const string WithKeys = "tooltip.withKeys";
     }
 
+    public static class Toast
+    {
+        /// <summary>Screenshot saved: {0}</summary>
+        public const string ScreenshotSaved = "toast.screenshotSaved";
+        /// <summary>The screenshot could not be saved; the log says why.</summary>
+        public const string ScreenshotFailed = "toast.screenshotFailed";
+        /// <summary>No store page is set up for this copy of the game.</summary>
+        public const string StorePageNotSet = "toast.storePageNotSet";
+        /// <summary>Opening the store page in your browser…</summary>
+        public const string StorePageOpening = "toast.storePageOpening";
+        /// <summary>The store page could not be opened; the log says why.</summary>
+        public const string StorePageFailed = "toast.storePageFailed";
+        /// <summary>No store app address is set up for this copy of the game.</summary>
+        public const string StoreAppNotSet = "toast.storeAppNotSet";
+        /// <summary>Opening the game in the store app…</summary>
+        public const string StoreAppOpening = "toast.storeAppOpening";
+        /// <summary>The store app could not be opened; the log says why.</summary>
+        public const string StoreAppFailed = "toast.storeAppFailed";
+    }
+
     public static class Hud
     {
         /// <summary>Best</summary>
@@ -414,6 +434,10 @@ public static class TextId
         public const string Never = "stats.never";
         /// <summary>Scores of the last games won</summary>
         public const string Chart = "stats.chart";
+        /// <summary>Games won</summary>
+        public const string ChartGames = "stats.chart.games";
+        /// <summary>Best {0}</summary>
+        public const string ChartBest = "stats.chart.best";
         /// <summary>No games won yet</summary>
         public const string NoGames = "stats.noGames";
         /// <summary>On the table: Deal {0}</summary>

@@ -70,13 +70,13 @@ public sealed class PlayStatisticsTests
     }
 
     [Fact]
-    public void The_chart_keeps_the_last_twenty_scores_oldest_first()
+    public void The_chart_keeps_the_last_twenty_scores_oldest_first_each_with_the_number_of_its_game_won()
     {
         var stats = new PlayStatistics(new MemoryPreferences());
         for (int i = 1; i <= 25; i++)
             stats.DealWon(LayoutKey.Catalogue(i % 3), i * 10, 60);
 
-        Assert.Equal(Enumerable.Range(6, 20).Select(i => i * 10), stats.RecentScores());
+        Assert.Equal(Enumerable.Range(6, 20).Select(i => new RecentWin(i, i * 10)), stats.RecentWins());
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class PlayStatisticsTests
             store.Set(key, stored);
         var stats = new PlayStatistics(store);
 
-        Assert.Equal(chart, stats.RecentScores().Count);
+        Assert.Equal(chart, stats.RecentWins().Count);
         Assert.Equal(Enumerable.Repeat(counted, 7), new[] { stats.TotalGamesWon, stats.CurrentStreak, stats.LongestStreak, stats.For(LayoutKey.Catalogue(4)).Started, stats.For(LayoutKey.Catalogue(4)).Won, stats.For(LayoutKey.Catalogue(4)).FastestSeconds, stats.For(LayoutKey.Catalogue(4)).BestScore });
     }
 
@@ -136,7 +136,7 @@ public sealed class PlayStatisticsTests
         for (int i = 1; i <= 3; i++)
             stats.DealWon(LayoutKey.Catalogue(0), i, 60);
 
-        Assert.Equal(new[] { 1, 2, 3 }, stats.RecentScores().TakeLast(3));
+        Assert.Equal(new[] { 1, 2, 3 }, stats.RecentWins().Select(w => w.Score).TakeLast(3));
         Assert.True(store.Get(PlayStatistics.RecentCount) > 0);
     }
 }

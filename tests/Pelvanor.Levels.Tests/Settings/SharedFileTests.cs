@@ -86,7 +86,7 @@ public sealed class SharedFileTests : IDisposable
         var after = new PlayStatistics(new FilePreferences(PathOf, _log));
         Assert.Equal(new LayoutStatistics(3, 3, 0, 23, null), after.For(LayoutKey.Catalogue(7)));
         Assert.Equal((3, 3, 3), (after.TotalGamesWon, after.CurrentStreak, after.LongestStreak));
-        Assert.Equal([900, 800, 500], after.RecentScores());
+        Assert.Equal([900, 800, 500], after.RecentWins().Select(w => w.Score));
     }
 
     // Without the lock a write between another's read and its rename was lost (5 of 22 races lost keys).
