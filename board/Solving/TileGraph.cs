@@ -86,25 +86,24 @@ internal sealed class TileGraph
                 UnderCount[above.First()]++;
 
         // Side neighbours stand two columns over, so sweeping the columns outwards finds every
-        // neighbour's chain complete.
+        // neighbour's chain complete. The tiles in column order, by counting them per column.
+        Span<int> columnStart = stackalloc int[Cell.Columns + 1];
+        columnStart.Clear();
         for (int t = 0; t < Count; t++)
-            _outer[t] = Cell.Column(cells[t]) is <= 1 or >= Cell.Columns - 2;
+        {
+            int column = Cell.Column(cells[t]);
+            _outer[t] = column is <= 1 or >= Cell.Columns - 2;
+            columnStart[column + 1]++;
+        }
         for (int column = 0; column < Cell.Columns; column++)
-        {
-            for (int t = 0; t < Count; t++)
-            {
-                if (Cell.Column(cells[t]) == column)
-                    LeftReach[t] = Chain(Left[t], LeftReach);
-            }
-        }
-        for (int column = Cell.Columns - 1; column >= 0; column--)
-        {
-            for (int t = 0; t < Count; t++)
-            {
-                if (Cell.Column(cells[t]) == column)
-                    RightReach[t] = Chain(Right[t], RightReach);
-            }
-        }
+            columnStart[column + 1] += columnStart[column];
+        Span<int> byColumn = stackalloc int[Count];
+        for (int t = 0; t < Count; t++)
+            byColumn[columnStart[Cell.Column(cells[t])]++] = t;
+        foreach (int t in byColumn)
+            LeftReach[t] = Chain(Left[t], LeftReach);
+        for (int k = Count - 1; k >= 0; k--)
+            RightReach[byColumn[k]] = Chain(Right[byColumn[k]], RightReach);
 
         for (int t = 0; t < Count; t++)
             Affects[t] = default;
