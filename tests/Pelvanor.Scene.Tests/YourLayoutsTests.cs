@@ -86,7 +86,7 @@ public sealed class YourLayoutsTests : IDisposable
 
         _folder.Worker.RunAll();
         game.Host.Step();
-        Assert.Matches("^•{1,5}$", Text(four, "marks"));
+        Assert.Matches("^●{1,5}$", Text(four, "marks"));
         // Measuring found that no deal can be made on the tower: it is refused now, with that reason.
         var tower = section.Card(3);
         Assert.False(tower.Interactable);
@@ -106,7 +106,7 @@ public sealed class YourLayoutsTests : IDisposable
         game.Engine.ScreenSize = new System.Numerics.Vector2(800, 500);
         game.Host.Step();
 
-        Assert.Equal(("an odd number of", "tiles (3)"), (Text(odd, "reason0"), Text(odd, "reason1")));
+        Assert.Equal(("an odd number of tiles", "(3)"), (Text(odd, "reason0"), Text(odd, "reason1")));
     }
 
     [Fact]
