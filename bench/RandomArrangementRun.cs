@@ -11,7 +11,7 @@ namespace Pelvanor.Bench;
 /// a 144-tile catalogue layout drawn at random, the faces of its seeded deal, shuffled over its
 /// slots. Most such tables are lost, and many only deep down, which is the solver's hardest case.
 /// Each solve may take 50 million nodes; prints every verdict, its nodes and time, and the share
-/// decided within 1 s.
+/// decided within 1 s. Every winning sequence is played out to check it.
 /// </summary>
 internal static class RandomArrangementRun
 {
@@ -31,6 +31,8 @@ internal static class RandomArrangementRun
             var result = solver.Solve(position, MaxNodes, CancellationToken.None);
             clock.Stop();
             rows.Add((clock.Elapsed.TotalMilliseconds, result.Verdict, result.Nodes));
+            if (result.Verdict == Verdict.Winnable)
+                CheckClears(position, result.Sequence);
             Console.WriteLine($"  arrangement {k,2}: {result.Verdict,-9} {result.Nodes,11} nodes {clock.Elapsed.TotalMilliseconds,10:F1} ms");
         }
         var ms = rows.Select(r => r.Milliseconds).Order().ToArray();
@@ -38,6 +40,16 @@ internal static class RandomArrangementRun
                           $"{rows.Count(r => r.Verdict == Verdict.Lost)} lost, {rows.Count(r => r.Verdict == Verdict.Unknown)} unknown after {MaxNodes:N0} nodes");
         Console.WriteLine($"  decided within 1 s: {rows.Count(r => r.Verdict != Verdict.Unknown && r.Milliseconds <= 1000)} of {rows.Count}; " +
                           $"per solve: median {ms[ms.Length / 2]:F1} ms, max {ms[^1]:F1} ms, total {ms.Sum() / 1000:F1} s");
+    }
+
+    /// <summary>Plays the sequence out; a pair that is not a free pair of one face throws.</summary>
+    private static void CheckClears(SolverPosition position, IReadOnlyList<SlotPair> sequence)
+    {
+        var play = new TablePlay(position);
+        foreach (var pair in sequence)
+            play.Take(pair);
+        if (play.TileCount != 0)
+            throw new InvalidOperationException($"the sequence leaves {play.TileCount} tiles");
     }
 
     /// <summary>A 144-tile layout and a uniform shuffle of its dealt faces, both drawn from the seed.</summary>

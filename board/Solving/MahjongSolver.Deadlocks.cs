@@ -2,7 +2,7 @@ namespace Pelvanor.Board.Solving;
 
 /// <summary>
 /// Tables that can never be cleared, found without searching them: the static deadlocks of last
-/// pairs and fours, and the relaxed games of <see cref="LostProofs"/>.
+/// pairs and fours.
 /// </summary>
 public sealed partial class MahjongSolver
 {
@@ -112,44 +112,5 @@ public sealed partial class MahjongSolver
             }
         }
         return false;
-    }
-
-    /// <summary>
-    /// The relaxed games at the root: the last pairs together; each face, then each two faces,
-    /// searched in pairs with the last pairs going once free and every other tile as soon as it is free.
-    /// </summary>
-    private bool ProvedLost(in TileSet all)
-    {
-        var free = _graph.Free(all);
-        var lastPairs = LastPairsOf(all);
-        if (_proofs.LastPairsStuck(all, free, lastPairs))
-            return true;
-        for (int g = 0; g < _faceCount; g++)
-        {
-            if (_proofs.KeptFacesStuck(all, free, _faceTiles[g], lastPairs))
-                return true;
-        }
-        for (int g = 0; g < _faceCount; g++)
-        {
-            for (int h = g + 1; h < _faceCount; h++)
-            {
-                if (_proofs.KeptFacesStuck(all, free, _faceTiles[g].Or(_faceTiles[h]), lastPairs))
-                    return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The tiles of every face that has exactly two left.</summary>
-    private TileSet LastPairsOf(in TileSet remaining)
-    {
-        var pairs = default(TileSet);
-        for (int g = 0; g < _faceCount; g++)
-        {
-            var group = _faceTiles[g].And(remaining);
-            if (group.Count == 2)
-                pairs = pairs.Or(group);
-        }
-        return pairs;
     }
 }

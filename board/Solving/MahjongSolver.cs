@@ -6,9 +6,10 @@ namespace Pelvanor.Board.Solving;
 /// only ever frees others). Moves are tried in the order of how much their tiles cover or flank.
 /// Sets proved lost are remembered by Zobrist key. A move is never tried when it leaves the last two
 /// tiles of a face unable ever to be free together, alone or because their removal waits in a cycle
-/// on other faces' last pairs; such a table can never be cleared. A table that a short search does
-/// not settle is also put to the relaxed games of <see cref="LostProofs"/>, which prove many lost
-/// tables at once that a search would take millions of nodes over.
+/// on other faces' last pairs; such a table can never be cleared. A table that the first short run
+/// does not settle is also searched by its pairings (<see cref="PairingSearch"/>), in turn with the
+/// order search, which settles in a few hundred choices many tables, lost ones above all, that the
+/// order search would take millions of nodes over.
 /// One instance owns its buffers and runs one search at a time; make one per thread.
 /// </summary>
 public sealed partial class MahjongSolver
@@ -21,13 +22,15 @@ public sealed partial class MahjongSolver
     // hard. Sets proved lost stay proved across runs, so a lost table costs little more.
     private const long FirstRunNodes = 300;
     private const ulong ShakeRange = 512;
-    private const long ProofsAfterNodes = 4_000;
+    // The first run settles nearly every dealt start and position of play; the pairing search,
+    // whose closures cost a few nodes each, joins in after it, with a third of a run's budget.
+    private const long PairingsAfterNodes = FirstRunNodes;
+    private const long FirstPairingNodes = FirstRunNodes / 3;
 
     private readonly bool _findDeadlocks;
-    private readonly long _proofsAfterNodes;
-    private readonly int _firstCheckedRun;
+    private readonly long _pairingsAfterNodes;
     private readonly TileGraph _graph = new();
-    private readonly LostProofs _proofs;
+    private readonly PairingSearch _pairings;
     private readonly LostTable _lost;
     private readonly ulong[] _keys = new ulong[GameBoard.PoolSize];
     private readonly int[] _faceOf = new int[GameBoard.PoolSize];
@@ -58,18 +61,16 @@ public sealed partial class MahjongSolver
 
     /// <param name="findDeadlocks">False leaves every lost table to the search itself, so that tests
     /// can check the search and the deadlock analysis apart.</param>
-    /// <param name="eagerProofs">True runs the proofs of a lost table before any search and checks
-    /// the last pairs from the first node on, so that tests see them at work on small tables too,
-    /// which the first run mostly decides before they would start.</param>
-    internal MahjongSolver(int tableBits, bool findDeadlocks, bool eagerProofs = false)
+    /// <param name="eagerPairings">True runs the pairing search before the order search, so that
+    /// tests see it at work on small tables too, which the first run mostly decides alone.</param>
+    internal MahjongSolver(int tableBits, bool findDeadlocks, bool eagerPairings = false)
     {
         _findDeadlocks = findDeadlocks;
-        _proofsAfterNodes = eagerProofs ? 0 : ProofsAfterNodes;
-        _firstCheckedRun = eagerProofs ? 0 : 1;
+        _pairingsAfterNodes = eagerPairings ? 0 : PairingsAfterNodes;
         ArgumentOutOfRangeException.ThrowIfLessThan(tableBits, 4);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
         _lost = new LostTable(tableBits);
-        _proofs = new LostProofs(_graph, _faceOf);
+        _pairings = new PairingSearch(_graph, _faceTiles);
         // Fixed keys, so that a search visits the same nodes in the same order on every run.
         ulong state = 0x9E3779B97F4A7C15UL;
         for (int t = 0; t < _keys.Length; t++)
@@ -112,25 +113,28 @@ public sealed partial class MahjongSolver
         if (cancel.IsCancellationRequested)
             return new SolveResult(Verdict.Unknown, [], 0);
         var verdict = Verdict.Unknown;
-        bool proofsTried = false;
+        long pairingNodes = FirstPairingNodes;
         for (_run = 0; ; _run++)
         {
-            // The proofs cost a 144-tile table about what a few thousand nodes do, so they wait
-            // until the search has spent that much; nearly every dealt start and position of play
-            // is decided sooner.
-            if (!proofsTried && _nodes >= _proofsAfterNodes && _findDeadlocks)
+            if (_nodes >= _pairingsAfterNodes && _findDeadlocks)
             {
-                proofsTried = true;
-                if (ProvedLost(all))
+                // The two searches in turn, each run twice as long as its last: a table that is
+                // hard in the order of its moves is often easy in its pairings, and the other way round.
+                verdict = _pairings.Solve(all, _faceCount, Math.Min(pairingNodes, _maxNodes - _nodes), _run, cancel);
+                _nodes += _pairings.Nodes;
+                pairingNodes *= 2;
+                if (verdict == Verdict.Winnable)
                 {
-                    verdict = Verdict.Lost;
-                    break;
+                    _pairings.Sequence.CopyTo(_sequence);
+                    _sequenceLength = n;
                 }
+                if (verdict != Verdict.Unknown || _nodes >= _maxNodes || cancel.IsCancellationRequested)
+                    break;
             }
             _runLimit = Math.Min(_maxNodes, _nodes + (FirstRunNodes << Math.Min(_run, 40)));
             _aborted = false;
             _sequenceLength = 0;
-            verdict = Search(all, _graph.Free(all), key, 0, movedFace: -1);
+            verdict = Search(all, _graph.Free(all), key, 0);
             if (verdict != Verdict.Unknown || _nodes >= _maxNodes || cancel.IsCancellationRequested)
                 break;
         }
@@ -188,8 +192,7 @@ public sealed partial class MahjongSolver
     }
 
     /// <param name="free">The free tiles among <paramref name="remaining"/>, kept up to date move by move.</param>
-    /// <param name="movedFace">The face of the move that led here, -1 at the root.</param>
-    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase, int movedFace)
+    private Verdict Search(TileSet remaining, TileSet free, ulong key, int moveBase)
     {
         while (true)
         {
@@ -231,15 +234,6 @@ public sealed partial class MahjongSolver
         }
         if (_lost.Contains(remaining, key))
             return Verdict.Lost;
-        // Only a move that leaves its face a last pair can newly strand the last pairs (taking a
-        // pair only ever frees others), and only while that pair is still on the table. The check
-        // slows a node down about threefold, so the first run, which settles most tables, goes without.
-        if (_findDeadlocks && _run >= _firstCheckedRun && movedFace >= 0 && _faceTiles[movedFace].And(remaining).Count == 2
-            && _proofs.LastPairsStuck(remaining, free, LastPairsOf(remaining)))
-        {
-            _lost.Add(remaining, key);
-            return Verdict.Lost;
-        }
 
         int count = GenerateMoves(remaining, free, moveBase);
         int mark = _sequenceLength;
@@ -251,7 +245,7 @@ public sealed partial class MahjongSolver
             _sequenceLength = mark + 2;
             var pair = TileSet.Of(a).Or(TileSet.Of(b));
             var left = remaining.Without(pair);
-            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count, _faceOf[a]);
+            var verdict = Search(left, _graph.FreeAfter(left, free, pair), key ^ _keys[a] ^ _keys[b], moveBase + count);
             if (verdict != Verdict.Lost)
                 return verdict;
         }

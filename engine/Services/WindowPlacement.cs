@@ -36,6 +36,22 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return this with { X = x, Y = y, Width = width, Height = height };
     }
 
+    /// <summary>
+    /// The window of a first start (nothing kept yet), <paramref name="width"/> × <paramref name="height"/>
+    /// as the game opens it: unchanged on a screen with room for it; on a smaller one (a laptop, a small
+    /// display) scaled down to nine tenths of that screen, keeping its shape, so it does not run under
+    /// the desktop's panels or off the screen, and centred there. Never below the minimum size.
+    /// </summary>
+    public static WindowPlacement FirstStart(ScreenArea screen, int width, int height, int minWidth, int minHeight)
+    {
+        if (width <= screen.Width && height <= screen.Height)
+            return new WindowPlacement(screen.X + (screen.Width - width) / 2, screen.Y + (screen.Height - height) / 2, width, height, false);
+        float scale = 0.9f * Math.Min((float)screen.Width / width, (float)screen.Height / height);
+        int w = Math.Max(minWidth, (int)MathF.Round(width * scale));
+        int h = Math.Max(minHeight, (int)MathF.Round(height * scale));
+        return new WindowPlacement(screen.X + Math.Max(0, (screen.Width - w) / 2), screen.Y + Math.Max(0, (screen.Height - h) / 2), w, h, false);
+    }
+
     private static int Overlap(int a, int aLength, int b, int bLength) =>
         Math.Max(0, Math.Min(a + aLength, b + bLength) - Math.Max(a, b));
 }

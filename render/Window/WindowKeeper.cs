@@ -13,14 +13,34 @@ internal static class WindowKeeper
 {
     public static void Place(WindowPlacement? stored, HostOptions options, ApplicationControl application)
     {
+        var screens = Screens();
         if (stored is not { } wanted)
+        {
+            FitFirstStart(screens, options, application);
             return;
-        var place = wanted.ClampTo(Screens(), options.MinWidth, options.MinHeight);
+        }
+        var place = wanted.ClampTo(screens, options.MinWidth, options.MinHeight);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         application.Window = place;
         if (place.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>With nothing kept, the window opened at its default size is fitted to the screen it opened on, when that is smaller.</summary>
+    private static void FitFirstStart(List<ScreenArea> screens, HostOptions options, ApplicationControl application)
+    {
+        if (screens.Count == 0)
+            return;
+        var current = Raylib.GetCurrentMonitor();
+        var screen = screens[current >= 0 && current < screens.Count ? current : 0];
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width <= screen.Width && height <= screen.Height)
+            return;
+        var place = WindowPlacement.FirstStart(screen, width, height, options.MinWidth, options.MinHeight);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        application.Window = place;
     }
 
     /// <summary>Carries out a switch the game asked for and tells the game where the window is.</summary>

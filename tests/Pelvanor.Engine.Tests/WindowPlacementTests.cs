@@ -28,4 +28,25 @@ public sealed class WindowPlacementTests
     {
         Assert.Equal(expected, kept.ClampTo(screens, 800, 500));
     }
+
+    public static TheoryData<ScreenArea, WindowPlacement> FirstStarts => new()
+    {
+        // Room for the default size: as it is, centred.
+        { Left, new(320, 140, 1280, 800, false) },
+        // A laptop's 1366 × 768: shrunk to nine tenths of its height, same shape, centred.
+        { new(0, 0, 1366, 768), new(130, 38, 1106, 691, false) },
+        // A small display: nine tenths of its width and height would go below the minimum, which holds.
+        { new(0, 0, 800, 500), new(0, 0, 800, 500, false) },
+        // A second screen to the right: placed on it.
+        { new(1920, 0, 1024, 600), new(2000, 30, 864, 540, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstStarts))]
+    public void A_first_start_fits_the_default_window_to_a_smaller_screen(ScreenArea screen, WindowPlacement expected)
+    {
+        var placed = WindowPlacement.FirstStart(screen, 1280, 800, 800, 500);
+        Assert.Equal(expected, placed);
+        Assert.True(placed.X >= screen.X && placed.Y >= screen.Y && placed.X + placed.Width <= screen.X + screen.Width && placed.Y + placed.Height <= screen.Y + screen.Height);
+    }
 }

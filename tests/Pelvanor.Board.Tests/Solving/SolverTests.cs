@@ -10,11 +10,11 @@ public sealed class SolverTests : IDisposable
     private readonly MahjongSolver _solver = new(tableBits: 16);
 
     // Samples run on several threads and a solver is for one search at a time: one set per thread.
-    // The third runs the proofs of a lost table before it searches at all, and checks the last
-    // pairs from its first node; the others mostly decide a small table before the proofs' turn.
-    private readonly ThreadLocal<(MahjongSolver Full, MahjongSolver SearchOnly, MahjongSolver EagerProofs)> _samples =
+    // The third searches the pairings before the order of the moves; the others mostly decide a
+    // small table in their first run, before the pairings' turn.
+    private readonly ThreadLocal<(MahjongSolver Full, MahjongSolver SearchOnly, MahjongSolver EagerPairings)> _samples =
         new(() => (new MahjongSolver(16, findDeadlocks: true), new MahjongSolver(16, findDeadlocks: false),
-                   new MahjongSolver(16, findDeadlocks: true, eagerProofs: true)));
+                   new MahjongSolver(16, findDeadlocks: true, eagerPairings: true)));
 
     public void Dispose() => _samples.Dispose();
 
@@ -172,13 +172,13 @@ public sealed class SolverTests : IDisposable
         }, iter: 1500);
 
     /// <summary>
-    /// The verdicts of the full solver, of its search alone (without the deadlock analysis and the
-    /// proofs) and of the full solver with its proofs eager all equal the reference's.
+    /// The verdicts of the full solver, of its order search alone (without the deadlock analysis and
+    /// the pairing search) and of the full solver with its pairing search first all equal the reference's.
     /// </summary>
     private void CheckAgainstTryingEveryOrder(SolverPosition position)
     {
         var expected = ClearingReference.CanClear(position) ? Verdict.Winnable : Verdict.Lost;
-        foreach (var solver in new[] { _samples.Value!.Full, _samples.Value.SearchOnly, _samples.Value.EagerProofs })
+        foreach (var solver in new[] { _samples.Value!.Full, _samples.Value.SearchOnly, _samples.Value.EagerPairings })
         {
             var result = solver.Solve(position, long.MaxValue, CancellationToken.None);
             Assert.Equal(expected, result.Verdict);
