@@ -48,7 +48,7 @@ public partial class principal : IBoardListener
 
     void IBoardListener.OnHighlightAsked(HighlightAsked e) => Parts.Tiles.Highlight(tocarray);
 
-    void IBoardListener.OnDeadEnd(DeadEnd e) => Parts.Prompts.OpenReshuffle();
+    void IBoardListener.OnDeadEnd(DeadEnd e) => Parts.Editor.AtTheTable(Parts.Prompts.OpenReshuffle);
 
     // A saved game's faces are not a deal: nothing is known about its position until it is solved.
     void IBoardListener.OnBoardRestored(BoardRestored e)
@@ -94,7 +94,8 @@ public partial class principal : IBoardListener
 
     void IBoardListener.OnPairSettled(PairSettled e) => Parts.Effects.StopSparks();
 
-    void IBoardListener.OnBoardCleared(BoardCleared e) => gogane();
+    // A pair matched just before the layout editor opened settles under it: the win waits for the table.
+    void IBoardListener.OnBoardCleared(BoardCleared e) => Parts.Editor.AtTheTable(gogane);
 
     // The board runs the free-tile refresh right after this event.
     void IBoardListener.OnMoveUndone(MoveUndone e)

@@ -19,7 +19,8 @@ public sealed record EditorPieces(
     Button MirrorTopBottom,
     Button Undo,
     Button Redo,
-    EditorAskPieces Ask);
+    EditorAskPieces Ask,
+    SceneObject KeysCard);
 
 /// <summary>The editor's dialog: its title, its line and its three buttons (the third hidden when two suffice).</summary>
 public sealed record EditorAskPieces(SceneObject Root, Label Title, Label Text, Button[] Buttons, Label[] Captions);
@@ -28,7 +29,7 @@ public sealed record EditorAskPieces(SceneObject Root, Label Title, Label Text, 
 /// Lays out the layout editor: in the 3D scene, its own blank tiles on a board container of its own,
 /// the ghosts, the veil with the grid, the symmetry axes and the surface that takes the presses; on
 /// the canvas, the top bar (name, Save, Export, Play, close), the live line and the status line, the
-/// toolbar on the left, the keys along the bottom, and the dialog. All hidden until the editor opens.
+/// toolbar on the left, the keys along the bottom, the dialog and the card of keys. All hidden until the editor opens.
 /// </summary>
 public static class EditorBuilder
 {
@@ -116,6 +117,9 @@ public static class EditorBuilder
         MenuKit.Button(scene, "editor.save", bar, null, TextId.Editor.Save, Anchors.Right, new Vector2(-70 - 2 * 134, 0), size, MenuKit.ActionTint, () => c.Parts.Editor.Save());
         MenuKit.Button(scene, "editor.export", bar, null, TextId.Editor.Export, Anchors.Right, new Vector2(-70 - 134, 0), size, MenuKit.QuietTint, () => c.Parts.Editor.Export());
         MenuKit.Button(scene, "editor.play", bar, "play", TextId.Editor.Play, Anchors.Right, new Vector2(-70, 0), size, MenuKit.ActionTint, () => c.Parts.Editor.Play());
+        // The card of keys, for players who look for them with the mouse; left of Save (buttons are placed by their right edge), clear of the name field.
+        MenuKit.Button(scene, "editor.help", bar, null, _ => "?", Anchors.Right, new Vector2(-70 - 2 * 134 - 126 - 10, 0), new Vector2(44, 44),
+            MenuKit.QuietTint, () => c.Parts.Editor.ToggleKeys());
         var close = MenuKit.CloseCross(scene, bar, () => c.Parts.Editor.Leave());
         close.Owner.Name = "editor.close";
         close.PinTo(Anchors.Right, new Vector2(-12, 0), new Vector2(44, 44));
@@ -128,8 +132,9 @@ public static class EditorBuilder
         var (layer, mirrors, history) = BuildTools(scene, ui);
         var keys = texts.Show(UiKit.Text(world, "editor.keys", ui, "", 14, Anchors.Bottom, new Vector2(0, 10), new Vector2(1250, 20), UiKit.MutedText), TextId.Editor.Keys);
         var ask = BuildAsk(scene, ui);
+        var card = BuildKeysCard(scene, ui);
         ui.SetActive(false);
-        return new EditorPieces(ui, name, counts, verdict, status, layer, keys, mirrors[0], mirrors[1], history[0], history[1], ask);
+        return new EditorPieces(ui, name, counts, verdict, status, layer, keys, mirrors[0], mirrors[1], history[0], history[1], ask, card);
     }
 
     /// <summary>
@@ -212,6 +217,40 @@ public static class EditorBuilder
         }
         root.SetActive(false);
         return new EditorAskPieces(root, title, text, buttons, captions);
+    }
+
+    /// <summary>The card of keys: the mouse's two lines, then a row per thing a key does, as the game's help card lays out its keys.</summary>
+    private static SceneObject BuildKeysCard(GameSceneParts scene, SceneObject ui)
+    {
+        var world = scene.World;
+        var c = scene.Controller;
+        var root = world.Create("editor.keys card", ui);
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Stretch();
+        backdrop.Color = new Color(0, 0, 0, 0.55f);
+        var rows = EditorKeys.Rows().ToArray();
+        const float RowHeight = 21, Width = 940, LineSize = 16;
+        string[] lines = [TextId.Editor.KeysClick, TextId.Editor.KeysDrag];
+        float top = -70 - lines.Length * LineSize * 1.4f - 16;
+        float height = -top + rows.Length * RowHeight + 90;
+        var panel = MenuKit.Frame(scene, "editor.keys card.panel", root, new Vector2(Width, height), TextId.Editor.KeysTitle).Owner;
+        panel.RequireComponent<Panel>().PinTo(Anchors.Center, Vector2.Zero, new Vector2(Width, height));
+        MenuKit.CloseCross(scene, panel, () => c.Parts.Editor.ToggleKeys());
+        MenuKit.Lines(scene, panel, -70, Width - 80, LineSize, UiKit.TextColor, lines);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (chords, does) = rows[i];
+            float y = top - i * RowHeight;
+            // Named apart from the help card's rows, which scripts and tests find by name.
+            string row = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            scene.Texts.Show(UiKit.Text(world, "editor.card keys" + row, panel, "", 15, Anchors.TopLeft, new Vector2(14, y), new Vector2(300, RowHeight), UiKit.Accent, TextAlign.Right),
+                texts => EditorKeys.Names(chords, texts));
+            scene.Texts.Show(UiKit.Text(world, "editor.card does" + row, panel, "", 15, Anchors.TopLeft, new Vector2(330, y), new Vector2(Width - 350, RowHeight), UiKit.TextColor, TextAlign.Left), does);
+        }
+        MenuKit.Button(scene, "editor.keys card.close", panel, "close", TextId.Common.Close, Anchors.Bottom, new Vector2(0, 24), new Vector2(180, MenuKit.ButtonHeight),
+            MenuKit.QuietTint, () => c.Parts.Editor.ToggleKeys()).Pivot = new Vector2(0.5f, 0);
+        root.SetActive(false);
+        return root;
     }
 
     private static SceneObject Block(World world, string name, SceneObject parent, Mesh mesh, Material[] look)

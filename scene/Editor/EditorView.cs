@@ -29,6 +29,7 @@ public sealed class EditorView
     private readonly EditorAsk _ask;
     private readonly EditorBar _bar;
     private readonly EditorCursor _cursor;
+    private readonly EditorKeysCard _keys;
     private readonly NameField _name = new();
     private readonly LiveLineWatch _watch;
 
@@ -44,6 +45,7 @@ public sealed class EditorView
         _ask = new EditorAsk(pieces.Ask);
         _bar = new EditorBar(pieces, engine, owner, texts);
         _cursor = new EditorCursor(board, engine);
+        _keys = new EditorKeysCard(pieces.KeysCard);
         _watch = new LiveLineWatch(work => setup?.Worker.Run(work), action => engine.Scheduler.Post(action, owner), engine.Log.Error);
         _watch.Changed += ShowLine;
         texts.Changed += () =>
@@ -59,6 +61,12 @@ public sealed class EditorView
 
     public bool IsOpen => _document is not null;
 
+    /// <summary>
+    /// What the table opens on its own (the win panel, the reshuffle prompt): now, or, while the
+    /// editor is open, once it closes.
+    /// </summary>
+    public void AtTheTable(Action action) => _table.WhenBack(action);
+
     /// <summary>The layout open, or null.</summary>
     public LayoutDocument? Document => _document;
 
@@ -73,6 +81,8 @@ public sealed class EditorView
     public LiveLine Line => _watch.Line;
 
     public EditorAsk Ask => _ask;
+
+    public EditorKeysCard Keys => _keys;
 
     public NameField Name => _name;
 
@@ -232,6 +242,7 @@ public sealed class EditorView
         _watch.Stop();
         _document = null;
         _name.Focused = false;
+        _keys.Close();
         _board.Root.SetActive(false);
         _pieces.Ui.SetActive(false);
         _table.GiveBack(toBrowser);
@@ -341,13 +352,24 @@ public sealed class EditorView
     /// <summary>A click on the grid: it takes away the tile under the pointer, or places one where the ghost is.</summary>
     public void Click(Vector2 pixel)
     {
-        if (_document is not { } document || _ask.IsUp)
+        if (_document is not { } document || _ask.IsUp || _keys.IsUp)
             return;
         _name.Focused = false;
         ShowName();
         if (!_cursor.Aim(pixel, document.Layout, _layer))
             return;
         Edit(_cursor.Target is { } tile ? document.Editor.Remove(tile, Symmetry) : document.Editor.Place(_cursor.CellOn(_layer), Symmetry));
+    }
+
+    /// <summary>F1, "?" and the bar's "?" button: the card of every key, open or closed.</summary>
+    public void ToggleKeys()
+    {
+        if (_document is null || _ask.IsUp)
+            return;
+        _name.Focused = false;
+        ShowName();
+        _keys.Toggle();
+        _sound.Play(_click);
     }
 
     /// <summary>The name field's button: it takes the keys until Enter, Tab, Escape or a click elsewhere.</summary>
@@ -418,6 +440,8 @@ public sealed class EditorView
         {
             if (_ask.IsUp)
                 _ask.Key(press);
+            else if (_keys.IsUp)
+                _keys.Key(press);
             else if (_name.Focused)
                 NameKey(press);
             else if (EditorKeys.Find(press) is { } action)
@@ -430,7 +454,7 @@ public sealed class EditorView
             _name.Type(input.TypedText);
             NameChanged();
         }
-        if (_cursor.Hover(input, _document.Layout, _layer))
+        if (!_keys.IsUp && _cursor.Hover(input, _document.Layout, _layer))
             ShowCursor();
         _bar.KeepKeysAboveBanner();
     }
@@ -458,6 +482,7 @@ public sealed class EditorView
             case EditorAction.ZoomOut: _camera.ZoomOut(); break;
             case EditorAction.Fullscreen: _engine.Application.ToggleFullscreen(); break;
             case EditorAction.Screenshot: _engine.Application.SaveScreenshot(KeyRouter.ScreenshotName); break;
+            case EditorAction.Keys: ToggleKeys(); break;
             case EditorAction.Leave: Leave(); break;
         }
     }

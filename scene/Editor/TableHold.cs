@@ -9,15 +9,31 @@ namespace Pelvanor.Scene;
 /// ring, the tooltip, the selection and the glow) hidden, the bonus held, the level browser closed,
 /// and the camera on the editor's grid; afterwards each view shown again only if it was, the bonus
 /// running on, the camera back on the layout of the table, and the browser open again if the
-/// editor came from it.
+/// editor came from it. A pair matched just before the editor opened still leaves the table on
+/// its clock; what its leaving opens (the win panel, the reshuffle prompt) waits until the table is
+/// back, so it is never drawn over the editor.
 /// </summary>
 public sealed class TableHold(IReadOnlyList<SceneObject> views, GameBoard game, CameraRig camera, PanelTable panels)
 {
     private readonly List<(SceneObject View, bool Shown)> _hidden = [];
+    private readonly List<Action> _whenBack = [];
     private bool _fromBrowser;
+
+    /// <summary>The editor has the table.</summary>
+    public bool Taken { get; private set; }
+
+    /// <summary>Runs <paramref name="action"/> now when the table is free, else as soon as it is given back.</summary>
+    public void WhenBack(Action action)
+    {
+        if (Taken)
+            _whenBack.Add(action);
+        else
+            action();
+    }
 
     public void Take(BoardExtents editorView)
     {
+        Taken = true;
         _fromBrowser = panels.blevels;
         if (panels.blevels)
             panels.golevels();
@@ -41,5 +57,12 @@ public sealed class TableHold(IReadOnlyList<SceneObject> views, GameBoard game, 
         game.ReleaseBonus();
         if (toBrowser && _fromBrowser && !panels.blevels)
             panels.golevels();
+        Taken = false;
+        // Before anything the caller does next (Play builds a new board): a win waiting here is the
+        // board's that was left, and is counted for it.
+        var waiting = _whenBack.ToArray();
+        _whenBack.Clear();
+        foreach (var action in waiting)
+            action();
     }
 }

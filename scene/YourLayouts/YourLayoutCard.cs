@@ -59,7 +59,8 @@ public static class YourLayoutCard
             Text(world, ReasonName(line), o, 12, new Vector2(TextLeft, -27 - 15 * line), TextColumn, RefusedText);
         UiKit.Text(world, BestName, o, "", 13, Anchors.BottomLeft, new Vector2(TextLeft, 6), new Vector2(TextColumn, 16), UiKit.Accent, TextAlign.BottomLeft);
 
-        var action = MenuKit.Button(scene, ActionName, o, null, "", Anchors.BottomRight, new Vector2(-5, 5), new Vector2(70, 26), MenuKit.QuietTint);
+        // Low in its corner, under the source line: in a small window that line is drawn at the 11 px floor and reaches further down.
+        var action = MenuKit.Button(scene, ActionName, o, null, "", Anchors.BottomRight, new Vector2(-5, 3), new Vector2(70, 22), MenuKit.QuietTint);
         action.Owner.SetActive(false);
         o.SetActive(false);
         return card;

@@ -57,8 +57,8 @@ public sealed class EditorWindowTests(VirtualDisplay display)
     {
         using var run = AppRunner.RunDriven(display, Script, (pid, read) =>
         {
-            XInput.Clicks(display, pid, XInput.ScreenOf(WaitFor(read, "ready"), "editor.new"), 1);
-            var cells = WaitFor(read, "cells");
+            XInput.Clicks(display, pid, XInput.ScreenOf(AppRunner.WaitFor(read, "ready"), "editor.new"), 1);
+            var cells = AppRunner.WaitFor(read, "cells");
             foreach (var (row, column) in Tiles)
             {
                 XInput.Clicks(display, pid, XInput.ScreenOf(cells, $"editor cell 0 {row} {column}"), 1);
@@ -69,7 +69,7 @@ public sealed class EditorWindowTests(VirtualDisplay display)
             XInput.Type(display, pid, "Square");
             XInput.Keys(display, pid, ["Return"]);
             XInput.Clicks(display, pid, XInput.ScreenOf(cells, "editor.save"), 1);
-            XInput.Clicks(display, pid, XInput.ScreenOf(WaitFor(read, "saved"), "editor.play"), 1);
+            XInput.Clicks(display, pid, XInput.ScreenOf(AppRunner.WaitFor(read, "saved"), "editor.play"), 1);
         }, timeout: TimeSpan.FromMinutes(4));
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -148,18 +148,5 @@ public sealed class EditorWindowTests(VirtualDisplay display)
         Assert.StartsWith("open=True tiles=4 layer=0 dirty=True ask=False", dumps[1], StringComparison.Ordinal);
         Assert.EndsWith("path=" + file, dumps[1], StringComparison.Ordinal);
         Assert.Equal(2, File.ReadAllLines(file)[2].Count(c => c == '1'));
-    }
-
-    private static string WaitFor(Func<string> read, string line)
-    {
-        for (int tries = 0; tries < 2400; tries++)
-        {
-            var output = read();
-            int at = output.IndexOf("\n" + line + "\n", StringComparison.Ordinal);
-            if (at >= 0)
-                return output[..at];
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"no \"{line}\" in\n{read()}");
     }
 }

@@ -4,9 +4,9 @@ using System.Text.RegularExpressions;
 namespace Pelvanor.EndToEnd.Tests;
 
 /// <summary>
-/// A layout file dropped in the player's folder: the level browser's "Your layouts" lists it, a
-/// real click on its card plays it, clearing it keeps its best score, and after a restart of the
-/// game its card and the score bar still show that score.
+/// A layout file dropped in the player's folder while the game runs: the level browser's "Your
+/// layouts" lists it the next time it opens, a real click on its card plays it, clearing it keeps
+/// its best score, and after a restart of the game its card and the score bar still show that score.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed partial class YourLayoutsWindowTests(VirtualDisplay display)
@@ -24,24 +24,36 @@ public sealed partial class YourLayoutsWindowTests(VirtualDisplay display)
 
     private static void Prepare(string home)
     {
-        var layouts = Path.Combine(home, "data", "pelvanor", "layouts");
-        Directory.CreateDirectory(layouts);
-        File.WriteAllText(Path.Combine(layouts, "dropped.level"), $"Dropped pair\n\n{Eight}\n");
+        Directory.CreateDirectory(Layouts(home));
         var config = Path.Combine(home, "config", "pelvanor");
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "settings.json"), NoAds);
     }
 
+    private static string Layouts(string home) => Path.Combine(home, "data", "pelvanor", "layouts");
+
+    /// <summary>The file as a player drops it: written beside, then moved in, so the folder never holds half of it.</summary>
+    private static void Drop(string home)
+    {
+        var beside = Path.Combine(home, "dropped.level.part");
+        File.WriteAllText(beside, $"Dropped pair\n\n{Eight}\n");
+        File.Move(beside, Path.Combine(Layouts(home), "dropped.level"));
+    }
+
     /// <summary>No other game's layouts from the machine running the tests: only the player's folder is read.</summary>
     private static Dictionary<string, string?> OnlyThePlayersFolder(string empty) => new() { ["XDG_DATA_DIRS"] = empty };
 
-    private static string OpenSectionThen(string rest, bool firstStart) => $"""
-        wait 3
-        {(firstStart ? "click-object Accept" : "frames 1")}
-        wait 0.3
+    private const string OpenSection = """
         key L
         wait 0.5
         click-object your layouts
+        """;
+
+    private static string OpenSectionThen(string rest) => $"""
+        wait 3
+        frames 1
+        wait 0.3
+        {OpenSection}
         until 30 your layout0=active=True
         wait 0.3
         dump your layout0
@@ -59,16 +71,33 @@ public sealed partial class YourLayoutsWindowTests(VirtualDisplay display)
     }
 
     [Fact]
-    public void A_layout_dropped_in_the_folder_is_listed_plays_on_a_real_click_and_keeps_its_best_score_across_a_restart()
+    public void A_layout_dropped_in_the_folder_while_the_game_runs_is_listed_plays_on_a_real_click_and_keeps_its_best_score_across_a_restart()
     {
         var empty = Directory.CreateTempSubdirectory("pelvanor-no-layouts-").FullName;
+        var home = Directory.CreateTempSubdirectory("pelvanor-e2e-").FullName;
         try
         {
-            var first = OpenSectionThen($"""
+            // The tab looked at with the folder empty, the browser closed; the file comes; the browser opened again.
+            var first = $"""
+                wait 3
+                click-object Accept
+                wait 0.3
+                {OpenSection}
+                wait 1
+                dump your layouts
+                key L
+                wait 0.6
+                log ready
+                wait 1.5
+                {OpenSection}
+                until 30 your layout0=active=True
+                wait 0.3
+                dump your layout0
+                dump your layouts
+                log listed
                 until 30 player layout=Dropped pair
                 dump player layout
                 dump info4
-                screenshot played.png
                 key L
                 wait 0.6
                 {PlayToTheWin()}
@@ -76,11 +105,15 @@ public sealed partial class YourLayoutsWindowTests(VirtualDisplay display)
                 dump info0
                 dump player layout
                 exit 0
-                """, firstStart: true);
-            using var one = AppRunner.RunWithInput(display, first, (pid, output) => XInput.Clicks(display, pid, XInput.ScreenOf(output, "your layout0"), 1),
-                prepare: Prepare, timeout: TimeSpan.FromMinutes(3), environment: OnlyThePlayersFolder(empty));
+                """;
+            using var one = AppRunner.RunDriven(display, first, (pid, read) =>
+            {
+                Drop(home);
+                XInput.Clicks(display, pid, XInput.ScreenOf(AppRunner.WaitFor(read, "listed"), "your layout0"), 1);
+            }, prepare: Prepare, timeout: TimeSpan.FromMinutes(3), folder: home, environment: OnlyThePlayersFolder(empty));
             Assert.True(one.ExitCode == 0, one.ToString());
-            Assert.StartsWith("Dropped pair; 8; ", one.Dump("your layouts"), StringComparison.Ordinal);
+            Assert.Equal("", one.Dumps("your layouts")[0]);
+            Assert.StartsWith("Dropped pair; 8; ", one.Dumps("your layouts")[1], StringComparison.Ordinal);
             Assert.Contains("text=\"8\"", one.Dump("info4"), StringComparison.Ordinal);
             var fingerprint = one.Dump("player layout")!.Split(' ')[^1];
             var best = Score().Match(one.Dumps("info0")[^1]).Groups[1].Value;
@@ -91,7 +124,7 @@ public sealed partial class YourLayoutsWindowTests(VirtualDisplay display)
                 wait 1
                 dump info0
                 exit 0
-                """, firstStart: false);
+                """);
             using var two = AppRunner.RunWithInput(display, second, (pid, output) => XInput.Clicks(display, pid, XInput.ScreenOf(output, "your layout0"), 1),
                 timeout: TimeSpan.FromMinutes(3), folder: one.Folder, environment: OnlyThePlayersFolder(empty));
 

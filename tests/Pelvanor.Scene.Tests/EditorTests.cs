@@ -122,6 +122,51 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(before.ntiles - 2, c.ntiles);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_last_pair_matched_just_before_the_editor_opens_wins_at_the_table_not_over_the_editor(bool leaveByPlay)
+    {
+        var game = Game();
+        var c = game.Controller;
+        c.current_level = 7;
+        game.Build(GameSceneHost.FourTiles);
+        var first = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
+        game.ClickTile(first.A);
+        game.ClickTile(first.B);
+        game.Host.Run(1.5f);
+        var last = c.DealOrder.FirstLeft(slot => c.fichas[slot].ActiveSelf)!.Value;
+        game.ClickTile(last.A);
+        game.ClickTile(last.B);
+        // The browser and the editor open well within the pair's 0.8 s from the match to the win.
+        OpenBrowser(game);
+        var editor = OpenNewFromBrowser(game);
+
+        Assert.Equal(0, c.ntiles);
+        Assert.False(c.menu[8].ActiveSelf);
+        Assert.False(c.gane);
+        Assert.DoesNotContain("aqui", game.Log.Lines);
+
+        if (leaveByPlay)
+        {
+            Press(game, Key.Enter);
+            Press(game, Key.Left);
+            Press(game, Key.Enter);
+            editor.Play();
+        }
+        else
+        {
+            editor.Leave();
+        }
+        game.Host.Run(1f);
+
+        // The win is counted for the layout that was cleared, once; Play's new board closes its panel.
+        Assert.Single(game.Log.Lines, "aqui");
+        Assert.True(game.Preferences.Get("n7") > 0);
+        Assert.Equal(!leaveByPlay, c.menu[8].ActiveSelf);
+        Assert.Equal(leaveByPlay ? 2 : 0, c.ntiles);
+    }
+
     [Fact]
     public void Clicks_on_the_grid_place_a_tile_where_the_ghost_is_and_take_away_the_one_under_the_pointer()
     {
@@ -171,6 +216,48 @@ public sealed class EditorTests : IDisposable
         Assert.Equal([below, beside], editor.Document.Layout.Origins);
         Press(game, Key.Y, KeyModifiers.Control);
         Assert.Equal(3, editor.Document.Layout.Count);
+    }
+
+    [Fact]
+    public void F1_shows_a_card_of_every_editor_key_that_takes_no_edit_and_closes_with_Escape()
+    {
+        var game = Game();
+        var editor = OpenNew(game);
+        var card = game.World.Find("editor.keys card", includeInactive: true)!;
+
+        Press(game, Key.F1);
+        Press(game, Key.Enter);                            // taken by the card: no tile placed
+        ClickCell(game, Cell.Index(0, 8, 10));             // the dimmed grid takes no click either
+
+        Assert.True(card.ActiveSelf);
+        Assert.Empty(editor.Document!.Layout.Origins);
+        var panel = card.FindChild("editor.keys card.panel")!;
+        string Row(string prefix, int i) => panel.FindChild(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture))!.RequireComponent<Label>().Text;
+        var rows = Enumerable.Range(0, EditorKeys.Rows().Count()).Select(i => $"{Row("editor.card keys", i)}: {Row("editor.card does", i)}").ToList();
+        Assert.Contains("Arrow keys: move the cursor a tile", rows);
+        Assert.Contains("Shift+Arrow keys: move the cursor half a tile", rows);
+        Assert.Contains("Delete or Backspace: take away the tile at the cursor", rows);
+        Assert.Contains("Ctrl+Y or Ctrl+Shift+Z: make the undone edit again", rows);
+        Assert.Contains("F1 or ?: show or hide these keys", rows);
+
+        Press(game, Key.Escape);                           // closes the card, does not leave the editor
+        Assert.False(card.ActiveSelf);
+        Assert.True(editor.IsOpen);
+        game.Host.Click(game.World.Find("editor.help")!.RequireComponent<Button>().ScreenRect.Center);
+        Assert.True(card.ActiveSelf);
+        editor.Leave();
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("de", EditorAction.Remove, "Entf oder Rücktaste")]
+    [InlineData("fr", EditorAction.HalfLeft, "Maj+Flèches")]
+    [InlineData("de", EditorAction.Redo, "Strg+Y oder Strg+Umschalt+Z")]
+    public void The_card_names_the_keys_as_the_players_keyboard_does(string language, EditorAction action, string expected)
+    {
+        var texts = Pelvanor.Text.TextCatalogue.Open(language);
+        var chords = EditorKeys.Rows().Select(r => r.Chords).Single(chords => EditorKeys.Find(chords[0]) == action);
+        Assert.Equal(expected, EditorKeys.Names(chords, texts));
     }
 
     [Fact]

@@ -169,6 +169,9 @@ public sealed class TextFitTests : IDisposable
         editor.OpenCopy(texts.Format(TextId.Editor.CatalogueName, "564"), LevelCatalogue.Levels[240]);
         editor.ChangeLayer(4);
         check("editor");
+        editor.ToggleKeys();
+        check("editor, keys card");
+        editor.ToggleKeys();
         var measured = new LayoutVerdict(LayoutAnalysis.SeededDeals, 0, 0.23, new DifficultyRating(0.8, 5));
         LiveLine[] lines =
         [

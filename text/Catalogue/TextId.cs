@@ -363,8 +363,38 @@ public static class TextId
         public const string RestoreYes = "editor.restore.yes";
         /// <summary>Discard them</summary>
         public const string RestoreNo = "editor.restore.no";
-        /// <summary>Click: place or remove · Arrows (Shift: half a tile), Enter, Delete · Page Up/Down: layer · Ctrl+Z, Ctrl+Y · Ctrl+S: save · Esc: leave</summary>
+        /// <summary>Click: place or remove · Arrows, Enter, Delete · Page Up/Down: layer · Ctrl+Z, Ctrl+Y · Ctrl+S: save · F1: all keys · Esc: leave</summary>
         public const string Keys = "editor.keys";
+        /// <summary>Editor keys</summary>
+        public const string KeysTitle = "editor.keysCard.title";
+        /// <summary>A click places a tile where the green ghost stands, or takes away the tile marked red.</summary>
+        public const string KeysClick = "editor.keysCard.click";
+        /// <summary>A drag turns the view; with a mirror switch on, every edit is made on its mirror images too.</summary>
+        public const string KeysDrag = "editor.keysCard.drag";
+        /// <summary>move the cursor a tile</summary>
+        public const string KeysMove = "editor.keysCard.move";
+        /// <summary>move the cursor half a tile</summary>
+        public const string KeysHalfMove = "editor.keysCard.halfMove";
+        /// <summary>place a tile at the cursor</summary>
+        public const string KeysPlace = "editor.keysCard.place";
+        /// <summary>take away the tile at the cursor</summary>
+        public const string KeysRemove = "editor.keysCard.remove";
+        /// <summary>edit the layer above</summary>
+        public const string KeysLayerUp = "editor.keysCard.layerUp";
+        /// <summary>edit the layer below</summary>
+        public const string KeysLayerDown = "editor.keysCard.layerDown";
+        /// <summary>undo the last edit</summary>
+        public const string KeysUndo = "editor.keysCard.undo";
+        /// <summary>make the undone edit again</summary>
+        public const string KeysRedo = "editor.keysCard.redo";
+        /// <summary>save the layout</summary>
+        public const string KeysSave = "editor.keysCard.save";
+        /// <summary>type the layout's name (Enter or Tab ends it)</summary>
+        public const string KeysName = "editor.keysCard.name";
+        /// <summary>show or hide these keys</summary>
+        public const string KeysShowKeys = "editor.keysCard.showKeys";
+        /// <summary>leave the editor (asks first when edits are unsaved)</summary>
+        public const string KeysLeave = "editor.keysCard.leave";
     }
 
     /// <summary>The level browser's "Your layouts" tab.</summary>
@@ -520,6 +550,8 @@ public static class TextId
         public const string End = "key.end";
         /// <summary>Backspace</summary>
         public const string Backspace = "key.backspace";
+        /// <summary>Delete</summary>
+        public const string Delete = "key.delete";
         /// <summary>Enter</summary>
         public const string Enter = "key.enter";
         /// <summary>Space</summary>

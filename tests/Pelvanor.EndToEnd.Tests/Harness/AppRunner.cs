@@ -98,6 +98,23 @@ public static class AppRunner
         return new AppRun(process.ExitCode, output.ToString(), errors.Result, folder);
     }
 
+    /// <summary>
+    /// For a driver of <see cref="RunDriven"/>: waits (up to two minutes) until the output has the
+    /// whole line <paramref name="line"/>, and returns the output before it.
+    /// </summary>
+    public static string WaitFor(Func<string> read, string line)
+    {
+        for (int tries = 0; tries < 2400; tries++)
+        {
+            var output = read();
+            int at = output.IndexOf("\n" + line + "\n", StringComparison.Ordinal);
+            if (at >= 0)
+                return output[..at];
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"no \"{line}\" in\n{read()}");
+    }
+
     /// <summary>Runs the app as a player starts it, with no script (its clock is the wall clock and the window rests when nothing changes).</summary>
     public static AppRun RunPlain(VirtualDisplay display, TimeSpan timeout, string? folder = null, IReadOnlyDictionary<string, string?>? environment = null, params string[] arguments)
     {
