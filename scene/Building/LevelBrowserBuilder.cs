@@ -5,16 +5,19 @@ using Pelvanor.Text;
 namespace Pelvanor.Scene;
 
 /// <summary>
-/// The level browser's additions to the level panel: the filters (all, not won, won) and the
+/// The level browser's additions to the level panel: the filters (all, not won, won, all by difficulty) and the
 /// statistics button above the grid, and on entry 0 (so every copy has them) the tile count and
 /// the difficulty marks.
 /// </summary>
 public static class LevelBrowserBuilder
 {
-    public static readonly (string Name, string Caption, LevelFilter Filter)[] Filters =
+    public static readonly (string Name, string Caption, LevelFilter Filter, float Width)[] Filters =
     [
-        ("filter all", TextId.Levels.All, LevelFilter.All), ("filter not won", TextId.Levels.NotWonFilter, LevelFilter.NotWon), ("filter won", TextId.Levels.Won, LevelFilter.Won),
+        ("filter all", TextId.Levels.All, LevelFilter.All, 92), ("filter not won", TextId.Levels.NotWonFilter, LevelFilter.NotWon, 96),
+        ("filter won", TextId.Levels.Won, LevelFilter.Won, 92), ("filter by difficulty", TextId.Levels.ByDifficulty, LevelFilter.ByDifficulty, 196),
     ];
+
+    private const float FilterGap = 6;
 
     public const string TilesName = "tiles", MarksName = "marks";
 
@@ -24,10 +27,12 @@ public static class LevelBrowserBuilder
         var c = scene.Controller;
         var panel = c.menu[4];
         var buttons = new Button[Filters.Length];
+        float left = 32;
         for (int i = 0; i < Filters.Length; i++)
         {
-            var (name, caption, filter) = Filters[i];
-            buttons[i] = MenuKit.Button(scene, name, panel, null, caption, Anchors.TopLeft, new Vector2(32 + i * 98, -52), new Vector2(92, 32), MenuKit.QuietTint, () => c.Parts.Browser.FilterLevels(filter));
+            var (name, caption, filter, width) = Filters[i];
+            buttons[i] = MenuKit.Button(scene, name, panel, null, caption, Anchors.TopLeft, new Vector2(left, -52), new Vector2(width, 32), MenuKit.QuietTint, () => c.Parts.Browser.FilterLevels(filter));
+            left += width + FilterGap;
         }
         MenuKit.Button(scene, "levels statistics", panel, "rate", TextId.Levels.Statistics, Anchors.TopRight, new Vector2(-32, -52), new Vector2(150, 32), MenuKit.QuietTint, () => c.Parts.Statistics.Toggle());
 
@@ -37,10 +42,10 @@ public static class LevelBrowserBuilder
         c.Pieces.Browser = new BrowserPieces(buttons, empty);
 
         var template = c.n_levels[0].Owner;
-        // Right of the entry's number; the count alone where the word does not fit (a small window).
-        UiKit.Text(world, TilesName, template, "", 12, Anchors.TopRight, new Vector2(-7, -3), new Vector2(76, 16), UiKit.MutedText, TextAlign.TopRight)
+        // Left of the best score; the count alone where the word does not fit (a small window).
+        UiKit.Text(world, TilesName, template, "", 12, Anchors.BottomLeft, new Vector2(6, 2), new Vector2(56, 16), UiKit.MutedText, TextAlign.BottomLeft)
             .Owner.AddComponent<FittingText>();
-        // The layout's difficulty, 1 (easiest) to 5 marks, as dots.
-        UiKit.Text(world, MarksName, template, "", 15, Anchors.BottomLeft, new Vector2(6, 2), new Vector2(36, 16), UiKit.Accent, TextAlign.BottomLeft);
+        // The layout's difficulty, 1 (easiest) to 5 marks, right of the number: the box holds five at the smallest text size.
+        UiKit.Text(world, MarksName, template, "", 12, Anchors.TopRight, new Vector2(-6, -2), new Vector2(66, 16), UiKit.Accent, TextAlign.TopRight);
     }
 }

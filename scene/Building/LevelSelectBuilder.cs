@@ -7,34 +7,31 @@ namespace Pelvanor.Scene;
 /// <summary>
 /// The level panel's content: a window four rows high onto the grid (the grid itself is made from
 /// entry 0 by the controller when the scene wakes), the scrollbar <c>escroll</c> beside it, bound to
-/// <c>movio</c>, and a line that says what the colours mean.
+/// <c>movio</c>, and under it the legend line: what green means and what the difficulty marks mean.
 /// </summary>
 /// <remarks>
-/// The window and the shown entries must agree: the content moves up by (1 − value) × its overflow,
-/// and <c>movio</c> shows the 24 entries from (1 − value) × 548, that is from row (1 − value) × 137.
-/// With 141 rows and a window of 4 the overflow is 137 rows, so the window's top row is the first
-/// shown one at every value, and at the bottom (value 0) the last four rows fill the window.
+/// The window and the shown entries agree: the content moves up by (1 − value) × its overflow, and
+/// <c>movio</c> shows the rows the window reaches at that value (<see cref="LevelBrowser.InView"/>).
+/// With 113 rows and a window of 4 the overflow is 109 rows; at the bottom (value 0) the last four
+/// rows fill the window.
 /// </remarks>
 public static class LevelSelectBuilder
 {
     public const int VisibleRows = 4;
-    private const float BarWidth = 14, BarGap = 12, Margin = 32;
+    private const float BarWidth = 14, BarGap = 12, Margin = 32, WindowTop = 92, LegendHeight = 20;
 
-    public static readonly Vector2 GridSize = new(5 * LevelGrid.ColumnStep, LevelGrid.Rows * LevelGrid.RowStep);
+    public static readonly Vector2 GridSize = new(LevelGrid.Columns * LevelGrid.ColumnStep, LevelGrid.Rows * LevelGrid.RowStep);
     public static readonly Vector2 WindowSize = new(GridSize.X + BarGap + BarWidth, VisibleRows * LevelGrid.RowStep);
-    public static readonly Vector2 PanelSize = new(WindowSize.X + 2 * Margin, WindowSize.Y + 150);
+    /// <summary>The tabs and the filters above the window; below it the legend line, then the keys' line.</summary>
+    public static readonly Vector2 PanelSize = new(WindowSize.X + 2 * Margin, WindowTop + WindowSize.Y + LegendHeight + 60);
 
     public static void Build(GameSceneParts scene)
     {
         var world = scene.World;
         var c = scene.Controller;
         var panel = c.menu[4];
-        // Between the filters on its left and the statistics button on its right.
-        scene.Texts.Show(UiKit.Text(world, "subtitle", panel, "", 16,
-            Anchors.Top, new Vector2(69, -58), new Vector2(196, 22), UiKit.MutedText), TextId.Levels.Legend);
-
         var area = world.Create("levels window", panel).AddComponent<ScrollArea>();
-        area.PinTo(Anchors.Top, new Vector2(0, -92), WindowSize);
+        area.PinTo(Anchors.Top, new Vector2(0, -WindowTop), WindowSize);
         // A notch moves one row.
         area.WheelStep = LevelGrid.RowStep;
 
@@ -55,6 +52,13 @@ public static class LevelSelectBuilder
         var cell = new Vector2(LevelGrid.ColumnStep, LevelGrid.RowStep);
         c.n_levels = new Button[LevelGrid.Count];
         c.n_levels[0] = LevelEntry.CreateTemplate(scene, content.Owner, new Vector2((cell.X - LevelEntry.Size.X) / 2, -(cell.Y - LevelEntry.Size.Y) / 2));
+
+        float legendTop = WindowTop + WindowSize.Y + 4;
+        var legendBox = new Vector2(WindowSize.X / 2, LegendHeight);
+        scene.Texts.Show(UiKit.Text(world, "subtitle", panel, "", 14,
+            Anchors.TopLeft, new Vector2(Margin, -legendTop), legendBox, UiKit.MutedText, TextAlign.Left), TextId.Levels.Legend);
+        scene.Texts.Show(UiKit.Text(world, "difficulty legend", panel, "", 14,
+            Anchors.TopRight, new Vector2(-Margin, -legendTop), legendBox, UiKit.MutedText, TextAlign.Right), TextId.Levels.DifficultyLegend);
 
         scene.Texts.Show(UiKit.Text(world, "hint", panel, "", 14,
             Anchors.Bottom, new Vector2(0, 26), new Vector2(PanelSize.X - 32, 20), UiKit.MutedText), TextId.Levels.Help);

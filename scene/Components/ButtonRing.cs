@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pelvanor.Engine;
 
 namespace Pelvanor.Scene;
@@ -9,8 +8,6 @@ namespace Pelvanor.Scene;
 /// </summary>
 public sealed class ButtonRing : Component
 {
-    private const float Thickness = 3, Gap = 3;
-
     private Button? _target;
     private Rect _shownAt;
 
@@ -29,41 +26,15 @@ public sealed class ButtonRing : Component
     private void Follow()
     {
         bool shown = _target is { Owner.ActiveInHierarchy: true };
-        var bars = Owner.Children;
-        foreach (var bar in bars)
-        {
-            if (bar.ActiveSelf != shown) bar.SetActive(shown);
-        }
+        RingBars.Show(Owner, shown);
         if (!shown) return;
         var rect = _target!.ScreenRect;
         if (rect == _shownAt) return;
         _shownAt = rect;
-        float scale = Owner.RequireComponent<Canvas>().ScaleFor(Engine.ScreenSize);
-        var min = rect.Min / scale - new Vector2(Gap + Thickness);
-        var size = rect.Size / scale + new Vector2(2 * (Gap + Thickness));
-        Place(bars[0], min, new Vector2(size.X, Thickness));
-        Place(bars[1], min + new Vector2(0, size.Y - Thickness), new Vector2(size.X, Thickness));
-        Place(bars[2], min, new Vector2(Thickness, size.Y));
-        Place(bars[3], min + new Vector2(size.X - Thickness, 0), new Vector2(Thickness, size.Y));
+        RingBars.Frame(Owner, rect, Engine.ScreenSize);
     }
-
-    /// <summary>Places a bar by its top-left corner, in reference units from the window's top left (y down).</summary>
-    private static void Place(SceneObject bar, Vector2 topLeft, Vector2 size) =>
-        bar.RequireComponent<Image>().PinTo(Anchors.TopLeft, new Vector2(topLeft.X, -topLeft.Y), size);
 
     /// <summary>Makes the ring: its own canvas drawn above all others, four bars in <paramref name="color"/>.</summary>
-    public static ButtonRing Create(World world, Color color)
-    {
-        var root = world.Create("button ring");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 5000;
-        foreach (var side in new[] { "top", "bottom", "left", "right" })
-        {
-            var bar = world.Create("button ring." + side, root).AddComponent<Image>();
-            bar.Color = color;
-            bar.PinTo(Anchors.TopLeft, Vector2.Zero, Vector2.One);
-            bar.Owner.SetActive(false);
-        }
-        return root.AddComponent<ButtonRing>();
-    }
+    public static ButtonRing Create(World world, Color color) =>
+        RingBars.Create(world, "button ring", color, 5000).AddComponent<ButtonRing>();
 }

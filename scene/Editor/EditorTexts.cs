@@ -12,7 +12,7 @@ public static class EditorTexts
     /// <summary>
     /// The live line's two rows: the counts always ("58 tiles · even · 3 layers"), and the solver's
     /// side once this very layout is measured ("all 20 seeded deals dealt, 14% of attempts failed ·
-    /// difficulty •••"), else "" (or "checking the deals…" while it is).
+    /// difficulty ●●●"), else "" (or "checking the deals…" while it is).
     /// </summary>
     public static (string Counts, string Verdict) Line(LiveLine line, TextCatalogue texts)
     {
@@ -30,7 +30,7 @@ public static class EditorTexts
             ? texts.Format(TextId.Editor.DealsAll, verdict.Deals, (int)Math.Round(verdict.FailedShare * 100))
             : texts.Format(TextId.Editor.DealsSome, verdict.GaveUp, verdict.Deals);
         var difficulty = verdict.DifficultyPending ? texts[TextId.Editor.MeasuringDifficulty]
-            : verdict.Difficulty is { } rating ? texts.Format(TextId.Editor.Difficulty, new string('•', rating.Marks))
+            : verdict.Difficulty is { } rating ? texts.Format(TextId.Editor.Difficulty, DifficultyMarks.Text(rating.Marks))
             : texts[TextId.Editor.DifficultyUnknown];
         return (counts, deals + Between + difficulty);
     }

@@ -19,13 +19,20 @@ public static class TileFocus
 
     /// <summary>
     /// The free tile nearest to <paramref name="from"/> in <paramref name="direction"/> (a unit step on
-    /// screen: (1, 0) is right, (0, 1) is down). Without a start point the first tile in reading order;
-    /// null when no tile lies that way (the focus then stays).
+    /// screen: (1, 0) is right, (0, 1) is down), among the <paramref name="preferred"/> tiles when one
+    /// of them lies that way (the tiles that match the selected one), else among all. Without a start
+    /// point the first tile in reading order; null when no tile lies that way (the focus then stays).
     /// </summary>
-    public static int? Step(IReadOnlyList<FocusSpot> free, int? current, Vector2? from, Vector2 direction)
+    public static int? Step(IReadOnlyList<FocusSpot> free, int? current, Vector2? from, Vector2 direction, Func<int, bool>? preferred = null)
     {
         if (from is not { } origin)
-            return ReadingOrder(free).Select(s => (int?)s.Slot).FirstOrDefault();
+            return Preferred(ReadingOrder(free), preferred).Select(s => (int?)s.Slot).FirstOrDefault();
+        return (preferred is null ? null : Nearest(free.Where(s => preferred(s.Slot)), current, origin, direction))
+            ?? Nearest(free, current, origin, direction);
+    }
+
+    private static int? Nearest(IEnumerable<FocusSpot> free, int? current, Vector2 origin, Vector2 direction)
+    {
         int? best = null;
         float bestScore = float.MaxValue;
         foreach (var spot in free)
@@ -47,16 +54,39 @@ public static class TileFocus
 
     /// <summary>
     /// The tile <paramref name="by"/> places after <paramref name="current"/> in reading order (rows top
-    /// to bottom, left to right within a row), wrapping; the first (or, going back, the last) tile when
+    /// to bottom, left to right within a row), wrapping, with the <paramref name="preferred"/> tiles
+    /// (those that match the selected one) first and then the rest; the first (or, going back, the
+    /// last) preferred tile from the <paramref name="selected"/> one, and the first (or last) tile when
     /// the current one is not among the free tiles.
     /// </summary>
-    public static int? Cycle(IReadOnlyList<FocusSpot> free, int? current, int by, float rowBand)
+    public static int? Cycle(IReadOnlyList<FocusSpot> free, int? current, int by, float rowBand, Func<int, bool>? preferred = null, int? selected = null)
     {
-        var order = ReadingOrder(free, rowBand);
+        var order = TabOrder(free, rowBand, preferred);
         if (order.Count == 0) return null;
         int at = order.FindIndex(s => s.Slot == current);
+        int matches = preferred is null ? 0 : order.TakeWhile(s => preferred(s.Slot)).Count();
+        if (matches > 0 && (at < 0 || current == selected)) return order[by >= 0 ? 0 : matches - 1].Slot;
         if (at < 0) return order[by >= 0 ? 0 : order.Count - 1].Slot;
         return order[((at + by) % order.Count + order.Count) % order.Count].Slot;
+    }
+
+    /// <summary>The free tiles in the order Tab takes them: the <paramref name="preferred"/> ones first, then the rest, each in reading order.</summary>
+    public static List<FocusSpot> TabOrder(IReadOnlyList<FocusSpot> free, float rowBand, Func<int, bool>? preferred) =>
+        Preferred(ReadingOrder(free, rowBand), preferred);
+
+    private static List<FocusSpot> Preferred(List<FocusSpot> order, Func<int, bool>? preferred) =>
+        preferred is null ? order : [.. order.Where(s => preferred(s.Slot)), .. order.Where(s => !preferred(s.Slot))];
+
+    /// <summary>
+    /// Where the focus goes when its tile has left the table: the free tile nearest to where it was
+    /// among those that have a free partner (so the next pair is Enter, Tab, Enter), else the nearest
+    /// of all; null without free tiles.
+    /// </summary>
+    public static int? AfterLeaving(IReadOnlyList<FocusSpot> free, Vector2 from, Func<int, bool> playable)
+    {
+        var pool = free.Where(s => playable(s.Slot)).ToList();
+        if (pool.Count == 0) pool = [.. free];
+        return pool.Count == 0 ? null : pool.MinBy(s => Vector2.DistanceSquared(s.At, from)).Slot;
     }
 
     /// <summary>Rows are runs of tiles whose heights on screen lie within <paramref name="rowBand"/> pixels of the row's first tile.</summary>

@@ -8,28 +8,36 @@ public enum LevelFilter
     All,
     NotWon,
     Won,
+
+    /// <summary>Every layout, the easiest first (by their difficulty marks, then in catalogue order).</summary>
+    ByDifficulty,
 }
 
 /// <summary>
-/// The level browser's arithmetic over places: the listed layouts fill the grid's places in order
-/// (place 0 to 4 the first row, then four a row, as the grid stands), so a filter shows its
-/// layouts without gaps. Rows, the place below or beside another, and the scrollbar value that
-/// brings a row to the top of the window are worked out here.
+/// The level browser's arithmetic over places: the listed layouts fill the grid's places in order,
+/// five a row (with every layout listed, place i is entry i), so a filter shows its layouts without
+/// gaps. Rows, the place below or beside another, the rows a scrollbar value shows and the value
+/// that brings a row to the top of the window are worked out here.
 /// </summary>
 public static class LevelBrowser
 {
-    /// <summary>The layouts a filter lists, in catalogue order.</summary>
-    public static List<int> Listed(LevelFilter filter, int count, Func<int, bool> won) =>
-        [.. Enumerable.Range(0, count).Where(i => filter switch
+    /// <summary>The layouts a filter lists, in catalogue order, or by <paramref name="marks"/> (then catalogue order) for <see cref="LevelFilter.ByDifficulty"/>.</summary>
+    public static List<int> Listed(LevelFilter filter, int count, Func<int, bool> won, Func<int, int> marks)
+    {
+        var all = Enumerable.Range(0, count);
+        return filter switch
         {
-            LevelFilter.NotWon => !won(i),
-            LevelFilter.Won => won(i),
-            _ => true,
-        })];
+            LevelFilter.NotWon => [.. all.Where(i => !won(i))],
+            LevelFilter.Won => [.. all.Where(won)],
+            // OrderBy is stable: layouts of one difficulty keep their catalogue order.
+            LevelFilter.ByDifficulty => [.. all.OrderBy(marks)],
+            _ => [.. all],
+        };
+    }
 
-    public static int RowOf(int place) => place < 5 ? 0 : (place - 1) / 4;
+    public static int RowOf(int place) => place / LevelGrid.Columns;
 
-    public static int ColumnOf(int place) => place < 5 ? place : (place - 1) % 4;
+    public static int ColumnOf(int place) => place % LevelGrid.Columns;
 
     /// <summary>Rows that <paramref name="places"/> places fill.</summary>
     public static int Rows(int places) => places <= 0 ? 0 : RowOf(places - 1) + 1;
@@ -41,9 +49,7 @@ public static class LevelBrowser
     public static int? PlaceAt(int row, int column, int places)
     {
         if (row < 0 || row >= Rows(places)) return null;
-        int first = row == 0 ? 0 : 4 * row + 1;
-        int width = row == 0 ? 5 : 4;
-        return Math.Min(Math.Min(first + Math.Min(column, width - 1), places - 1), first + width - 1);
+        return Math.Min(row * LevelGrid.Columns + Math.Clamp(column, 0, LevelGrid.Columns - 1), places - 1);
     }
 
     /// <summary>The place an arrow, a page key, Home or End leads to from <paramref name="place"/>; it stays at the edges.</summary>
@@ -64,11 +70,25 @@ public static class LevelBrowser
     }
 
     /// <summary>The row at the top of the window at scrollbar value <paramref name="value"/>.</summary>
-    public static int TopRow(float value, int places, int visibleRows)
+    public static int TopRow(float value, int places, int visibleRows) => (int)MathF.Floor(RowsScrolled(value, places, visibleRows) + Slack);
+
+    /// <summary>
+    /// The places the window shows at <paramref name="value"/>, whole or in part: its rows from the top
+    /// one to the last one it reaches (one more than <paramref name="visibleRows"/> between two rows).
+    /// </summary>
+    public static (int First, int Last) InView(float value, int places, int visibleRows)
     {
-        int overflow = Math.Max(0, Rows(places) - visibleRows);
-        return (int)MathF.Floor((1 - value) * overflow + 0.001f);
+        float scrolled = RowsScrolled(value, places, visibleRows);
+        int top = (int)MathF.Floor(scrolled + Slack);
+        int bottom = Math.Min((int)MathF.Ceiling(scrolled + visibleRows - Slack) - 1, Rows(places) - 1);
+        return (top * LevelGrid.Columns, Math.Min((bottom + 1) * LevelGrid.Columns, places) - 1);
     }
+
+    /// <summary>Rows the window has moved down at <paramref name="value"/> (the scroll area moves the content by the same share of its overflow).</summary>
+    private static float RowsScrolled(float value, int places, int visibleRows) => (1 - value) * Math.Max(0, Rows(places) - visibleRows);
+
+    /// <summary>A value read back from the scrollbar lands a hair off a whole row; that hair is not a row.</summary>
+    private const float Slack = 0.001f;
 
     /// <summary>The value that keeps <paramref name="place"/> in view: unchanged when it is, else the least scroll that shows its row.</summary>
     public static float Reveal(int place, float value, int places, int visibleRows)

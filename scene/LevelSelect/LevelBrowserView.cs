@@ -63,9 +63,9 @@ public sealed class LevelBrowserView(
     public Graphic Picture(int i) => _pictures[i];
 
     /// <summary>
-    /// Makes entries 1 to 563 from entry 0, under entry 0's parent, in rows below it; each shows
+    /// Makes entries 1 to 563 from entry 0, under entry 0's parent, five a row; each shows
     /// picture "s" + i and loads its layout when pressed. Copies keep entry 0's own handlers; the one
-    /// added here is their only run-time listener. Entries past 16 start hidden.
+    /// added here is their only run-time listener. Entries below the window's four rows start hidden.
     /// </summary>
     public void Build()
     {
@@ -73,22 +73,22 @@ public sealed class LevelBrowserView(
         _pictures = new Graphic[n_levels.Length];
         _bests = new Label?[n_levels.Length];
         KeepParts(0);
-        foreach (var (i, offset) in LevelGrid.Offsets())
+        for (int i = 1; i < n_levels.Length; i++)
         {
             // Entries are siblings, so the offset is taken in their parent's space.
             var copy = world.Instantiate(template, template.Parent);
             copy.Name = LevelEntry.ObjectName(i);
-            copy.LocalPosition = template.LocalPosition + new Vector3(offset, 0);
+            copy.LocalPosition = template.LocalPosition + new Vector3(LevelBrowser.Offset(i), 0);
             var entry = copy.RequireComponent<Button>();
             n_levels[i] = entry;
             KeepParts(i);
-            ShowPicture(_pictures[i], engine.Resources.Picture("s" + i.ToString(CultureInfo.InvariantCulture)));
+            LevelEntry.ShowPicture(_pictures[i], engine.Resources.Picture("s" + i.ToString(CultureInfo.InvariantCulture)), LevelCatalogue.Levels[i]);
             LevelEntry.Caption(copy, i);
 
             int level = i;
             entry.Click.RemoveAllListeners();
             entry.Click.AddListener(() => load(level));
-            if (i >= LevelGrid.ShownAtBuild)
+            if (LevelBrowser.RowOf(i) >= LevelSelectBuilder.VisibleRows)
                 copy.SetActive(false);
         }
         // Entry 0 loads layout 0 like every other entry loads its own.
@@ -108,20 +108,18 @@ public sealed class LevelBrowserView(
                 continue;
             _pictures[i].Color = WonTint;
             if (_bests[i] is { } label)
-                LevelEntry.ShowBest(n_levels[i].Owner, label, best, texts.Catalogue);
+                LevelEntry.ShowBest(label, best, texts.Catalogue);
         }
     }
 
-    /// <summary><c>movio</c>: shows the window of entries at the scrollbar's value and hides every other.</summary>
+    /// <summary><c>movio</c>: shows the listed entries in the rows the window shows at the scrollbar's value and hides every other.</summary>
     public void movio()
     {
-        if (ShowFilteredWindow())
-            return;
         foreach (var entry in n_levels)
             entry.Owner.SetActive(false);
-        var (first, last) = LevelGrid.Shown(escroll.Value);
-        for (int i = first; i <= last; i++)
-            n_levels[i].Owner.SetActive(true);
+        var (first, last) = LevelBrowser.InView(escroll.Value, _listed.Count, LevelSelectBuilder.VisibleRows);
+        for (int place = first; place <= last; place++)
+            n_levels[_listed[place]].Owner.SetActive(true);
     }
 
     /// <summary>A filter button: lists all layouts, those not yet won, or those won, from the top.</summary>
@@ -129,7 +127,7 @@ public sealed class LevelBrowserView(
     {
         sound.Play(click2);
         _filter = filter;
-        _listed = LevelBrowser.Listed(filter, n_levels.Length, IsWon);
+        _listed = LevelBrowser.Listed(filter, n_levels.Length, IsWon, LevelDifficulty.Marks);
         _placeOf = Enumerable.Repeat(-1, n_levels.Length).ToArray();
         for (int p = 0; p < _listed.Count; p++) _placeOf[_listed[p]] = p;
         var home = _entryZeroHome ??= n_levels[0].Owner.LocalPosition;
@@ -231,13 +229,6 @@ public sealed class LevelBrowserView(
         _bests[i] = LevelEntry.Best(entry);
     }
 
-    /// <summary>A missing picture leaves the entry without one (it still loads its layout), not with the template's.</summary>
-    private static void ShowPicture(Graphic picture, Texture? texture)
-    {
-        picture.Sprite = texture is null ? null : new Sprite(texture);
-        picture.Enabled = texture is not null;
-    }
-
     /// <summary>Each entry's tile count, "not won" and difficulty marks; every layout listed.</summary>
     private void Decorate()
     {
@@ -261,9 +252,9 @@ public sealed class LevelBrowserView(
                 tiles.Texts = [texts.Catalogue.Count(TextId.Levels.Tiles, count), texts.Catalogue.Number(count)];
             }
             if (LevelEntry.Best(entry) is { } best)
-                LevelEntry.ShowBest(entry, best, 0, texts.Catalogue);
+                LevelEntry.ShowBest(best, 0, texts.Catalogue);
             if (entry.FindChild(LevelBrowserBuilder.MarksName)?.GetComponent<Label>() is { } marks)
-                marks.Text = new string('•', LevelDifficulty.Marks(i));
+                marks.Text = DifficultyMarks.Text(LevelDifficulty.Marks(i));
         }
     }
 
@@ -283,21 +274,6 @@ public sealed class LevelBrowserView(
     {
         for (int i = 0; i < pieces.FilterButtons.Length; i++)
             pieces.FilterButtons[i].Color = LevelBrowserBuilder.Filters[i].Filter == _filter ? MenuKit.ChosenTint : MenuKit.QuietTint;
-    }
-
-    /// <summary>With a filter on, shows the rows in view of the listed layouts and hides every other entry; false when all are listed.</summary>
-    private bool ShowFilteredWindow()
-    {
-        if (_filter == LevelFilter.All) return false;
-        foreach (var entry in n_levels) entry.Owner.SetActive(false);
-        int top = LevelBrowser.TopRow(escroll.Value, _listed.Count, LevelSelectBuilder.VisibleRows);
-        for (int p = 0; p < _listed.Count; p++)
-        {
-            int row = LevelBrowser.RowOf(p);
-            if (row >= top && row <= top + LevelSelectBuilder.VisibleRows)
-                n_levels[_listed[p]].Owner.SetActive(true);
-        }
-        return true;
     }
 
     /// <summary>Digits typed close together make a layout number (counted from 1); the browser jumps to it, listing all layouts if a filter hides it.</summary>

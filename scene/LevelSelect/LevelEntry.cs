@@ -1,26 +1,28 @@
 using System.Globalization;
 using System.Numerics;
 using Pelvanor.Engine;
+using Pelvanor.Levels;
 using Pelvanor.Text;
 
 namespace Pelvanor.Scene;
 
 /// <summary>
-/// One entry of the level-select grid: a card button 120 × 90 (a 125 × 95 cell less a small gap)
-/// with the layout's picture, its number and, once won, its best score. The picture and the labels
-/// let presses through to the card.
+/// One entry of the level-select grid: a card button 134 × 90 (a 140 × 95 cell less a small gap).
+/// Its top line holds the layout's number and difficulty, its bottom line the tile count and, once
+/// won, the best score, and the layout's picture fills the frame between the two lines, never under
+/// them. The picture and the labels let presses through to the card.
 /// </summary>
 public static class LevelEntry
 {
-    public static readonly Vector2 Size = new(120, 90);
+    public static readonly Vector2 Size = new(134, 90);
 
-    /// <summary>The level pictures are 240 × 180: drawn at half size they stay sharp.</summary>
+    /// <summary>A layout's whole 240 × 180 picture at about half size, where a card gives it its own column ("Your layouts").</summary>
     public static readonly Vector2 PictureSize = new(112, 84);
 
-    private const string PictureName = "picture", NumberName = "number", BestName = "best", BestBackName = "best.back";
+    /// <summary>The band between the top and bottom lines, each as high as an 11-pixel line in the smallest window.</summary>
+    public static readonly Vector2 PictureFrame = new(126, 50);
 
-    /// <summary>The dark strip under the best-score caption, so the caption reads over a green picture.</summary>
-    private static readonly Color BestBackTint = new(0.05f, 0.07f, 0.06f, 0.72f);
+    private const string PictureName = "picture", NumberName = "number", BestName = "best";
 
     /// <summary>The object name of entry <paramref name="i"/>, for finding it (e.g. by automation).</summary>
     public static string ObjectName(int i) => "level" + i.ToString(CultureInfo.InvariantCulture);
@@ -36,20 +38,12 @@ public static class LevelEntry
         card.PinTo(Anchors.TopLeft, topLeft, Size);
 
         var picture = world.Create(PictureName, o).AddComponent<Decal>();
-        picture.PinTo(Anchors.Center, new Vector2(0, -2), PictureSize);
-        if (scene.Assets.Resources.Picture("s0") is { } s0)
-            picture.Sprite = new Sprite(s0);
-        else
-            picture.Enabled = false;
+        picture.PinTo(Anchors.Center, Vector2.Zero, PictureFrame);
+        ShowPicture(picture, scene.Assets.Resources.Picture("s0"), LevelCatalogue.Levels[0]);
 
-        UiKit.Text(world, NumberName, o, "", 13, Anchors.TopLeft, new Vector2(7, -3), new Vector2(50, 16), UiKit.TextColor, TextAlign.TopLeft);
-        var back = world.Create(BestBackName, o).AddComponent<Decal>();
-        back.PinTo(Anchors.BottomRight, new Vector2(-3, 3), new Vector2(72, 16));
-        back.Color = BestBackTint;
-        back.CornerRadius = 4;
-        back.Enabled = false;
-        // Right of the difficulty marks; the word goes where the score alone fits (a small window).
-        UiKit.Text(world, BestName, o, "", 12, Anchors.BottomRight, new Vector2(-7, 3), new Vector2(72, 15), UiKit.Accent, TextAlign.BottomRight)
+        UiKit.Text(world, NumberName, o, "", 13, Anchors.TopLeft, new Vector2(6, -2), new Vector2(38, 16), UiKit.TextColor, TextAlign.TopLeft);
+        // Right of the tile count; the score alone where the word does not fit (a small window).
+        UiKit.Text(world, BestName, o, "", 12, Anchors.BottomRight, new Vector2(-5, 2), new Vector2(66, 16), UiKit.Accent, TextAlign.BottomRight)
             .Owner.AddComponent<FittingText>();
         Caption(o, 0);
         return card;
@@ -62,18 +56,32 @@ public static class LevelEntry
             number.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// Shows <paramref name="texture"/>, the picture of <paramref name="level"/>, cut to what the
+    /// layout covers and centred in the entry's frame; a missing picture leaves the entry without one
+    /// (it still loads its layout), not with the template's.
+    /// </summary>
+    public static void ShowPicture(Graphic picture, Texture? texture, string level)
+    {
+        picture.Enabled = texture is not null;
+        if (texture is null)
+        {
+            picture.Sprite = null;
+            return;
+        }
+        var (region, size) = EntryPicture.Fit(level, PictureFrame);
+        picture.Sprite = new Sprite(texture, region);
+        picture.Size = size;
+    }
+
     public static Graphic Picture(SceneObject entry) =>
         entry.FindChild(PictureName)?.GetComponent<Graphic>() ?? entry.RequireComponent<Graphic>();
 
     public static Label? Best(SceneObject entry) => entry.FindChild(BestName)?.GetComponent<Label>();
 
-    /// <summary>Writes the best score into the entry's caption and shows the strip under it.</summary>
-    public static void ShowBest(SceneObject entry, Label label, int best, TextCatalogue texts)
-    {
+    /// <summary>Writes the best score into the entry's caption ("not won" before a win).</summary>
+    public static void ShowBest(Label label, int best, TextCatalogue texts) =>
         label.Owner.RequireComponent<FittingText>().Texts = best > 0 ? [BestText(best, texts), texts.Number(best)] : [BestText(best, texts), ""];
-        if (entry.FindChild(BestBackName)?.GetComponent<Decal>() is { } back)
-            back.Enabled = true;
-    }
 
     /// <summary>"Best" and the score; "not won" for a layout without one.</summary>
     public static string BestText(int best, TextCatalogue texts) => best > 0 ? texts.Format(TextId.Levels.Best, best) : texts[TextId.Levels.NotWon];

@@ -85,7 +85,7 @@ public static class YourLayoutCard
         var source = CardText.Fit(YourLayoutsTexts.Source(texts, entry.Source), fit.Column, fit.At(12));
         Set(o, SourceName, playable ? source : "");
         Set(o, TilesName, playable ? texts.Count(TextId.Levels.Tiles, entry.Layout.Tiles) : "");
-        Set(o, MarksName, !playable ? "" : entry.Difficulty is { } d ? new string('•', d.Marks) : YourLayoutsTexts.Measuring);
+        Set(o, MarksName, !playable ? "" : entry.Difficulty is { } d ? DifficultyMarks.Text(d.Marks) : YourLayoutsTexts.Measuring);
         Set(o, BestName, playable ? LevelEntry.BestText(best, texts) : source, playable ? UiKit.Accent : RefusedText);
         var reasons = playable ? [] : CardText.Wrap(YourLayoutsTexts.Refusal(texts, entry.Layout), fit.Column, ReasonLines, fit.At(12));
         for (int line = 0; line < ReasonLines; line++)

@@ -21,13 +21,13 @@ public sealed class MenusWindowTests(VirtualDisplay display)
         screenshot levels.png
         dump level1
         dump levels window
-        # Ten notches towards the player: a row each, ten rows down.
+        # Ten notches towards the player: a row each, ten rows down (five entries a row: 50 to 69 in view).
         wheel -10 640 424
         wait 0.3
         screenshot scrolled.png
         dump level0
-        dump level45
-        click-object level45
+        dump level55
+        click-object level55
         wait 0.3
         pref current_level
         dump menu4
@@ -53,11 +53,11 @@ public sealed class MenusWindowTests(VirtualDisplay display)
         var run = AppRunner.Run(display, Script, timeout: TimeSpan.FromMinutes(3));
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal("45", run.Pref("current_level"));
+        Assert.Equal("55", run.Pref("current_level"));
         // Choosing a layout leaves the level panel open.
         Assert.StartsWith("active=True", run.Dump("menu4"), StringComparison.Ordinal);
         Assert.StartsWith("active=False", run.Dump("level0"), StringComparison.Ordinal);
-        Assert.StartsWith("active=True", run.Dump("level45"), StringComparison.Ordinal);
+        Assert.StartsWith("active=True", run.Dump("level55"), StringComparison.Ordinal);
 
         var board = PngImage.Load(run.PathOf("board.png"));
         var levels = PngImage.Load(run.PathOf("levels.png"));
@@ -67,7 +67,7 @@ public sealed class MenusWindowTests(VirtualDisplay display)
         var grid = new Box(gx - 320, gy - 185, gx + 300, gy + 185);
         // Entry 1's picture shows ivory tiles on its dark card; ten rows down the grid shows other pictures.
         Assert.True(Ivory(levels, new Box(x - 56, y - 42, x + 56, y + 42)) > 300, "no picture on entry 1");
-        Assert.True(levels.Mean(x - 56, y + 32, x - 46, y + 40).R < 100, "entry 1 has no dark card");
+        Assert.True(levels.Mean(x - 62, y - 5, x - 52, y + 5).R < 100, "entry 1 has no dark card");
         Assert.True(Changed(board, levels, grid) > 20000, "no level panel over the board");
         Assert.True(Changed(levels, scrolled, grid) > 5000, "the grid did not move");
 

@@ -275,7 +275,7 @@ public sealed class EditorTests : IDisposable
 
         Assert.Equal(VerdictState.Measured, editor.Line.State);
         Assert.Equal("2 tiles  ·  even  ·  1 layer", game.World.Find("editor.line")!.RequireComponent<Label>().Text);
-        Assert.Equal("all 20 seeded deals dealt, 0% of attempts failed  ·  difficulty •", game.World.Find("editor.verdict")!.RequireComponent<Label>().Text);
+        Assert.Equal("all 20 seeded deals dealt, 0% of attempts failed  ·  difficulty ●", game.World.Find("editor.verdict")!.RequireComponent<Label>().Text);
     }
 
     [Fact]

@@ -119,34 +119,96 @@ public sealed class KeyboardFocusTests
             Assert.True(sign * moved > 0, $"{key} went from {before} to {after}");
             Assert.Contains(to, c.tocarray);
             Assert.Same(c.fichas[to], c.Parts.Focus.Ring.Target);
-            Assert.Equal(c.fichas[to].Position, c.Parts.Focus.Ring.Owner.Position);
+            RingFrames(game, to);
         }
         Assert.True(moves >= 3, $"only {moves} arrows moved the focus");
     }
 
-    [Fact]
-    public void Tab_and_enter_alone_clear_a_pair_and_the_ring_lets_go_of_the_taken_tile()
+    /// <summary>The ring's bars are drawn over the table, around where the tile's face shows.</summary>
+    private static void RingFrames(GameSceneHost game, int slot)
+    {
+        game.Host.Step();
+        var ring = game.Controller.Parts.Focus.Ring;
+        var face = game.ScreenPointOf(game.Controller.fichas[slot].Position + 0.6f * System.Numerics.Vector3.UnitY);
+        Assert.True(ring.Framed.Contains(face), $"the ring frames {ring.Framed}, the face is at {face}");
+        var bars = UiLayout.DrawList(game.World, game.Engine.ScreenSize).Where(d => d.Color == FocusRingBuilder.RingColor).ToList();
+        Assert.Equal(4, bars.Count);
+        var outline = bars.Select(d => d.Rect).Aggregate((a, b) => a.Union(b));
+        Assert.True(outline.Contains(ring.Framed.Min) && outline.Contains(ring.Framed.Max - System.Numerics.Vector2.One), $"bars {outline} around {ring.Framed}");
+    }
+
+    private static int Face(GameSceneHost game, int slot) => game.Controller.GameBoard.fichas[slot].num;
+
+    /// <summary>Presses Tab until the focus is on <paramref name="slot"/>.</summary>
+    private static void TabTo(GameSceneHost game, int slot)
+    {
+        for (int tabs = 0; game.Controller.Parts.Focus.FocusedSlot != slot; tabs++)
+        {
+            Assert.True(tabs <= game.Controller.tocarray.Count, $"Tab never reached slot {slot}");
+            game.Host.Press(Key.Tab);
+        }
+    }
+
+    [Theory]
+    [InlineData("tab")]
+    [InlineData("arrow")]
+    public void With_a_tile_selected_tab_and_the_arrows_go_to_a_free_tile_that_matches_it_first(string how)
     {
         var game = GameSceneHost.Start().Started();
         var c = game.Controller;
         var (a, b, _) = game.FreePairAndOther();
-        int full = c.ntiles;
+        TabTo(game, a);
+        game.Host.Press(Key.Enter);
 
-        foreach (int slot in new[] { a, b })
+        if (how == "tab")
         {
-            for (int tabs = 0; c.Parts.Focus.FocusedSlot != slot; tabs++)
-            {
-                Assert.True(tabs <= c.tocarray.Count, $"Tab never reached slot {slot}");
-                game.Host.Press(Key.Tab);
-            }
-            game.Host.Press(Key.Enter);
+            game.Host.Press(Key.Tab);
         }
-        game.Host.Run(0.6f);
+        else
+        {
+            var d = game.ScreenPointOf(b) - game.ScreenPointOf(a);
+            game.Host.Press(MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
+        }
 
-        Assert.Equal(full - 2, c.ntiles);
-        Assert.Null(c.Parts.Focus.FocusedSlot);
-        Assert.Null(c.Parts.Focus.Ring.Target);
-        Assert.All(c.Parts.Focus.Ring.Owner.Children, bar => Assert.False(bar.ActiveSelf));
+        int to = c.Parts.Focus.FocusedSlot!.Value;
+        Assert.NotEqual(a, to);
+        Assert.Equal(Face(game, a), Face(game, to));
+        Assert.Contains(to, c.tocarray);
+    }
+
+    [Fact]
+    public void Clearing_a_44_tile_layout_by_keyboard_takes_three_keys_a_pair_and_the_ring_follows_the_play()
+    {
+        // A deal that taking the pairs in the order the keys offer them clears (some deals end, played
+        // that way, with the last two tiles stacked, as they would for a player taking any free pair).
+        var game = GameSceneHost.Start(p => StartSequenceTests.Stored(p, ("current_level", 1)), seed: 1).Started();
+        var c = game.Controller;
+        Assert.Equal(44, c.ntiles);
+        int keys = 0;
+        void Press(Key key)
+        {
+            game.Host.Press(key);
+            keys++;
+        }
+
+        Press(Key.Tab);
+        for (int pair = 0; pair < 22 && c.ntiles > 0; pair++)
+        {
+            int? first = c.Parts.Focus.FocusedSlot;
+            Assert.True(first is not null, $"no focus before pair {pair}");
+            RingFrames(game, first!.Value);
+            Press(Key.Enter);
+            for (int tabs = 0; Face(game, c.Parts.Focus.FocusedSlot!.Value) != Face(game, first.Value) || c.Parts.Focus.FocusedSlot == first; tabs++)
+            {
+                Assert.True(tabs < 44, $"pair {pair}: Tab never reached a match");
+                Press(Key.Tab);
+            }
+            Press(Key.Enter);
+            game.Host.Run(0.6f);
+        }
+
+        Assert.Equal(0, c.ntiles);
+        Assert.True(keys <= 3 * 22 + 1, $"{keys} keys for 22 pairs");
     }
 
     [Fact]

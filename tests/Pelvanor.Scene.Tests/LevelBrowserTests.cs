@@ -11,25 +11,24 @@ public sealed class LevelBrowserTests
     [InlineData(0, 0, 0)]
     [InlineData(4, 0, 4)]
     [InlineData(5, 1, 0)]
-    [InlineData(8, 1, 3)]
-    [InlineData(563, 140, 2)]
-    public void Places_fill_the_grid_as_its_entries_stand(int place, int row, int column)
+    [InlineData(9, 1, 4)]
+    [InlineData(563, 112, 3)]
+    public void Places_fill_the_grid_five_a_row(int place, int row, int column)
     {
         Assert.Equal((row, column), (LevelBrowser.RowOf(place), LevelBrowser.ColumnOf(place)));
-        // The full list stands exactly where the grid puts its entries.
-        if (place > 0)
-            Assert.Equal(LevelGrid.Offsets().Single(o => o.Entry == place).Offset, LevelBrowser.Offset(place));
+        Assert.Equal(new Vector2(140 * column, -95 * row), LevelBrowser.Offset(place));
     }
 
     [Theory]
     // from, places, rows, columns, to
-    [InlineData(4, 564, 1, 0, 8)]      // below the fifth column of the first row: the last of the next row
+    [InlineData(4, 564, 1, 0, 9)]      // the fifth column runs on down every row
     [InlineData(6, 564, -1, 0, 1)]
     [InlineData(0, 564, -1, 0, 0)]     // stays at the top
     [InlineData(562, 564, 1, 0, 562)]  // stays at the bottom
-    [InlineData(1, 564, 4, 0, 18)]     // a page is four rows, in the same column
+    [InlineData(559, 564, 1, 0, 563)]  // into a short last row: its nearest place
+    [InlineData(1, 564, 4, 0, 21)]     // a page is four rows, in the same column
     [InlineData(4, 564, 0, 1, 5)]      // right runs on into the next row
-    [InlineData(2, 7, 1, 0, 6)]        // a short last row: the nearest place in it
+    [InlineData(2, 7, 1, 0, 6)]
     [InlineData(563, 564, 0, 1, 563)]
     public void Moves_go_by_rows_and_columns_and_stay_inside_the_list(int from, int places, int rows, int columns, int to)
     {
@@ -37,10 +36,10 @@ public sealed class LevelBrowserTests
     }
 
     [Theory]
-    [InlineData(0, 1f, 1f)]         // in view at the top: no scroll
-    [InlineData(30, 1f, 1 - 4 / 137f)]  // row 7 comes in as the bottom row
+    [InlineData(0, 1f, 1f)]             // in view at the top: no scroll
+    [InlineData(30, 1f, 1 - 3 / 109f)]  // row 6 comes in as the bottom row
     [InlineData(563, 1f, 0f)]
-    [InlineData(5, 0f, 1 - 1 / 137f)]   // above the window: its row goes to the top
+    [InlineData(5, 0f, 1 - 1 / 109f)]   // above the window: its row goes to the top
     public void Reveal_scrolls_just_enough_to_show_a_place(int place, float value, float expected)
     {
         Assert.Equal(expected, LevelBrowser.Reveal(place, value, 564, 4), 4);
@@ -50,9 +49,11 @@ public sealed class LevelBrowserTests
     [InlineData(LevelFilter.All, new[] { 0, 1, 2, 3, 4, 5 })]
     [InlineData(LevelFilter.Won, new[] { 1, 4 })]
     [InlineData(LevelFilter.NotWon, new[] { 0, 2, 3, 5 })]
-    public void Filters_list_all_the_not_won_or_the_won_layouts_in_order(LevelFilter filter, int[] expected)
+    [InlineData(LevelFilter.ByDifficulty, new[] { 1, 3, 2, 5, 0, 4 })] // the easiest first, a tie in catalogue order
+    public void Filters_list_all_the_not_won_the_won_or_all_by_difficulty(LevelFilter filter, int[] expected)
     {
-        Assert.Equal(expected, LevelBrowser.Listed(filter, 6, i => i is 1 or 4));
+        int[] marks = [3, 1, 2, 1, 5, 2];
+        Assert.Equal(expected, LevelBrowser.Listed(filter, 6, i => i is 1 or 4, i => marks[i]));
     }
 
     private static GameSceneHost Opened(Action<MemoryPreferences>? stored = null)
@@ -81,7 +82,7 @@ public sealed class LevelBrowserTests
 
         c.Parts.Browser.FilterLevels(LevelFilter.All);
         game.Host.Step();
-        Assert.Equal(Enumerable.Range(0, 24), Shown(c));
+        Assert.Equal(Enumerable.Range(0, 20), Shown(c));
         Assert.Equal(place1, c.n_levels[1].Owner.LocalPosition);
         Assert.Equal(place0 + new Vector3(LevelBrowser.Offset(300), 0), c.n_levels[300].Owner.LocalPosition);
     }
@@ -107,7 +108,7 @@ public sealed class LevelBrowserTests
         var c = game.Controller;
         Assert.Equal(0, c.Parts.Browser.FocusedEntry);
 
-        foreach (var (key, expected) in new[] { (Key.Right, 1), (Key.Down, 6), (Key.PageDown, 22), (Key.End, 563), (Key.Up, 559), (Key.Home, 0), (Key.Down, 5) })
+        foreach (var (key, expected) in new[] { (Key.Right, 1), (Key.Down, 6), (Key.PageDown, 26), (Key.End, 563), (Key.Up, 558), (Key.Home, 0), (Key.Down, 5) })
         {
             game.Host.Press(key);
             Assert.Equal(expected, c.Parts.Browser.FocusedEntry);
@@ -163,7 +164,7 @@ public sealed class LevelBrowserTests
         game.Host.Drag(handle.Center, handle.Center + new Vector2(0, bar.Height / 2), 8);
 
         Assert.InRange(c.escroll.Value, 0.4f, 0.6f);
-        var (first, last) = LevelGrid.Shown(c.escroll.Value);
+        var (first, last) = LevelBrowser.InView(c.escroll.Value, 564, LevelSelectBuilder.VisibleRows);
         Assert.Equal(Enumerable.Range(first, last - first + 1), Shown(c));
     }
 
@@ -176,7 +177,7 @@ public sealed class LevelBrowserTests
 
         Assert.Equal(Pelvanor.Board.LevelString.CountTiles(Pelvanor.Levels.LevelCatalogue.Levels[1]) + " tiles", Text(1, "tiles"));
         Assert.Equal("not won", Text(1, "best"));
-        Assert.Equal(new string('•', Pelvanor.Levels.LevelDifficulty.Marks(1)), Text(1, "marks"));
+        Assert.Equal(DifficultyMarks.Text(Pelvanor.Levels.LevelDifficulty.Marks(1)), Text(1, "marks"));
         Assert.Equal("Best 800", Text(2, "best"));
     }
 }

@@ -24,13 +24,13 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
-    public void The_wake_builds_564_entries_under_entry_0s_parent_each_with_its_picture_and_one_listener_entry_0_too_and_shows_0_to_16()
+    public void The_wake_builds_564_entries_under_entry_0s_parent_each_with_its_picture_and_one_listener_entry_0_too_and_shows_its_first_four_rows()
     {
         var game = GameSceneHost.Start();
         var c = game.Controller;
 
         Assert.Equal(564, c.n_levels.Length);
-        Assert.Equal(Enumerable.Range(0, 17), Shown(c));
+        Assert.Equal(Enumerable.Range(0, 20), Shown(c));
         var parent = c.n_levels[0].Owner.Parent;
         for (int i = 1; i < 564; i++)
         {
@@ -45,39 +45,62 @@ public sealed class LevelSelectTests
     }
 
     [Theory]
-    [InlineData(1, 125, 0)]
-    [InlineData(4, 500, 0)]
+    [InlineData(1, 140, 0)]
+    [InlineData(4, 560, 0)]
     [InlineData(5, 0, -95)]
-    [InlineData(8, 375, -95)]
-    [InlineData(9, 0, -190)]
-    [InlineData(561, 0, -95 * 140)]
-    [InlineData(563, 250, -95 * 140)]
-    public void Entries_stand_125_right_per_column_and_95_down_per_row_with_five_in_the_first_row_and_four_in_every_other(int entry, float right, float down) =>
+    [InlineData(9, 560, -95)]
+    [InlineData(10, 0, -190)]
+    [InlineData(559, 560, -95 * 111)]
+    [InlineData(560, 0, -95 * 112)]
+    [InlineData(563, 420, -95 * 112)]
+    public void Every_row_holds_five_entries_140_right_per_column_and_95_down_per_row(int entry, float right, float down) =>
         Assert.Equal(new Vector3(right, down, 0), OffsetOf(GameSceneHost.Start().Controller, entry));
 
     [Theory]
-    [InlineData(0.5f, 274, 297)]
-    [InlineData(0f, 548, 563)]
-    [InlineData(0.75f, 137, 160)]
-    [InlineData(0.999f, 0, 23)]
-    public void Moving_the_scrollbar_shows_exactly_the_window_of_24_entries_at_its_value(float value, int first, int last)
+    [InlineData(1f, 0, 19)]        // the window's four rows
+    [InlineData(0.999f, 0, 24)]    // between two rows a fifth shows in part
+    [InlineData(0.5f, 270, 294)]
+    [InlineData(0f, 545, 563)]     // the last four rows, the last one short
+    public void Moving_the_scrollbar_shows_exactly_the_rows_in_view_at_its_value(float value, int first, int last)
     {
         var c = GameSceneHost.Start().Controller;
+        c.escroll.Value = 0.3f;
 
         c.escroll.Value = value;
 
         Assert.Equal(Enumerable.Range(first, last - first + 1), Shown(c));
     }
 
-    [Fact]
-    public void Back_at_the_top_the_scrollbar_shows_entries_0_to_23()
+    [Theory]
+    [InlineData(800, 500)]
+    [InlineData(1280, 800)]
+    public void Each_entrys_picture_stays_in_its_card_between_the_top_and_bottom_lines(int width, int height)
     {
-        var c = GameSceneHost.Start().Controller;
-        c.escroll.Value = 0.3f;
+        // Layouts 118 and 125 (entries 117 and 124) are tall and wide ones; a won entry shows its best.
+        var game = GameSceneHost.Start(p => { p.Set("primera", 1); p.Set("n117", 99_999); p.Set("n124", 99_999); }).Started();
+        var c = game.Controller;
+        game.Engine.ScreenSize = new Vector2(width, height);
+        c.golevels();
+        game.Host.Run(0.4f);
 
-        c.escroll.Value = 1;
+        foreach (int i in new[] { 0, 1, 2, 3, 4, 117, 124 })
+        {
+            c.Parts.Browser.FocusEntry(i);
+            game.Host.Step();
+            var entry = c.n_levels[i].Owner;
+            var card = c.n_levels[i].ScreenRect;
+            var picture = c.Parts.Browser.Picture(i).ScreenRect;
+            float scale = card.Width / LevelEntry.Size.X;
+            Label Line(string name) => entry.FindChild(name)!.RequireComponent<Label>();
+            float Drawn(Label line) => MathF.Max(line.FontSize * scale, Label.MinimumPixels);
+            float topLine = new[] { Line("number"), Line("marks") }.Max(l => l.ScreenRect.Y + Drawn(l));
+            float bottomLine = new[] { Line("tiles"), Line("best") }.Min(l => l.ScreenRect.Max.Y - Drawn(l));
 
-        Assert.Equal(Enumerable.Range(0, 24), Shown(c));
+            Assert.True(picture.Y >= topLine && picture.Max.Y <= bottomLine, $"entry {i}: picture {picture.Y}..{picture.Max.Y} between {topLine} and {bottomLine}");
+            Assert.True(picture.X >= card.X && picture.Max.X <= card.Max.X, $"entry {i}: picture {picture.X}..{picture.Max.X} in {card.X}..{card.Max.X}");
+            // As large as the band allows: it meets the band's top and bottom, or both sides of the card.
+            Assert.True(picture.Height >= LevelEntry.PictureFrame.Y * scale - 1 || picture.Width >= LevelEntry.PictureFrame.X * scale - 1 || MathF.Abs(picture.Height - EntryPicture.MostScale * EntryPicture.Covered(LevelCatalogue.Levels[i]).Height * scale) < 1);
+        }
     }
 
     [Fact]
@@ -94,7 +117,7 @@ public sealed class LevelSelectTests
         game.Host.Step();
 
         Assert.True(c.escroll.Value < 1);
-        var (first, last) = LevelGrid.Shown(c.escroll.Value);
+        var (first, last) = LevelBrowser.InView(c.escroll.Value, 564, LevelSelectBuilder.VisibleRows);
         Assert.Equal(Enumerable.Range(first, last - first + 1), Shown(c));
         // The window's top row is the first shown one: the entry at its top left is shown and in view.
         var topLeft = new Vector2(window.X + 10, window.Y + 10);
@@ -148,7 +171,6 @@ public sealed class LevelSelectTests
         Assert.Equal(before, c.Parts.Browser.Picture(313).Color);
         Assert.Equal(before, c.Parts.Browser.Picture(315).Color);
         Assert.Equal("Best " + best.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), c.n_levels[314].Owner.FindChild("best")!.RequireComponent<Label>().Text);
-        Assert.True(c.n_levels[314].Owner.FindChild("best.back")!.RequireComponent<Decal>().Enabled);
         Assert.Equal("not won", c.n_levels[313].Owner.FindChild("best")!.RequireComponent<Label>().Text);
     }
 

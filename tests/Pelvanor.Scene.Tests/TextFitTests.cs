@@ -103,6 +103,10 @@ public sealed class TextFitTests : IDisposable
         yield return "level browser, won";
         c.Pieces.Browser.EmptyText.Text = texts[TextId.Levels.AllWon];
         yield return "level browser, all won";
+        // The hardest layouts last: their five difficulty marks.
+        c.Parts.Browser.FilterLevels(LevelFilter.ByDifficulty);
+        c.escroll.Value = 0;
+        yield return "level browser, by difficulty";
         c.Parts.Browser.FilterLevels(LevelFilter.All);
         c.Parts.YourLayouts.ShowSection();
         yield return "your layouts, reading";

@@ -86,7 +86,7 @@ public sealed class YourLayoutsTests : IDisposable
 
         _folder.Worker.RunAll();
         game.Host.Step();
-        Assert.Matches("^•{1,5}$", Text(four, "marks"));
+        Assert.Matches("^●{1,5}$", Text(four, "marks"));
         // Measuring found that no deal can be made on the tower: it is refused now, with that reason.
         var tower = section.Card(3);
         Assert.False(tower.Interactable);

@@ -245,12 +245,16 @@ public static class TextId
         public const string Title = "levels.title";
         /// <summary>Green: won</summary>
         public const string Legend = "levels.legend";
+        /// <summary>● easy … ●●●●● hard</summary>
+        public const string DifficultyLegend = "levels.difficultyLegend";
         /// <summary>All</summary>
         public const string All = "levels.all";
         /// <summary>Not won</summary>
         public const string NotWonFilter = "levels.notWonFilter";
         /// <summary>Won</summary>
         public const string Won = "levels.won";
+        /// <summary>by difficulty</summary>
+        public const string ByDifficulty = "levels.byDifficulty";
         /// <summary>Statistics</summary>
         public const string Statistics = "levels.statistics";
         /// <summary>No layout won yet</summary>
