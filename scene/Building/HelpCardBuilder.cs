@@ -31,14 +31,16 @@ public static class HelpCardBuilder
         backdrop.Color = Dim;
 
         var rows = c.Keys.HelpRows().ToArray();
-        const float RowHeight = 21, Width = 940;
-        float height = 190 + rows.Length * RowHeight + 80;
+        // Rows as low as the smallest window's 11-pixel text allows, so the card with every key fits
+        // between the score bar and the banner at every window size.
+        const float RowHeight = 18, Width = 940, RulesTop = 70, RuleSize = 17, BelowRules = 18, BelowRows = MenuKit.ButtonHeight + 24 + 8;
+        float top = -RulesTop - Rules.Length * RuleSize * 1.4f - BelowRules;
+        float height = -top + rows.Length * RowHeight + BelowRows;
         var panel = MenuKit.Frame(scene, "help card", root, new Vector2(Width, height), TextId.Help.Title).Owner;
         panel.RequireComponent<Panel>().PinTo(Anchors.Center, Vector2.Zero, new Vector2(Width, height));
         MenuKit.CloseCross(scene, panel, () => c.Parts.Help.Toggle());
-        MenuKit.Lines(scene, panel, -70, Width - 80, 17, UiKit.TextColor, Rules);
+        MenuKit.Lines(scene, panel, -RulesTop, Width - 80, RuleSize, UiKit.TextColor, Rules);
 
-        float top = -70 - Rules.Length * 17 * 1.4f - 18;
         for (int i = 0; i < rows.Length; i++)
         {
             var (chords, does) = rows[i];

@@ -14,7 +14,8 @@ namespace Pelvanor.Scene;
 /// </summary>
 public static class YourLayoutCard
 {
-    public static readonly Vector2 Cell = new(312.5f, 95), Size = new(305, 90);
+    /// <summary>A card's place and size: two a row across the catalogue's grid, a row as high as the catalogue's.</summary>
+    public static readonly Vector2 Cell = new(LevelSelectBuilder.GridSize.X / YourLayoutsView.Columns, LevelGrid.RowStep), Size = Cell - new Vector2(7.5f, 5);
 
     /// <summary>A refused layout's reasons take up to this many lines.</summary>
     public const int ReasonLines = 3;
@@ -28,7 +29,7 @@ public static class YourLayoutCard
     private const float TextLeft = 122;
 
     /// <summary>The width of the text column beside the picture, in the interface's units.</summary>
-    public const float TextColumn = 305 - TextLeft - 6;
+    public static readonly float TextColumn = Size.X - TextLeft - 6;
 
     public static string ObjectName(int i) => "your layout" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

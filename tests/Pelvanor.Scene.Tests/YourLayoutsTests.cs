@@ -106,7 +106,7 @@ public sealed class YourLayoutsTests : IDisposable
         game.Engine.ScreenSize = new System.Numerics.Vector2(800, 500);
         game.Host.Step();
 
-        Assert.Equal(("an odd number of", "tiles (3)"), (Text(odd, "reason0"), Text(odd, "reason1")));
+        Assert.Equal(("an odd number of tiles", "(3)"), (Text(odd, "reason0"), Text(odd, "reason1")));
     }
 
     [Fact]
