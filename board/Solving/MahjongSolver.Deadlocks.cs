@@ -45,20 +45,9 @@ public sealed partial class MahjongSolver
     {
         var p = TileSet.Of(p1).Or(TileSet.Of(p2));
         var q = TileSet.Of(q1).Or(TileSet.Of(q2));
-        var beforeP = _graph.Before(p1, p2);
-        var beforeQ = _graph.Before(q1, q2);
+        var beforeP = _pairBefores.Of(p1, p2);
+        var beforeQ = _pairBefores.Of(q1, q2);
         return !beforeP.Intersects(p) && !beforeQ.Intersects(q) && !(beforeP.Intersects(q) && beforeQ.Intersects(p));
-    }
-
-    /// <summary>The tiles that must go before the last pair of face h, kept while the pair stays the same.</summary>
-    private TileSet BeforeLastPair(int h, in TileSet pair)
-    {
-        if (!_lastPair[h].SameAs(pair))
-        {
-            _lastPair[h] = pair;
-            _beforeLastPair[h] = _graph.Before(pair.First(), pair.WithoutFirst().First());
-        }
-        return _beforeLastPair[h];
     }
 
     /// <summary>Gathers the last pairs of every face down to two tiles, with what must go before each.</summary>
@@ -72,7 +61,7 @@ public sealed partial class MahjongSolver
                 continue;
             _pairs[k] = pair;
             _pairFaces[k] = h;
-            _befores[k] = BeforeLastPair(h, pair);
+            _befores[k] = _pairBefores.Of(pair.First(), pair.WithoutFirst().First());
             k++;
         }
         return k;
@@ -85,7 +74,7 @@ public sealed partial class MahjongSolver
     /// </summary>
     private bool LastPairLocked(in TileSet pair, int g, int lastPairs)
     {
-        var before = _graph.Before(pair.First(), pair.WithoutFirst().First());
+        var before = _pairBefores.Of(pair.First(), pair.WithoutFirst().First());
         if (before.Intersects(pair))
             return true;
         ulong frontier = 0;

@@ -31,12 +31,11 @@ public sealed partial class MahjongSolver
     private readonly long _pairingsAfterNodes;
     private readonly TileGraph _graph = new();
     private readonly PairingSearch _pairings;
+    private readonly PairBefores _pairBefores;
     private readonly LostTable _lost;
     private readonly ulong[] _keys = new ulong[GameBoard.PoolSize];
     private readonly int[] _faceOf = new int[GameBoard.PoolSize];
     private readonly TileSet[] _faceTiles = new TileSet[MaxFaces];
-    private readonly TileSet[] _lastPair = new TileSet[MaxFaces];
-    private readonly TileSet[] _beforeLastPair = new TileSet[MaxFaces];
     private readonly TileSet[] _pairs = new TileSet[MaxFaces];
     private readonly TileSet[] _befores = new TileSet[MaxFaces];
     private readonly int[] _pairFaces = new int[MaxFaces];
@@ -71,6 +70,7 @@ public sealed partial class MahjongSolver
         ArgumentOutOfRangeException.ThrowIfGreaterThan(tableBits, 28);
         _lost = new LostTable(tableBits);
         _pairings = new PairingSearch(_graph, _faceTiles);
+        _pairBefores = new PairBefores(_graph, _faceOf);
         // Fixed keys, so that a search visits the same nodes in the same order on every run.
         ulong state = 0x9E3779B97F4A7C15UL;
         for (int t = 0; t < _keys.Length; t++)
@@ -158,7 +158,6 @@ public sealed partial class MahjongSolver
         int n = position.TileCount;
         _graph.Build(position.Cells);
         Array.Clear(_faceTiles);
-        Array.Clear(_lastPair);
         Span<int> dense = stackalloc int[FacePool.Faces + 2];
         dense.Fill(-1);
         int faces = 0;
@@ -182,6 +181,7 @@ public sealed partial class MahjongSolver
                 return false;
             perLevel += k * (k - 1) / 2;
         }
+        _pairBefores.Reset(_faceTiles, faces);
         int needed = (n / 2 + 1) * Math.Max(perLevel, 1);
         if (_scores.Length < needed)
         {

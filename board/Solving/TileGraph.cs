@@ -86,25 +86,24 @@ internal sealed class TileGraph
                 UnderCount[above.First()]++;
 
         // Side neighbours stand two columns over, so sweeping the columns outwards finds every
-        // neighbour's chain complete.
+        // neighbour's chain complete. The tiles in column order, by counting them per column.
+        Span<int> columnStart = stackalloc int[Cell.Columns + 1];
+        columnStart.Clear();
         for (int t = 0; t < Count; t++)
-            _outer[t] = Cell.Column(cells[t]) is <= 1 or >= Cell.Columns - 2;
+        {
+            int column = Cell.Column(cells[t]);
+            _outer[t] = column is <= 1 or >= Cell.Columns - 2;
+            columnStart[column + 1]++;
+        }
         for (int column = 0; column < Cell.Columns; column++)
-        {
-            for (int t = 0; t < Count; t++)
-            {
-                if (Cell.Column(cells[t]) == column)
-                    LeftReach[t] = Chain(Left[t], LeftReach);
-            }
-        }
-        for (int column = Cell.Columns - 1; column >= 0; column--)
-        {
-            for (int t = 0; t < Count; t++)
-            {
-                if (Cell.Column(cells[t]) == column)
-                    RightReach[t] = Chain(Right[t], RightReach);
-            }
-        }
+            columnStart[column + 1] += columnStart[column];
+        Span<int> byColumn = stackalloc int[Count];
+        for (int t = 0; t < Count; t++)
+            byColumn[columnStart[Cell.Column(cells[t])]++] = t;
+        foreach (int t in byColumn)
+            LeftReach[t] = Chain(Left[t], LeftReach);
+        for (int k = Count - 1; k >= 0; k--)
+            RightReach[byColumn[k]] = Chain(Right[byColumn[k]], RightReach);
 
         for (int t = 0; t < Count; t++)
             Affects[t] = default;
@@ -148,17 +147,35 @@ internal sealed class TileGraph
     /// </summary>
     public TileSet FreeAfter(in TileSet remaining, in TileSet free, in TileSet taken)
     {
-        var result = free.Without(taken);
-        var touched = default(TileSet);
+        // The hottest loop of both searches: word by word, without the set helpers' branches.
+        ulong touchedA = 0, touchedB = 0, touchedC = 0;
         for (var rest = taken; !rest.IsEmpty; rest = rest.WithoutFirst())
-            touched = touched.Or(Affects[rest.First()]);
-        for (touched = touched.And(remaining).Without(result); !touched.IsEmpty; touched = touched.WithoutFirst())
         {
-            int t = touched.First();
-            if (!remaining.Intersects(Cover[t]) && (!remaining.Intersects(Left[t]) || !remaining.Intersects(Right[t])))
-                result = result.Or(TileSet.Of(t));
+            ref readonly var near = ref Affects[rest.First()];
+            touchedA |= near.A;
+            touchedB |= near.B;
+            touchedC |= near.C;
         }
-        return result;
+        var result = free.Without(taken);
+        return new TileSet(
+            result.A | Freed(remaining, touchedA & remaining.A & ~result.A, 0),
+            result.B | Freed(remaining, touchedB & remaining.B & ~result.B, 64),
+            result.C | Freed(remaining, touchedC & remaining.C & ~result.C, 128));
+    }
+
+    /// <summary>The tiles of one word of candidates (tile indexes from <paramref name="first"/>) that are free.</summary>
+    private ulong Freed(in TileSet remaining, ulong candidates, int first)
+    {
+        ulong freed = 0;
+        while (candidates != 0)
+        {
+            int bit = System.Numerics.BitOperations.TrailingZeroCount(candidates);
+            candidates &= candidates - 1;
+            int t = first + bit;
+            if (!remaining.Intersects(Cover[t]) && (!remaining.Intersects(Left[t]) || !remaining.Intersects(Right[t])))
+                freed |= 1UL << bit;
+        }
+        return freed;
     }
 
     /// <summary>
