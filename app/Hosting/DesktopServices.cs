@@ -141,12 +141,27 @@ public static class Places
             var entry = $"XDG_{key}_DIR=";
             var text = line.Trim();
             if (!text.StartsWith(entry, StringComparison.Ordinal)) continue;
-            var value = text[entry.Length..].Trim('"');
+            // The value is shell-quoted ("$HOME/My \"Shots\""): the tool itself has the shell read it.
+            var quoted = text[entry.Length..];
+            var value = Unescaped(quoted.Length >= 2 && quoted[0] == '"' && quoted[^1] == '"' ? quoted[1..^1] : quoted);
             var folder = value.StartsWith("$HOME/", StringComparison.Ordinal) ? Path.Combine(home, value["$HOME/".Length..])
                 : value.StartsWith('/') ? value : null;
             // The desktop's way to switch a folder off is to name the home itself.
             return folder is null || Path.TrimEndingDirectorySeparator(folder) == Path.TrimEndingDirectorySeparator(home) ? fallback : folder;
         }
         return fallback;
+    }
+
+    /// <summary>A double-quoted shell word's text: a backslash before <c>"</c>, <c>\</c>, <c>$</c> or <c>`</c> stands for that character.</summary>
+    private static string Unescaped(string quoted)
+    {
+        var text = new System.Text.StringBuilder(quoted.Length);
+        for (int i = 0; i < quoted.Length; i++)
+        {
+            if (quoted[i] == '\\' && i + 1 < quoted.Length && quoted[i + 1] is '"' or '\\' or '$' or '`')
+                i++;
+            text.Append(quoted[i]);
+        }
+        return text.ToString();
     }
 }

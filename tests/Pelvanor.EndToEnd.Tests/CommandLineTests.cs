@@ -100,14 +100,14 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.DoesNotContain("Gathering consent", run.Output, StringComparison.Ordinal);
     }
 
-    // The pictures folder the desktop names, else ~/Pictures; made when missing; a new file at each press.
+    // The pictures folder the desktop names, else ~/Pictures; made when missing; a new file at each press; a toast says where.
     [Theory]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"", "Bilder")]
     [InlineData(null, "Pictures")]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/\"", "Pictures")]
     public void The_screenshot_key_saves_a_new_picture_each_time_in_the_pictures_folder(string? userDirs, string folder)
     {
-        using var run = AppRunner.Run(display, "wait 3\nclick-object Accept\nwait 0.5\nkey A\nframes 3\ndump last screenshot\nkey A\nframes 3\ndump last screenshot\nexit 0\n", prepare: home =>
+        using var run = AppRunner.Run(display, "wait 3\nclick-object Accept\nwait 0.5\nkey A\nframes 3\ndump last screenshot\nkey A\nframes 3\ndump last screenshot\ndump toast.text\nexit 0\n", prepare: home =>
         {
             if (userDirs is null) return;
             Directory.CreateDirectory(Path.Combine(home, "config"));
@@ -123,6 +123,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
             Assert.Matches(@"^Screenshot \d{4}-\d\d-\d\d \d\d-\d\d-\d\d( \(2\))?\.png$", Path.GetFileName(shot));
             Assert.True(PngImage.Load(shot).Width > 0);
         });
+        Assert.Contains($"text=\"Screenshot saved: ~/{folder}/{Path.GetFileName(shots[^1])}\"", run.Dump("toast.text"), StringComparison.Ordinal);
     }
 
     [Fact]
