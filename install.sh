@@ -177,9 +177,14 @@ while IFS= read -r -d '' file; do
   put 644 "$file" "$lib_rel/assets/$rel"
 done < <(find "$here/assets" -type f ! -path "$here/assets/preview/*" ! -name README.md -print0 | sort -z)
 
-# The launcher finds the program relative to itself, so no path is written into it.
+# The launcher finds the program relative to itself, so no path is written into it. It starts the
+# runtime without its debugger and diagnostics listeners (three threads a player never uses, resting
+# for as long as the game runs; bench/window measures the game through this launcher); a value set
+# by the user, DOTNET_EnableDiagnostics=1 to attach a debugger or a tracer, is kept.
 cat > "$stage/pelvanor" <<'EOF'
 #!/bin/sh
+DOTNET_EnableDiagnostics=${DOTNET_EnableDiagnostics:-0}
+export DOTNET_EnableDiagnostics
 exec "$(dirname "$(readlink -f "$0")")/../lib/pelvanor/Pelvanor" "$@"
 EOF
 put 755 "$stage/pelvanor" bin/pelvanor

@@ -13,8 +13,11 @@ namespace Pelvanor.Render;
 /// then a drag frame's main-thread share dominates (about 4 of its 6.2 ms with 6 threads), taps and
 /// the clock draw a few small rectangles, and llvmpipe makes two threads per count (its rasteriser
 /// and its compute pool), all resting for as long as the game runs: with 3, the game rests with 18
-/// threads instead of 24, a click costs the same CPU (20–22 ms over the click's 1.5 s, interleaved
-/// rounds), and a drag frame stays well inside 60 Hz. Three is the default.
+/// threads instead of 24 and a click costs the same CPU (20–22 ms over the click's 1.5 s, interleaved
+/// rounds). But on a loaded machine (load 10–19 on 8 cores, interleaved starts of one build) a drag
+/// frame took 16.0–18.2 ms with 3 threads, past a 60 Hz frame, against 13.0–14.4 ms with 4 and
+/// 11.5–12.0 ms with 6 (p99 about 20 ms for each). Four is the default: two more resting threads
+/// than 3, for a drag that keeps its frame rate.
 /// Mesa reads the variable when the GL context is made, from the C environment
 /// (which .NET's Environment.SetEnvironmentVariable does not change), so it is set with setenv
 /// before the window opens, and never over a value the user chose. Hardware GL ignores it.
@@ -22,7 +25,7 @@ namespace Pelvanor.Render;
 internal static partial class RasteriserThreads
 {
     public const string Variable = "LP_NUM_THREADS";
-    public const int Default = 3;
+    public const int Default = 4;
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

@@ -78,6 +78,7 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
         centro2 = Vector3.Zero;
         Pan = Vector2.Zero;
         _tilesFramed = tilesFramed;
+        _framedFor = null;
         if (!tilesFramed)
             SnapToRestOnce();
     }
@@ -99,6 +100,9 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
 
     /// <summary>The table's board is framed (not the layout editor's grid).</summary>
     private bool _tilesFramed;
+
+    /// <summary>Where the framing put the camera's rest for the board on the table, as the last frame saw it; null after a new layout.</summary>
+    private Vector3? _framedFor;
 
     private CameraFraming? Framing => _framing ??= camera.GetComponent<CameraFraming>();
 
@@ -201,6 +205,7 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
     /// </summary>
     private void EaseToRest()
     {
+        FollowTheOpenArea();
         // A drag, a zoom or a new layout moved the camera: the ease goes on from where it is shown.
         if (camera.Position != _shownPosition || camera.Rotation != _shownRotation)
             (_easedPosition, _easedRotation) = (camera.Position, camera.Rotation);
@@ -232,6 +237,27 @@ public sealed class CameraRig(SceneObject camera, SceneObject trapo, SceneEngine
             }
         }
         (_shownPosition, _shownRotation) = (camera.Position, camera.Rotation);
+    }
+
+    /// <summary>
+    /// The open part of the window changed for the same board (a banner came or went, the window was
+    /// resized): the interface around the board moved in one frame, and the camera moves with it, in
+    /// the same frame; the ease goes on only with what a drag, a zoom or a new layout left. Decision:
+    /// eased, the banner that arrives in the first frames of a start moved the whole board for some
+    /// 80 frames (1.3 s, most of them whole frames drawn: about a second of CPU on software GL).
+    /// </summary>
+    public void FollowTheOpenArea()
+    {
+        if (!_tilesFramed || Framing?.RestPosition(orig_cam) is not { } framed)
+            return;
+        if (_framedFor is { } before && before != framed)
+        {
+            var by = framed - before;
+            camera.Position += by;
+            _easedPosition += by;
+            _shownPosition = camera.Position;
+        }
+        _framedFor = framed;
     }
 
     private IEnumerable<Wait> FramesWhileLagging()

@@ -194,6 +194,9 @@ public partial class principal
         parts.Ease.Step();
     }
 
+    /// <summary>After the frame's posted work (an advert's banner shown, say): the camera follows a change of the open part of the window in this frame.</summary>
+    public override void LateUpdate() => Parts.Camera.FollowTheOpenArea();
+
     /// <summary>The GUI-event step: drag rotation.</summary>
     public override void OnGui(GuiEvent e) => Parts.Camera.OnGui(e);
 }

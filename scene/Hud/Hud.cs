@@ -21,6 +21,9 @@ public sealed class Hud
     private int _shownMoves = -1;
     private long _shownSeconds = -1;
     private ScheduledCall? _clockWake;
+
+    /// <summary>The last frame in which the deal's time ran.</summary>
+    private long _runningAt = -2;
     private (bool NewBest, int Score)? _win;
 
     public Hud(Label[] info, Label movesLeftText, Label dealTimeText, GameBoard board, SceneEngine engine, Component owner, LiveTexts texts)
@@ -62,9 +65,16 @@ public sealed class Hud
     public void Step()
     {
         if (board.ntiles == 0) DealClock.Stop();
-        // `fin` holds until the deal's first tap, as it does for the bonus.
+        // `fin` holds until the deal's first tap, as it does for the bonus. The frame in which the time
+        // starts to run again counts nothing: its length is the window's rest before the tap (or
+        // before the end of a pause), not play. Counted, it put the clock seconds ahead of the
+        // bonus's one-second timer, and a window at rest woke for each of them.
         DealClock.Paused = engine.Paused || board.fin;
-        DealClock.Tick(engine.Time.DeltaTime);
+        long frame = engine.Time.Frame;
+        if (_runningAt == frame - 1)
+            DealClock.Tick(engine.Time.DeltaTime);
+        if (!DealClock.Paused)
+            _runningAt = frame;
         int moves = MovesLeftNow;
         if (moves != _shownMoves)
         {

@@ -60,4 +60,25 @@ public sealed class BannerFramingTests
         game.Host.Run(4f);
         Assert.Equal(CameraFraming.FieldOfViewFor((float)width / height), game.World.MainCamera!.FieldOfView, 3);
     }
+
+    [Fact]
+    public void A_banner_that_comes_or_goes_moves_the_board_with_it_in_one_frame_and_nothing_eases_after()
+    {
+        var game = GameSceneHost.Start().Started();
+        var camera = game.World.MainCamera!.Owner;
+        game.Host.Run(2f);
+        var unframed = camera.Position;
+
+        var banner = Banner(game.World, 56);
+        game.Host.Step();
+        var framed = camera.Position;
+        Assert.NotEqual(unframed, framed);
+        Assert.True(LowestTilePixel(game) < 800 - 56, $"a tile reaches {LowestTilePixel(game):0.0} px under the banner");
+        game.Host.Run(1f);
+        Assert.Equal(framed, camera.Position);
+
+        banner.SetActive(false);
+        game.Host.Step();
+        Assert.True(Vector3.Distance(unframed, camera.Position) < 1e-3f, $"{camera.Position} after the banner went, {unframed} before it came");
+    }
 }

@@ -62,6 +62,34 @@ public sealed class DealAndStatisticsTests
     }
 
     [Fact]
+    public void The_deal_time_starts_with_the_tap_not_with_the_rest_before_it_and_ticks_with_the_bonus()
+    {
+        var game = GameSceneHost.Start().Started();
+        var c = game.Controller;
+        game.Host.Run(3f);
+        // A tap after a rest: the frame that takes it is as long as the engine lets a frame be.
+        var at = game.ScreenPointOf(game.FreePairAndOther().A);
+        game.Engine.Input.Enqueue(InputEvent.Move(at));
+        game.Engine.Input.Enqueue(InputEvent.Down(at));
+        game.Engine.Input.Enqueue(InputEvent.Up(at));
+        game.Host.Step(0.25f);
+        Assert.Equal(0, c.Parts.Hud.DealClock.Seconds);
+
+        // The shown second and the bonus change in the same frame, so a window at rest wakes once for both.
+        int bonus = c.GameBoard.bono;
+        int? secondAt = null, bonusAt = null;
+        for (int frame = 0; frame < 90 && (secondAt is null || bonusAt is null); frame++)
+        {
+            game.Host.Step();
+            if (secondAt is null && c.Pieces.DealTimeText.Text == "0:01") secondAt = frame;
+            if (bonusAt is null && c.GameBoard.bono != bonus) bonusAt = frame;
+        }
+        Assert.NotNull(secondAt);
+        Assert.NotNull(bonusAt);
+        Assert.InRange(secondAt.Value - bonusAt.Value, -1, 1);
+    }
+
+    [Fact]
     public void A_deal_number_deals_exactly_that_deal_again_and_a_new_deal_has_another_number()
     {
         var game = GameSceneHost.Start().Started();
