@@ -6,19 +6,9 @@
 # of XDG_DATA_DIRS as given (point it at unpacked kmahjongg and gnome-mahjongg packages).
 # Usage: XDG_DATA_DIRS=/path/usr/share bench/browser/yours.sh [path to the built Pelvanor binary] [runs]
 set -euo pipefail
-app=${1:-app/bin/Release/net10.0/Pelvanor}
-runs=${2:-5}
-work=$(mktemp -d)
-trap 'kill "${game:-}" "${xvfb:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
-display=:$((RANDOM % 400 + 500))
-Xvfb "$display" -screen 0 1280x800x24 >/dev/null 2>&1 & xvfb=$!
-sleep 1
-export DISPLAY=$display XDG_CONFIG_HOME=$work/config XDG_DATA_HOME=$work/data XDG_STATE_HOME=$work/state
+source "$(dirname "$0")/common.sh"
 # No house ads: an interstitial would stand between the card and the board.
 mkdir -p "$work/config/pelvanor" && echo '{ "ads": { "HouseAds": { "FillRate": 0 } } }' > "$work/config/pelvanor/settings.json"
-
-grab() { import -window root rgb:- 2>/dev/null | md5sum | cut -c1-32; }
-now() { date +%s%N; }
 
 "$app" --log-file "$work/open.log" >/dev/null 2>&1 & game=$!
 sleep 4
@@ -31,17 +21,8 @@ xdotool mousemove 708 197 click 1; sleep 3
 xdotool mousemove 470 300 click 1; sleep 1
 xdotool key l; sleep 60
 for run in $(seq 1 "$runs"); do
-  before=$(grab)
-  t0=$(now)
-  xdotool key l
-  last=$before; stable_at=0; stable=0
-  while :; do
-    h=$(grab); t=$(now)
-    if [[ $h != "$last" ]]; then last=$h; stable_at=$t; stable=0; else stable=$((stable + 1)); fi
-    if [[ $h != "$before" && $stable -ge 3 ]]; then break; fi
-    if (( (t - t0) > 5000000000 )); then echo "open: no change within 5 s" >&2; exit 1; fi
-  done
-  echo "open on your layouts, run $run: $(( (stable_at - t0) / 1000000 )) ms"
+  ms=$(settle_ms l)
+  echo "open on your layouts, run $run: $ms ms"
   import -window root "$work/yours-$run.png"
   xdotool key l
   sleep 1.5

@@ -16,25 +16,6 @@ public class BoardFramingTests
         return data;
     }
 
-    /// <summary>The window pixels of every tile block's corners, as a rectangle.</summary>
-    private static Rect BoardPixels(GameSceneHost game)
-    {
-        var c = game.Controller;
-        var camera = game.World.MainCamera!;
-        var half = TileSetBuilder.TileSize / 2;
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int slot = 0; slot < c.ntiles; slot++)
-        {
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
-                var p = camera.WorldToScreenPoint(Vector3.Transform(local, c.fichas[slot].WorldMatrix), game.Engine.ScreenSize);
-                min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                max = Vector2.Max(max, new Vector2(p.X, p.Y));
-            }
-        }
-        return Rect.FromMinMax(min, max);
-    }
 
     private static Rect Pixels(GameSceneHost game, string name) => UiLayout.ScreenRectOf(game.World.Find(name)!, game.Engine.ScreenSize)!.Value;
 
@@ -50,7 +31,7 @@ public class BoardFramingTests
         float top = new[] { "hud", "hud.moves", "hud.time" }.Max(n => Pixels(game, n).Max.Y);
         float left = Pixels(game, "tools.play").Max.X, right = Pixels(game, "tools.view").X;
         float bottom = Pixels(game, banner.Children[0].Name).Y;
-        var board = BoardPixels(game);
+        var board = game.BoardPixels();
         var where = $"board {board}, room {left:0}..{right:0} x {top:0}..{bottom:0}";
 
         Assert.True(board.X > left && board.Max.X < right && board.Y > top && board.Max.Y < bottom, where);

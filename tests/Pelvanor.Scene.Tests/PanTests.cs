@@ -72,7 +72,7 @@ public class PanTests
         for (int i = 0; i < 40; i++)
             game.Host.Press(arrow, KeyModifiers.Shift);
         game.Host.Run(5f);
-        Assert.True(BoardPixels(game).Contains(centre), $"the board, at {BoardPixels(game)}, left the middle of the view");
+        Assert.True(game.BoardPixels().Contains(centre), $"the board, at {game.BoardPixels()}, left the middle of the view");
 
         game.Host.Press(Key.Minus);
         game.Host.Press(Key.Minus);
@@ -82,23 +82,4 @@ public class PanTests
         Assert.True(Vector2.Distance(framed, game.ScreenPointOf(Vector3.Zero)) < 1, $"at the framing the middle is at {framed}, here at {game.ScreenPointOf(Vector3.Zero)}");
     }
 
-    /// <summary>The window pixels of every tile block's corners, as a rectangle.</summary>
-    private static Rect BoardPixels(GameSceneHost game)
-    {
-        var c = game.Controller;
-        var camera = game.World.MainCamera!;
-        var half = TileSetBuilder.TileSize / 2;
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int slot = 0; slot < c.ntiles; slot++)
-        {
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
-                var p = camera.WorldToScreenPoint(Vector3.Transform(local, c.fichas[slot].WorldMatrix), game.Engine.ScreenSize);
-                min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                max = Vector2.Max(max, new Vector2(p.X, p.Y));
-            }
-        }
-        return Rect.FromMinMax(min, max);
-    }
 }

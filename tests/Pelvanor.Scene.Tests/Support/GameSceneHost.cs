@@ -110,6 +110,24 @@ public sealed class GameSceneHost
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>The window pixels of every tile block's corners, as a rectangle.</summary>
+    public Rect BoardPixels()
+    {
+        var half = TileSetBuilder.TileSize / 2;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int slot = 0; slot < Controller.ntiles; slot++)
+        {
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+                var p = ScreenPointOf(Vector3.Transform(local, Controller.fichas[slot].WorldMatrix));
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
     /// <summary>Clicks the middle of the tile in <paramref name="slot"/> (handled in the next frame).</summary>
     public void ClickTile(int slot) => Host.Click(ScreenPointOf(slot));
 
